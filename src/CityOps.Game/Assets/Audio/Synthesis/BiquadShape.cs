@@ -1,0 +1,8 @@
+namespace CityOps.Game.Assets.Audio.Synthesis;
+
+internal enum BiquadShape
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,9 @@
+namespace CityOps.Game.Assets.Audio.Synthesis;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,20 @@
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Frontend;
+
+/// <summary>Swaps a button's picture between its "on" and "off" sprites.</summary>
+public sealed class ToggleSpriteManager : Component
+{
+    public UiImage? buttonImage;
+    public Sprite? on;
+    public Sprite? off;
+
+    public void SetToggleSprite(bool onSprite)
+    {
+        if (buttonImage is not null)
+        {
+            buttonImage.Sprite = onSprite ? on : off;
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using CityOps.Platform.Core;
+
+namespace CityOps.Platform.Audio;
+
+/// <summary>
+/// Plays a clip from a scene object. All playback state lives here, in the engine, and is stepped by the
+/// world; the audio output only mirrors it, so "is it playing" reads the same with or without a device.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public float Pitch = 1f;
+    public bool Loop;
+
+    /// <summary>0 plays flat (music, UI), 1 places the sound at the object in the 3D world.</summary>
+    public float SpatialBlend;
+
+    /// <summary>Starts the clip whenever the object becomes active.</summary>
+    public bool PlayWhenActive;
+
+    [NotCopied] private float delay;
+
+    public bool IsPlaying { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Position in the clip, in seconds.</summary>
+    public float Time { get; set; }
+
+    /// <summary>Goes up by one on every start from the beginning, so the output knows to restart its stream.</summary>
+    public int StartCount { get; private set; }
+
+    /// <summary>Starts the clip from the beginning.</summary>
+    public void Play() => PlayDelayed(0f);
+
+    /// <summary>Starts the clip from the beginning after <paramref name="seconds"/> of real time.</summary>
+    public void PlayDelayed(float seconds)
+    {
+        if (Clip is null)
+        {
+            return;
+        }
+
+        delay = Math.Max(0f, seconds);
+        Time = 0f;
+        IsPaused = false;
+        IsPlaying = true;
+        StartCount++;
+    }
+
+    /// <summary>Plays a clip once on top of whatever this source is playing.</summary>
+    public void PlayOnce(AudioClip clip, float volumeScale = 1f)
+    {
+        if (IsLive)
+        {
+            World.Audio.StartOnce(this, clip, volumeScale);
+        }
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        IsPaused = false;
+        Time = 0f;
+        delay = 0f;
+    }
+
+    public void Pause()
+    {
+        if (IsPlaying)
+        {
+            IsPaused = true;
+        }
+    }
+
+    public void UnPause() => IsPaused = false;
+
+    /// <summary>True while the clip is still waiting out <see cref="PlayDelayed"/>.</summary>
+    public bool IsWaitingToStart => IsPlaying && delay > 0f;
+
+    internal void Advance(float seconds)
+    {
+        if (!IsPlaying || IsPaused || Clip is null)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delay -= seconds;
+            if (delay > 0f)
+            {
+                return;
+            }
+
+            seconds = -delay;
+            delay = 0f;
+        }
+
+        Time += seconds * Math.Max(0f, Pitch);
+        float length = Clip.Length;
+        if (Time < length)
+        {
+            return;
+        }
+
+        if (Loop && length > 0f)
+        {
+            Time %= length;
+        }
+        else
+        {
+            Stop();
+        }
+    }
+
+    protected override void OnCreated() => World.Audio.Register(this);
+
+    protected override void OnBecameActive()
+    {
+        if (PlayWhenActive)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnBecameInactive() => Stop();
+
+    protected override void OnDestroyed() => World.Audio.Unregister(this);
+}

@@ -1,0 +1,142 @@
+using CityOps.Platform.UI;
+
+namespace CityOps.Platform.Core;
+
+/// <summary>
+/// A behaviour attached to a scene object. The world calls its callbacks in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the component goes live (added to a live object, its scene is
+/// switched in, or it is spawned as part of a copy);</item>
+/// <item><see cref="OnBecameActive"/> right after, if its object is active, and whenever the object becomes active again;</item>
+/// <item><see cref="OnFirstRun"/> once, at the start of the first frame in which its object is active;</item>
+/// <item>each frame: <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/>, timed routines,
+/// <see cref="OnLateFrame"/>, then <see cref="OnOverlay"/>;</item>
+/// <item><see cref="OnBecameInactive"/> when its object stops being active (its routines end then);</item>
+/// <item><see cref="OnDestroyed"/> once, when its object is destroyed.</item>
+/// </list>
+/// Per-frame callbacks run only while the object is active. Settings are public fields; a spawned copy takes
+/// them over (see <see cref="ObjectCopier"/>).
+/// </summary>
+public abstract class Component
+{
+    [NotCopied] private SceneObject? owner;
+    [NotCopied] private List<Routine>? routines;
+
+    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => Object.Transform;
+
+    /// <summary>The world this component lives in; only valid once it is live.</summary>
+    public World World => Object.World ?? throw new InvalidOperationException($"{GetType().Name} on {Object.Name} is not in a world");
+
+    public bool IsLive { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool HasRunFirst { get; set; }
+
+    internal bool FirstRunQueued { get; set; }
+
+    internal void AttachTo(SceneObject sceneObject) => owner = sceneObject;
+
+    public T? GetComponent<T>()
+        where T : class => Object.Get<T>();
+
+    /// <summary>Starts a timed routine owned by this component; it runs up to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body)
+    {
+        World world = World;
+        var routine = new Routine(this, body);
+        if (!Object.ActiveInHierarchy)
+        {
+            // A routine cannot start on an inactive object, just as it cannot outlive one.
+            routine.Stop();
+            world.Log.Warning($"A routine of {GetType().Name} on the inactive object {Object.Name} was not started.");
+            return routine;
+        }
+
+        (routines ??= new List<Routine>()).Add(routine);
+        world.Routines.Add(routine);
+        routine.Advance(world.Clock.FrameCount);
+        return routine;
+    }
+
+    public void StopRoutine(Routine routine)
+    {
+        if (routine.Owner == this)
+        {
+            routine.Stop();
+        }
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        foreach (Routine routine in routines)
+        {
+            routine.Stop();
+        }
+
+        routines.Clear();
+    }
+
+    internal void RunCreated() => OnCreated();
+
+    internal void RunBecameActive() => OnBecameActive();
+
+    internal void RunFirstRun() => OnFirstRun();
+
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunLateFrame() => OnLateFrame();
+
+    internal void RunBecameInactive() => OnBecameInactive();
+
+    internal void RunDestroyed() => OnDestroyed();
+
+    internal void RunOverlay(OverlayDrawList overlay) => OnOverlay(overlay);
+
+    internal void ForgetFinishedRoutines() => routines?.RemoveAll(static r => r.IsFinished);
+
+    protected virtual void OnCreated()
+    {
+    }
+
+    protected virtual void OnBecameActive()
+    {
+    }
+
+    protected virtual void OnFirstRun()
+    {
+    }
+
+    protected virtual void OnPhysicsStep()
+    {
+    }
+
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected virtual void OnLateFrame()
+    {
+    }
+
+    protected virtual void OnOverlay(OverlayDrawList overlay)
+    {
+    }
+
+    protected virtual void OnBecameInactive()
+    {
+    }
+
+    protected virtual void OnDestroyed()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace CityOps.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace CityOps.Platform.Storage;
+
+internal enum PreferenceType
+{
+    Int,
+    Float,
+}

@@ -1,0 +1,7 @@
+namespace CityOps.Platform.UI;
+
+public enum FontWeight
+{
+    Regular,
+    Bold,
+}

@@ -1,0 +1,8 @@
+namespace CityOps.Platform.UI;
+
+public enum OverlayCommandKind
+{
+    Rect,
+    Line,
+    Text,
+}
