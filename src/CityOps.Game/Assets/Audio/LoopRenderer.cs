@@ -48,6 +48,7 @@ internal static class LoopRenderer
         var echo = new PingPongDelay(grid.FrameAt(EchoSteps), arrangement.EchoFeedback, toneCutoff: 3500.0, sampleRate);
         plucks.ApplyLooped(echo, mix, arrangement.PluckEcho);
 
+        mix.RemoveLoopOffset();
         return mix.ToClip(arrangement.Name, PeakDecibels, new SoftLimiter(LimiterThreshold), LimiterDrive);
     }
 
@@ -57,10 +58,7 @@ internal static class LoopRenderer
         for (int c = 0; c < arrangement.Progression.Count; c++)
         {
             // Held for the whole chord; the release overlaps the next one, which keeps changes smooth.
-            foreach (int note in arrangement.Progression[c].Pad)
-            {
-                arrangement.Pad.Play(pads, grid.FrameAt(c * chordSteps), chordSteps * grid.StepSeconds, note);
-            }
+            arrangement.Pad.Play(pads, grid.FrameAt(c * chordSteps), chordSteps * grid.StepSeconds, arrangement.Progression[c].Pad);
         }
     }
 

@@ -11,6 +11,9 @@ internal sealed class PluckSynth
     private const double Attack = 0.002;
     private const double Release = 0.01;
 
+    // The filter sweep is slow next to the sample rate, so moving it every few samples is inaudible.
+    private const int FilterUpdateInterval = 16;
+
     /// <summary>Seconds from the strike until the note has faded out.</summary>
     public double Decay { get; init; } = 0.25;
 
@@ -34,9 +37,12 @@ internal sealed class PluckSynth
         for (int i = 0; i < length; i++)
         {
             float level = envelope.Level((double)i / sampleRate, gate);
-            double cutoff = frequency * (1.0 + Brightness * level);
-            firstPole.SetCutoff(cutoff);
-            secondPole.SetCutoff(cutoff);
+            if (i % FilterUpdateInterval == 0)
+            {
+                double cutoff = frequency * (1.0 + Brightness * level);
+                firstPole.SetCutoff(cutoff);
+                secondPole.SetCutoff(cutoff);
+            }
             float tone = secondPole.Process(firstPole.Process(saw.Next() + 0.5f * square.Next()));
             target.Add(startFrame + i, tone * level * velocity * Level, pan);
         }

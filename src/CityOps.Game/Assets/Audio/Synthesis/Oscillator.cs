@@ -36,15 +36,18 @@ internal struct Oscillator
             Waveform.Square => SquareValue(),
             _ => throw new InvalidOperationException($"Unknown waveform {shape}."),
         };
+        // Audible frequencies move less than a whole cycle per sample, so one wrap is enough.
         phase += increment;
-        phase -= Math.Floor(phase);
+        if (phase >= 1.0)
+        {
+            phase -= 1.0;
+        }
         return (float)value;
     }
 
     private readonly double SquareValue()
     {
-        double falling = phase + 0.5;
-        falling -= Math.Floor(falling);
+        double falling = phase < 0.5 ? phase + 0.5 : phase - 0.5;
         double naive = phase < 0.5 ? 1.0 : -1.0;
         return naive + SmoothedStep(phase, increment) - SmoothedStep(falling, increment);
     }

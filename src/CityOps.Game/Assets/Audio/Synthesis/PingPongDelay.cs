@@ -30,6 +30,6 @@ internal sealed class PingPongDelay : IStereoEffect
         // New sound enters on the left; what came out on the right is fed back into the left, and vice versa.
         leftLine[position] = tone.Process((inLeft + inRight) * 0.5f + outRight * feedback);
         rightLine[position] = outLeft * feedback;
-        position = (position + 1) % leftLine.Length;
+        position = position + 1 == leftLine.Length ? 0 : position + 1;
     }
 }

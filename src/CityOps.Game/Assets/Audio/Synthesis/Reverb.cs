@@ -62,7 +62,7 @@ internal sealed class Reverb : IStereoEffect
                 float delayed = line[position];
                 combFilterState[c] = delayed + damping * (combFilterState[c] - delayed);
                 line[position] = input + combFilterState[c] * feedback;
-                combPositions[c] = (position + 1) % line.Length;
+                combPositions[c] = position + 1 == line.Length ? 0 : position + 1;
                 sum += delayed;
             }
 
@@ -74,7 +74,7 @@ internal sealed class Reverb : IStereoEffect
                 float delayed = line[position];
                 line[position] = output + delayed * AllPassFeedback;
                 output = delayed - output * AllPassFeedback;
-                allPassPositions[a] = (position + 1) % line.Length;
+                allPassPositions[a] = position + 1 == line.Length ? 0 : position + 1;
             }
             return output;
         }

@@ -86,6 +86,21 @@ internal sealed class StereoBuffer
         }
     }
 
+    /// <summary>
+    /// Removes the constant offset that lopsided waves (kick sweeps, saturation) leave behind. For a
+    /// loop the offset is exactly its mean, so no filter state has to wrap round the seam.
+    /// </summary>
+    public void RemoveLoopOffset()
+    {
+        float leftOffset = Left.Average();
+        float rightOffset = Right.Average();
+        for (int i = 0; i < FrameCount; i++)
+        {
+            Left[i] -= leftOffset;
+            Right[i] -= rightOffset;
+        }
+    }
+
     public float Peak()
     {
         float peak = 0f;
@@ -135,6 +150,10 @@ internal sealed class StereoBuffer
 
     private int Wrap(int frame)
     {
+        if ((uint)frame < (uint)FrameCount)
+        {
+            return frame;
+        }
         int index = frame % FrameCount;
         return index < 0 ? index + FrameCount : index;
     }

@@ -1,0 +1,141 @@
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Assets.Sprites;
+
+/// <summary>The menus' pictures, drawn by code: the skyline backdrop and the icons.</summary>
+public static class SpriteLibrary
+{
+    /// <summary>A dusk sky over a city skyline with lit windows.</summary>
+    public static Sprite Skyline(int width = 960, int height = 540, int seed = 7)
+    {
+        var canvas = new Canvas2D(width, height);
+        Color top = Color.FromHex("#0B1026");
+        Color middle = Color.FromHex("#27305E");
+        Color horizon = Color.FromHex("#E0773C");
+        for (int y = 0; y < height; y++)
+        {
+            float t = (float)y / (height - 1);
+            Color row = t < 0.62f ? Color.Lerp(top, middle, t / 0.62f) : Color.Lerp(middle, horizon, (t - 0.62f) / 0.38f);
+            canvas.FillRect(0, y, width, 1, row);
+        }
+
+        var random = new Random(seed);
+        DrawSkylineLayer(canvas, random, Color.FromHex("#1E2147"), baseHeight: 0.30f, variance: 0.25f, windows: false);
+        DrawSkylineLayer(canvas, random, Color.FromHex("#0E0F24"), baseHeight: 0.18f, variance: 0.32f, windows: true);
+        return canvas.ToSprite("Skyline");
+    }
+
+    public static Sprite Coin(int size = 64)
+    {
+        var canvas = new Canvas2D(size, size);
+        float c = size / 2f;
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, c, c, (size / 2f) - 1f), Color.FromHex("#C98A0B"));
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, c, c, (size / 2f) - (size * 0.1f)), Color.FromHex("#FFC933"));
+        canvas.FillShape((x, y) => Canvas2D.Box(x, y, c - (size * 0.07f), size * 0.28f, c + (size * 0.07f), size * 0.72f, size * 0.05f), Color.FromHex("#C98A0B"));
+        return canvas.ToSprite("Coin");
+    }
+
+    public static Sprite Lock(int size = 128)
+    {
+        var canvas = new Canvas2D(size, size);
+        float s = size;
+        Color metal = Color.FromHex("#F2F4F8");
+        // The shackle: the upper half of a ring.
+        canvas.FillShape((x, y) => y > s * 0.45f ? 1f : MathF.Abs(Canvas2D.Circle(x, y, s * 0.5f, s * 0.42f, s * 0.2f)) - (s * 0.05f), metal);
+        canvas.FillShape((x, y) => Canvas2D.Box(x, y, s * 0.22f, s * 0.45f, s * 0.78f, s * 0.9f, s * 0.08f), metal);
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, s * 0.5f, s * 0.63f, s * 0.065f), Color.FromHex("#39415C"));
+        canvas.FillShape((x, y) => Canvas2D.Box(x, y, s * 0.47f, s * 0.63f, s * 0.53f, s * 0.8f, s * 0.02f), Color.FromHex("#39415C"));
+        return canvas.ToSprite("Lock");
+    }
+
+    /// <summary>A speaker with sound waves (on) or with a cross (off).</summary>
+    public static Sprite Speaker(bool on, int size = 96)
+    {
+        var canvas = new Canvas2D(size, size);
+        float s = size;
+        Color ink = Color.White;
+        canvas.FillShape((x, y) => Canvas2D.Box(x, y, s * 0.14f, s * 0.38f, s * 0.34f, s * 0.62f, s * 0.03f), ink);
+        canvas.FillShape((x, y) => SpeakerCone(x, y, s), ink);
+        if (on)
+        {
+            foreach (float radius in new[] { 0.16f, 0.28f })
+            {
+                float r = radius * s;
+                canvas.FillShape((x, y) => x < s * 0.6f ? 1f : MathF.Abs(Canvas2D.Circle(x, y, s * 0.52f, s * 0.5f, r)) - (s * 0.035f), ink);
+            }
+        }
+        else
+        {
+            canvas.FillShape((x, y) => Cross(x, y, s * 0.76f, s * 0.5f, s * 0.14f, s * 0.035f), Color.FromHex("#FF5A5A"));
+        }
+
+        return canvas.ToSprite(on ? "SoundOn" : "SoundOff");
+    }
+
+    private static float SpeakerCone(float x, float y, float s)
+    {
+        // Between the box and x = 0.56 s, widening from the box's height to the full cone.
+        if (x < s * 0.3f || x > s * 0.56f)
+        {
+            return 1f;
+        }
+
+        float t = (x - (s * 0.3f)) / (s * 0.26f);
+        float half = (s * 0.12f) + (t * s * 0.2f);
+        return MathF.Abs(y - (s * 0.5f)) - half;
+    }
+
+    private static float Cross(float x, float y, float cx, float cy, float half, float thickness)
+    {
+        float dx = x - cx;
+        float dy = y - cy;
+        if (MathF.Abs(dx) > half || MathF.Abs(dy) > half)
+        {
+            return 1f;
+        }
+
+        float a = MathF.Abs(dx - dy) / MathF.Sqrt(2f);
+        float b = MathF.Abs(dx + dy) / MathF.Sqrt(2f);
+        return MathF.Min(a, b) - thickness;
+    }
+
+    private static void DrawSkylineLayer(Canvas2D canvas, Random random, Color color, float baseHeight, float variance, bool windows)
+    {
+        int x = -random.Next(0, 20);
+        while (x < canvas.Width)
+        {
+            int width = random.Next(canvas.Width / 40, canvas.Width / 14);
+            int height = (int)(canvas.Height * (baseHeight + (random.NextSingle() * variance)));
+            int top = canvas.Height - height;
+            canvas.FillRect(x, top, width, height, color);
+            if (random.Next(4) == 0)
+            {
+                // An antenna on some roofs.
+                canvas.FillRect(x + (width / 2), top - (canvas.Height / 30), 2, canvas.Height / 30, color);
+            }
+
+            if (windows)
+            {
+                DrawWindows(canvas, random, x, top, width, height);
+            }
+
+            x += width + random.Next(0, canvas.Width / 80);
+        }
+    }
+
+    private static void DrawWindows(Canvas2D canvas, Random random, int x, int top, int width, int height)
+    {
+        Color lit = Color.FromHex("#FFD27A");
+        for (int wy = top + 8; wy < top + height - 8; wy += 9)
+        {
+            for (int wx = x + 5; wx < x + width - 6; wx += 8)
+            {
+                if (random.Next(5) == 0)
+                {
+                    canvas.FillRect(wx, wy, 3, 4, lit.WithAlpha(0.55f + (random.NextSingle() * 0.45f)));
+                }
+            }
+        }
+    }
+}

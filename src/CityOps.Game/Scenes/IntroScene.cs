@@ -1,0 +1,50 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
+using CityOps.Game.State;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>Scene 0: the title over the skyline, an animated loading label, and the music that plays for the whole run.</summary>
+internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
+{
+    public string Name => "Intro";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        SceneObject music = scene.Add(BackgroundMusic(scene.World));
+        yield return 0.5f;
+
+        SceneObject canvas = scene.Add(UiKit.Canvas("IntroCanvas"));
+        UiKit.Backdrop(canvas, assets.Skyline);
+        UiKit.Label("GameTitle", canvas, Layout.Center(0f, -70f, 900f, 150f), "CITYOPS", 132f, Palette.Text, weight: FontWeight.Bold);
+        UiKit.Label("Tagline", canvas, Layout.Center(0f, 30f, 900f, 44f), "Take back the streets", 32f, Palette.Accent);
+        UiText loading = UiKit.Label("LoadingText", canvas, Layout.At(0.5f, 1f, 0f, -64f, 400f, 44f), "Loading", 30f, Palette.MutedText);
+        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+
+        var controller = new SceneObject("Startgame");
+        controller.Add<Startgame>().backgroundMusic = music;
+        scene.Add(controller);
+    }
+
+    // The one music object of the run. It starts at the saved volume, so a player who turned the sound off
+    // is not greeted by full-volume music before the menu applies the setting.
+    private SceneObject BackgroundMusic(World world)
+    {
+        var music = new SceneObject("BackgoundMusic");
+        AudioSource source = music.Add<AudioSource>();
+        source.Clip = assets.MenuMusic;
+        source.Loop = true;
+        source.PlayWhenActive = true;
+        source.Volume = world.Preferences.GetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, GameData.SavingDefaults.Sound.BackgoundVolume.value);
+
+        AudioSource clicks = music.Add<AudioSource>();
+        clicks.Volume = 0.6f;
+        ButtonClickSound clickSound = music.Add<ButtonClickSound>();
+        clickSound.clickSource = clicks;
+        clickSound.clickClip = assets.Click;
+        return music;
+    }
+}

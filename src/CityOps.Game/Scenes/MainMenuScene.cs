@@ -1,0 +1,82 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>Scene 1: the main menu with its buttons and its quit, notification and free-coins panels.</summary>
+internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
+{
+    /// <summary>The game's page (Rate Us, and the link Share sends) and the studio's page (More Games).</summary>
+    public const string GameUrl = "https://example.com/cityops";
+    public const string AccountUrl = "https://example.com/cityops/studio";
+
+    public string Name => "MainMenu";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        var controller = new SceneObject("CityOps");
+        GameMainMenu menu = controller.Add<GameMainMenu>();
+        menu.mainMenuClip = assets.MenuMusic;
+        menu.gameURL = GameUrl;
+        menu.accountURL = AccountUrl;
+        scene.Add(controller);
+
+        SceneObject canvas = scene.Add(UiKit.Canvas("MainMenuCanvas"));
+        UiKit.Backdrop(canvas, assets.Skyline);
+        UiKit.Label("GameTitle", canvas, Layout.At(0f, 0f, 64f, 60f, 700f, 120f), "CITYOPS", 104f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Label("Tagline", canvas, Layout.At(0f, 0f, 68f, 170f, 700f, 40f), "Take back the streets", 30f, Palette.Accent, TextAlignment.Left);
+        menu.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
+        yield return 0.3f;
+
+        BuildMenuButtons(canvas, menu);
+        BuildToolbar(canvas, menu);
+        yield return 0.6f;
+
+        BuildPanels(canvas, menu);
+    }
+
+    private static void BuildMenuButtons(SceneObject canvas, GameMainMenu menu)
+    {
+        SceneObject column = UiKit.Node("MenuButtons", canvas, Layout.At(0f, 0f, 64f, 250f, 400f, 320f));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 88f), "PLAY", ButtonStyle.Primary, menu, nameof(GameMainMenu.PlayButton), fontSize: 40f);
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 108f, 400f, 68f), "Store", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreButton));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 192f, 400f, 68f), "Store Menu", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
+    }
+
+    private void BuildToolbar(SceneObject canvas, GameMainMenu menu)
+    {
+        SceneObject bar = UiKit.Node("Toolbar", canvas, Layout.At(0f, 1f, 64f, -40f, 1152f, 64f));
+        UiKit.Button(bar, Layout.At(0f, 0.5f, 0f, 0f, 180f, 60f), "Rate Us", ButtonStyle.Secondary, menu, nameof(GameMainMenu.RateUsButton), fontSize: 24f);
+        UiKit.Button(bar, Layout.At(0f, 0.5f, 196f, 0f, 200f, 60f), "More Games", ButtonStyle.Secondary, menu, nameof(GameMainMenu.MoreGamesButton), fontSize: 24f);
+        UiKit.Button(bar, Layout.At(0f, 0.5f, 412f, 0f, 160f, 60f), "Share", ButtonStyle.Secondary, menu, nameof(GameMainMenu.ShareButton), fontSize: 24f);
+
+        UiButton sound = UiKit.Button(bar, Layout.At(1f, 0.5f, -196f, 0f, 72f, 60f), string.Empty, ButtonStyle.Secondary, menu, nameof(GameMainMenu.SoundButton));
+        UiImage icon = UiKit.Icon("SoundIcon", sound.Object, Layout.Center(0f, 0f, 44f, 44f), assets.SoundOn);
+        ToggleSpriteManager toggle = sound.Object.Add<ToggleSpriteManager>();
+        toggle.buttonImage = icon;
+        toggle.on = assets.SoundOn;
+        toggle.off = assets.SoundOff;
+        menu.soundButton = toggle;
+
+        UiKit.Button(bar, Layout.At(1f, 0.5f, 0f, 0f, 180f, 60f), "Exit", ButtonStyle.Danger, menu, nameof(GameMainMenu.ExitButton), fontSize: 24f);
+    }
+
+    private static void BuildPanels(SceneObject canvas, GameMainMenu menu)
+    {
+        menu.quitPanel = UiKit.ModalPanel("QuitPanel", canvas, "Leaving already?", 620f, 320f, out SceneObject quitCard, out _);
+        UiKit.PanelBody(quitCard, "The city will wait for you. Do you want to quit the game?");
+        UiKit.Button(quitCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
+        UiKit.Button(quitCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));
+
+        menu.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
+        menu.notificationHeadingText = heading;
+        menu.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
+        UiKit.Button(noticeCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, menu, nameof(GameMainMenu.NotificationCloseButton));
+
+        menu.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 360f, out SceneObject coinsCard, out _);
+        UiKit.PanelBody(coinsCard, "Watch a short video and earn 250 coins.");
+        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
+    }
+}

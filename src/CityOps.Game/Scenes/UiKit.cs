@@ -1,0 +1,143 @@
+using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Builds the menus' UI elements in one consistent style. Buttons are named after their handler, and their
+/// label is their first child.
+/// </summary>
+internal static class UiKit
+{
+    public const float Radius = 14f;
+
+    /// <summary>A canvas root covering the window.</summary>
+    public static SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var root = new SceneObject(name);
+        root.Add<Canvas>().SortOrder = sortOrder;
+        Layout.Fill().ApplyTo(root.Add<UiRect>());
+        return root;
+    }
+
+    /// <summary>An empty rect to group or place other elements.</summary>
+    public static SceneObject Node(string name, SceneObject parent, Layout layout, bool active = true)
+    {
+        var node = new SceneObject(name, active);
+        layout.ApplyTo(node.Add<UiRect>());
+        parent.AddChild(node);
+        return node;
+    }
+
+    public static UiImage Image(string name, SceneObject parent, Layout layout, Color color, float radius = 0f, bool active = true)
+    {
+        UiImage image = Node(name, parent, layout, active).Add<UiImage>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    /// <summary>A picture that lets the pointer through to whatever is under it.</summary>
+    public static UiImage Icon(string name, SceneObject parent, Layout layout, Sprite sprite, bool active = true)
+    {
+        UiImage icon = Image(name, parent, layout, Color.White, active: active);
+        icon.Sprite = sprite;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    public static UiRawImage Picture(string name, SceneObject parent, Layout layout, Sprite texture)
+    {
+        UiRawImage picture = Node(name, parent, layout).Add<UiRawImage>();
+        picture.Texture = texture;
+        return picture;
+    }
+
+    public static UiText Label(
+        string name,
+        SceneObject parent,
+        Layout layout,
+        string text,
+        float size = 28f,
+        Color? color = null,
+        TextAlignment alignment = TextAlignment.Center,
+        FontWeight weight = FontWeight.Regular)
+    {
+        UiText label = Node(name, parent, layout).Add<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color ?? Palette.Text;
+        label.Alignment = alignment;
+        label.Weight = weight;
+        return label;
+    }
+
+    /// <summary>A button named after its handler <paramref name="method"/> on <paramref name="target"/>; list buttons pass their index.</summary>
+    public static UiButton Button(
+        SceneObject parent,
+        Layout layout,
+        string label,
+        ButtonStyle style,
+        Component target,
+        string method,
+        int? index = null,
+        float fontSize = 28f)
+    {
+        string name = index is null ? method : method + index.Value;
+        UiImage face = Image(name, parent, layout, Fill(style), Radius);
+        face.BorderWidth = style == ButtonStyle.Secondary ? 2f : 0f;
+        face.BorderColor = Palette.SecondaryBorder;
+        UiButton button = face.Object.Add<UiButton>();
+        button.OnClick.Add(target, method, index);
+        Label("Text", face.Object, Layout.Fill(8f), label, fontSize, style == ButtonStyle.Primary ? Palette.AccentText : Palette.Text, weight: FontWeight.Bold);
+        return button;
+    }
+
+    /// <summary>
+    /// A modal panel: a dimmed backdrop over the whole screen (it catches every click) with a card in the
+    /// middle holding a heading. Returns the panel; the card is its only child.
+    /// </summary>
+    public static SceneObject ModalPanel(string name, SceneObject parent, string heading, float width, float height, out SceneObject card, out UiText headingText, bool active = false)
+    {
+        UiImage backdrop = Image(name, parent, Layout.Fill(), Palette.Backdrop, active: active);
+        UiImage cardImage = Image("Card", backdrop.Object, Layout.Center(0f, 0f, width, height), Palette.Card, Radius + 4f);
+        cardImage.BorderWidth = 2f;
+        cardImage.BorderColor = Palette.CardBorder;
+        card = cardImage.Object;
+        headingText = Label("Heading", card, new Layout(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 24f), new(-48f, 52f)), heading, 40f, Palette.Accent, weight: FontWeight.Bold);
+        return backdrop.Object;
+    }
+
+    /// <summary>The body text of a modal card, under its heading.</summary>
+    public static UiText PanelBody(SceneObject card, string text, float bottomSpace = 120f) =>
+        Label("Body", card, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, 92f), new(-64f, -92f - bottomSpace)), text, 28f, Palette.MutedText, TextAlignment.Top);
+
+    /// <summary>The balance pill: a coin and the amount, at the top right of <paramref name="parent"/>.</summary>
+    public static UiText CoinBalance(SceneObject parent, Sprite coin, float y = 24f)
+    {
+        UiImage pill = Image("CoinBalance", parent, Layout.At(1f, 0f, -24f, y, 220f, 56f), Palette.Pill, 28f);
+        pill.RaycastTarget = false;
+        Icon("Coin", pill.Object, Layout.At(0f, 0.5f, 10f, 0f, 40f, 40f), coin);
+        return Label("CurrentCoins", pill.Object, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f), new(26f, 0f), new(-72f, 0f)), "0", 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+    }
+
+    /// <summary>The skyline behind every menu, darkened a little so text stays readable.</summary>
+    public static void Backdrop(SceneObject canvas, Sprite skyline)
+    {
+        Picture("Background", canvas, Layout.Fill(), skyline);
+        Image("Shade", canvas, Layout.Fill(), Color.FromHex("#05081440")).RaycastTarget = false;
+    }
+
+    /// <summary>A screen title at the top left.</summary>
+    public static UiText Title(SceneObject canvas, string text) =>
+        Label("Title", canvas, Layout.At(0f, 0f, 48f, 28f, 760f, 72f), text, 56f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+
+    private static Color Fill(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => Palette.Accent,
+        ButtonStyle.Danger => Palette.Danger,
+        ButtonStyle.Confirm => Palette.Success,
+        _ => Palette.Secondary,
+    };
+}

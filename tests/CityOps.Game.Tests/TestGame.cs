@@ -1,0 +1,123 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Storage;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Tests;
+
+/// <summary>
+/// A headless run of the whole game over a saves folder of its own: steps frames of a fixed length and presses
+/// buttons through the pointer, as a player would.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    // Rendering the music takes a moment; every test world shares one set of assets.
+    private static readonly GameAssets SharedAssets = new();
+
+    public TestGame(string? dataFolder = null, bool resetStatics = true)
+    {
+        if (resetStatics)
+        {
+            ResetGameStatics();
+        }
+
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cityops-test-").FullName;
+        Log = new EngineLog();
+        Preferences = new SavedPreferences(System.IO.Path.Combine(DataFolder, "preferences.txt"), Log);
+        Device = new FakeDevice();
+        World = new World(Log, Preferences, Device);
+        CityOpsGame.Install(World, SharedAssets);
+    }
+
+    public string DataFolder { get; }
+
+    public EngineLog Log { get; }
+
+    public SavedPreferences Preferences { get; }
+
+    public FakeDevice Device { get; }
+
+    public World World { get; }
+
+    public int Scene => World.Scenes.ActiveIndex;
+
+    /// <summary>Starts the game at the intro, as the desktop host does.</summary>
+    public TestGame Boot()
+    {
+        World.Scenes.Load(SceneIndex.introduction);
+        Frames(1);
+        return this;
+    }
+
+    /// <summary>Boots and waits out the intro, ending on the main menu.</summary>
+    public TestGame BootToMenu()
+    {
+        Boot();
+        Seconds(4.2f);
+        Assert.Equal(SceneIndex.mainMenu, Scene);
+        return this;
+    }
+
+    /// <summary>Loads a scene the way the menus do and lets it start.</summary>
+    public TestGame Open(int sceneIndex)
+    {
+        SceneIndex.Load(World, sceneIndex);
+        Frames(2);
+        return this;
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Step(FrameSeconds);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Clicks the active button of that name with the pointer, then lets a frame pass.</summary>
+    public void Press(string buttonName)
+    {
+        UiButton button = FindButton(buttonName) ?? throw new Xunit.Sdk.XunitException($"no active button named {buttonName}");
+        World.Input.Pointer = World.Ui.PointAt(button.Object.Get<UiRect>()!);
+        World.Input.PointerHeld = true;
+        World.Step(FrameSeconds);
+        World.Input.PointerHeld = false;
+        World.Step(FrameSeconds);
+        World.Step(FrameSeconds);
+    }
+
+    public UiButton? FindButton(string name) => World.Find(name)?.Get<UiButton>();
+
+    public SceneObject? Find(string name) => World.Find(name);
+
+    /// <summary>The text of the first active label with that object name.</summary>
+    public string Text(string objectName) =>
+        (World.Find(objectName) ?? throw new Xunit.Sdk.XunitException($"no active object named {objectName}")).Get<UiText>()!.Text;
+
+    public bool IsActive(string name) => World.Find(name) is not null;
+
+    /// <summary>The saves as a fresh start of the game would read them from disk.</summary>
+    public SavedPreferences Reopened()
+    {
+        World.Preferences.Flush();
+        return new SavedPreferences(System.IO.Path.Combine(DataFolder, "preferences.txt"), new EngineLog());
+    }
+
+    public void Dispose() => World.Dispose();
+
+    public static void ResetGameStatics()
+    {
+        GameData.Level.process = GameData.GamePlayProcess.inProcess;
+        GameData.Level.mode = GameData.GameMode.UnderGround;
+        GameData.Level.timeSeconds = 20;
+        GameData.Summery.Reset();
+        SceneIndex.previous = 0;
+        GameMainMenu.Instance = null;
+    }
+}
