@@ -21,14 +21,19 @@ public sealed class AudioSource : Component
 
     [NotCopied] private float delay;
 
+    // Playback is running state: a spawned copy starts silent, whatever its source was doing.
+    [field: NotCopied]
     public bool IsPlaying { get; private set; }
 
+    [field: NotCopied]
     public bool IsPaused { get; private set; }
 
     /// <summary>Position in the clip, in seconds.</summary>
+    [field: NotCopied]
     public float Time { get; set; }
 
     /// <summary>Goes up by one on every start from the beginning, so the output knows to restart its stream.</summary>
+    [field: NotCopied]
     public int StartCount { get; private set; }
 
     /// <summary>Starts the clip from the beginning.</summary>

@@ -7,6 +7,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
     private readonly List<OneShot> startedOnce = new(16);
+    private int handedOver;
 
     internal AudioSystem()
     {
@@ -14,7 +15,10 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
-    /// <summary>One-shots started since the last frame ended.</summary>
+    /// <summary>
+    /// One-shots started in the last frame (and any started since). The host mirrors them to the output after
+    /// the step, so they are dropped when the next step begins rather than when their own frame ends.
+    /// </summary>
     public IReadOnlyList<OneShot> StartedOnce => startedOnce;
 
     /// <summary>Master volume, 0..1, applied by the output on top of each source.</summary>
@@ -37,6 +41,13 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Called once the output has mirrored the frame.</summary>
-    internal void EndFrame() => startedOnce.Clear();
+    /// <summary>At the start of a step: drops the one-shots the output was given after the previous one.</summary>
+    internal void BeginFrame()
+    {
+        startedOnce.RemoveRange(0, handedOver);
+        handedOver = 0;
+    }
+
+    /// <summary>At the end of a step: what is listed now goes to the output before the next step begins.</summary>
+    internal void EndFrame() => handedOver = startedOnce.Count;
 }

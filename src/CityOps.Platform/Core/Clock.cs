@@ -33,6 +33,13 @@ public sealed class Clock
     /// <summary>Frames stepped so far; the current frame's number while a frame runs.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Whether a countdown (a wait, a delayed destroy) with <paramref name="remaining"/> seconds left after a frame of
+    /// <paramref name="frameSeconds"/> is over. What is left within a thousandth of the frame is rounding of the frame
+    /// lengths, so a 3 s wait over 1/60 s frames ends after 180 frames, not 181.
+    /// </summary>
+    internal static bool CountdownOver(double remaining, float frameSeconds) => remaining <= frameSeconds * 1e-3;
+
     internal void Advance(float unscaledSeconds)
     {
         UnscaledFrameDuration = unscaledSeconds;

@@ -62,9 +62,8 @@ public static class ObjectCopier
             object? value = field.GetValue(from);
             if (value is ActionList actions)
             {
-                var copied = (ActionList?)field.GetValue(to) ?? new ActionList();
-                copied.CopyFrom(actions, c => components.GetValueOrDefault(c, c));
-                field.SetValue(to, copied);
+                // The copy keeps the list its constructor made, refilled with the remapped entries.
+                field.SetValue(to, CopyActions(actions, (ActionList?)field.GetValue(to) ?? new ActionList(), components));
             }
             else
             {
@@ -83,6 +82,8 @@ public static class ObjectCopier
                 return objects.TryGetValue(transform.Object, out SceneObject? copy) ? copy.Transform : transform;
             case Component component:
                 return components.GetValueOrDefault(component, component);
+            case ActionList actions:
+                return CopyActions(actions, new ActionList(), components);
             case Array array:
                 var arrayCopy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++)
@@ -102,6 +103,12 @@ public static class ObjectCopier
             default:
                 return value;
         }
+    }
+
+    private static ActionList CopyActions(ActionList source, ActionList into, Dictionary<Component, Component> components)
+    {
+        into.CopyFrom(source, c => components.GetValueOrDefault(c, c));
+        return into;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>

@@ -7,7 +7,8 @@ namespace CityOps.Platform.Core;
 public sealed class Routine
 {
     private readonly IEnumerator<Wait> body;
-    private float remaining;
+    // Counted down in double, so the rounding of hundreds of frame lengths stays far below a frame.
+    private double remaining;
     private bool unscaled;
     private long resumeNotBefore;
 
@@ -52,9 +53,9 @@ public sealed class Routine
             return;
         }
 
-        remaining -= unscaled ? clock.UnscaledFrameDuration : clock.FrameDuration;
-        // A small tolerance, so that a 0.1 s wait over 0.1 s frames ends on the first frame despite rounding.
-        if (remaining <= 1e-6f)
+        float frameSeconds = unscaled ? clock.UnscaledFrameDuration : clock.FrameDuration;
+        remaining -= frameSeconds;
+        if (Clock.CountdownOver(remaining, frameSeconds))
         {
             Advance(clock.FrameCount);
         }

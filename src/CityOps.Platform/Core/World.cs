@@ -14,12 +14,12 @@ namespace CityOps.Platform.Core;
 /// A frame (<see cref="Step"/>): input reaches the UI (clicks run), first runs, physics steps, every-frame
 /// callbacks, timed routines, late callbacks, delayed destroys, audio and notices, overlay drawing, then the
 /// end of frame: a pending scene change, clean-up of what ended, and saving changed preferences.
+/// The host mirrors the audio after each step, so the one-shots a frame started stay listed until the next step begins.
 /// </remarks>
 public sealed class World : IDisposable
 {
     private readonly List<SceneObject> sceneRoots = new();
     private readonly List<SceneObject> keptAlive = new();
-    private readonly List<Component> live = new();
     private readonly List<Component> physicsStep = new();
     private readonly List<Component> frame = new();
     private readonly List<Component> lateFrame = new();
@@ -82,6 +82,12 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
     public void Step(float seconds)
     {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a frame lasts a finite, non-negative number of seconds");
+        }
+
+        Audio.BeginFrame();
         Clock.Advance(seconds);
         Ui.Layout(ScreenWidth, ScreenHeight);
         Ui.UpdatePointer(Input.Pointer, Input.PointerHeld);
@@ -97,6 +103,7 @@ public sealed class World : IDisposable
         Scenes.EndOfFrame();
         CleanUp();
         Input.EndFrame();
+        Audio.EndFrame();
         Preferences.Flush();
     }
 
@@ -137,7 +144,7 @@ public sealed class World : IDisposable
     {
         if (delaySeconds > 0f)
         {
-            delayedDestroys.Add(new DelayedDestroy(target, delaySeconds));
+            delayedDestroys.Add(new DelayedDestroy(target, delaySeconds, Clock.FrameCount + 1));
             return;
         }
 
@@ -264,7 +271,6 @@ public sealed class World : IDisposable
         }
 
         component.IsLive = true;
-        live.Add(component);
         ComponentCallbacks callbacks = ComponentCallbacks.Of(component.GetType());
         if (callbacks.PhysicsStep)
         {
@@ -448,8 +454,9 @@ public sealed class World : IDisposable
 
         if (steps == Clock.MaxPhysicsStepsPerFrame)
         {
-            // Drop the rest of a long hitch instead of catching up over the following frames.
-            physicsBacklog = Math.Min(physicsBacklog, Clock.PhysicsStep);
+            // Drop the rest of a long hitch instead of catching up over the following frames (which would
+            // also step physics in a paused frame right after it); only the part of a step is kept.
+            physicsBacklog %= Clock.PhysicsStep;
         }
     }
 
@@ -480,8 +487,14 @@ public sealed class World : IDisposable
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             DelayedDestroy pending = delayedDestroys[i];
-            float remaining = pending.Remaining - Clock.FrameDuration;
-            if (remaining > 0f && !pending.Target.IsDestroyed)
+            if (Clock.FrameCount < pending.CountsFrom && !pending.Target.IsDestroyed)
+            {
+                // Asked for during this frame: its time has not started passing yet.
+                continue;
+            }
+
+            double remaining = pending.Remaining - Clock.FrameDuration;
+            if (!Clock.CountdownOver(remaining, Clock.FrameDuration) && !pending.Target.IsDestroyed)
             {
                 delayedDestroys[i] = pending with { Remaining = remaining };
                 continue;
@@ -523,12 +536,11 @@ public sealed class World : IDisposable
         }
 
         somethingDestroyed = false;
-        live.RemoveAll(static c => c.IsDestroyed);
         physicsStep.RemoveAll(static c => c.IsDestroyed);
         frame.RemoveAll(static c => c.IsDestroyed);
         lateFrame.RemoveAll(static c => c.IsDestroyed);
         overlay.RemoveAll(static c => c.IsDestroyed);
     }
 
-    private readonly record struct DelayedDestroy(SceneObject Target, float Remaining);
+    private readonly record struct DelayedDestroy(SceneObject Target, double Remaining, long CountsFrom);
 }

@@ -133,7 +133,7 @@ public static class MusicLibrary
             Envelope = new Envelope(Attack: 0.003, Decay: 0.12, Sustain: 0.5, Release: 0.04),
             Level = 0.76f,
         },
-        Drums = new DrumKit { KickDecay = 0.3, KickPitch = 45.0, SnareDecay = 0.18, OpenHatDecay = 0.25 },
+        Drums = new DrumKit { KickDecay = 0.22, KickPitch = 52.0, SnareDecay = 0.18, OpenHatDecay = 0.25 },
         SnareLevel = 0.7f,
         ClapLevel = 0.6f,
         HatLevel = 0.44f,

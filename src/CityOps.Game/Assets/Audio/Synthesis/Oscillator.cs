@@ -31,7 +31,6 @@ internal struct Oscillator
         double value = shape switch
         {
             Waveform.Sine => Math.Sin(2.0 * Math.PI * phase),
-            Waveform.Triangle => 1.0 - 4.0 * Math.Abs(phase - 0.5),
             Waveform.Saw => 2.0 * phase - 1.0 - SmoothedStep(phase, increment),
             Waveform.Square => SquareValue(),
             _ => throw new InvalidOperationException($"Unknown waveform {shape}."),

@@ -1,8 +1,8 @@
 namespace CityOps.Game.Assets.Audio.Synthesis;
 
 /// <summary>
-/// Leaves quiet material untouched and rounds peaks above the threshold off smoothly, never
-/// reaching full scale, so drum hits cannot square off into a hard clip.
+/// Leaves quiet material untouched and rounds peaks above the threshold off smoothly towards full
+/// scale, never past it, so drum hits cannot square off into a hard clip.
 /// </summary>
 internal readonly struct SoftLimiter
 {

@@ -101,7 +101,7 @@ internal sealed class StereoBuffer
         }
     }
 
-    public float Peak()
+    private float Peak()
     {
         float peak = 0f;
         for (int i = 0; i < FrameCount; i++)

@@ -3,7 +3,6 @@ namespace CityOps.Game.Assets.Audio.Synthesis;
 internal enum Waveform
 {
     Sine,
-    Triangle,
     Saw,
     Square,
 }
