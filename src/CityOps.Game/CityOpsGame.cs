@@ -1,19 +1,32 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
 using CityOps.Game.Scenes;
+using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
 
 namespace CityOps.Game;
 
-/// <summary>Puts the game into a world: its scenes by build index and its loadable templates.</summary>
+/// <summary>Puts the game into a world: its scenes by build index, its loadable templates and the advertising SDKs.</summary>
 public static class CityOpsGame
 {
-    public static void Install(World world, GameAssets? assets = null)
+    /// <summary>What the advert shown by the advertising SDKs says: it promotes the game itself.</summary>
+    private static readonly HouseAdvert Advert = new("CITYOPS", "Take back the streets", "30 missions. Two modes. Free to play.");
+
+    /// <param name="world">The world to run the game in.</param>
+    /// <param name="assets">Sounds and pictures to share; made on first use when not given.</param>
+    /// <param name="ads">How the advertising SDKs behave in this run.</param>
+    public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal)
     {
         assets ??= new GameAssets();
+        AdsRuntime.Install(world, ads, Advert);
         world.Scenes.Register(SceneIndex.introduction, new IntroScene(assets));
         world.Scenes.Register(SceneIndex.mainMenu, new MainMenuScene(assets));
+        world.Scenes.Register(SceneIndex.levelSelection, new LevelSelectionScene(assets));
+        world.Scenes.Register(SceneIndex.ItemSelection, new ItemSelectionScene(assets));
+        world.Scenes.Register(SceneIndex.gameOver, new GameOverScene(assets));
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
         world.Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
+        world.Templates.Register(ek_AdsController.TemplatePath, AdsControllerTemplate.Build);
     }
 }

@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
@@ -119,5 +120,8 @@ internal sealed class TestGame : IDisposable
         GameData.Summery.Reset();
         SceneIndex.previous = 0;
         GameMainMenu.Instance = null;
+        LevelSelection.Instance = null;
+        ItemSelection.Instance = null;
+        ek_AdsController._instance = null;
     }
 }

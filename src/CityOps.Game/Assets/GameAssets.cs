@@ -1,5 +1,6 @@
 using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.Sprites;
+using CityOps.Game.Combat;
 using CityOps.Platform.Audio;
 using CityOps.Platform.UI;
 
@@ -17,8 +18,12 @@ public sealed class GameAssets
     private readonly Lazy<Sprite> skyline = new(() => SpriteLibrary.Skyline());
     private readonly Lazy<Sprite> coin = new(() => SpriteLibrary.Coin());
     private readonly Lazy<Sprite> lockIcon = new(() => SpriteLibrary.Lock());
+    private readonly Lazy<Sprite> cityModeArt = new(() => SpriteLibrary.Skyline(648, 300, seed: 11));
+    private readonly Lazy<Sprite> undergroundModeArt = new(() => SpriteLibrary.Tunnel());
     private readonly Lazy<Sprite> soundOn = new(() => SpriteLibrary.Speaker(on: true));
     private readonly Lazy<Sprite> soundOff = new(() => SpriteLibrary.Speaker(on: false));
+    private readonly Lazy<Sprite[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
+    private readonly Lazy<Sprite[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
 
     public AudioClip MenuMusic => menuMusic.Value;
 
@@ -32,7 +37,18 @@ public sealed class GameAssets
 
     public Sprite Lock => lockIcon.Value;
 
+    /// <summary>The mode cards' pictures, shaped like the cards.</summary>
+    public Sprite CityModeArt => cityModeArt.Value;
+
+    public Sprite UndergroundModeArt => undergroundModeArt.Value;
+
     public Sprite SoundOn => soundOn.Value;
 
     public Sprite SoundOff => soundOff.Value;
+
+    /// <summary>Side views of the roster's guns, in shop order.</summary>
+    public Sprite[] GunPictures => gunPictures.Value;
+
+    /// <summary>The roster's grenade kinds, in shop order.</summary>
+    public Sprite[] GrenadePictures => grenadePictures.Value;
 }

@@ -23,6 +23,11 @@ public sealed class StoreMenuListener : Component
             GameMainMenu.Instance?.freeCoinsPanel?.SetActive(true);
         }
 
+        if (World.Scenes.ActiveIndex == SceneIndex.ItemSelection)
+        {
+            ItemSelection.Instance?.freeCoinsPanel?.SetActive(true);
+        }
+
         CloseStore();
     }
 

@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
@@ -27,6 +28,11 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         var controller = new SceneObject("Startgame");
         controller.Add<Startgame>().backgroundMusic = music;
         scene.Add(controller);
+
+        // The advert service starts here, so the first video has loaded by the time a player asks for one.
+        var ads = new SceneObject("InitializeAds");
+        ads.Add<ek_InitializeAds>();
+        scene.Add(ads);
     }
 
     // The one music object of the run. It starts at the saved volume, so a player who turned the sound off

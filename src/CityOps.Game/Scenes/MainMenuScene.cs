@@ -1,11 +1,12 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
 
-/// <summary>Scene 1: the main menu with its buttons and its quit, notification and free-coins panels.</summary>
+/// <summary>Scene 1: the main menu with its buttons, its quit, notification and free-coins panels, and the mode screen.</summary>
 internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
 {
     /// <summary>The game's page (Rate Us, and the link Share sends) and the studio's page (More Games).</summary>
@@ -30,19 +31,24 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         menu.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
         yield return 0.3f;
 
-        BuildMenuButtons(canvas, menu);
+        ModeSelection modes = ModeSelectionPanel.Build(assets);
+        BuildMenuButtons(canvas, menu, modes);
         BuildToolbar(canvas, menu);
         yield return 0.6f;
 
         BuildPanels(canvas, menu);
+        // Last, so the mode screen covers the whole menu when PLAY opens it.
+        canvas.AddChild(modes.Object);
     }
 
-    private static void BuildMenuButtons(SceneObject canvas, GameMainMenu menu)
+    // PLAY opens the mode screen; Quick Play goes straight to the levels of City, the mode the menu sets.
+    private static void BuildMenuButtons(SceneObject canvas, GameMainMenu menu, ModeSelection modes)
     {
-        SceneObject column = UiKit.Node("MenuButtons", canvas, Layout.At(0f, 0f, 64f, 250f, 400f, 320f));
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 88f), "PLAY", ButtonStyle.Primary, menu, nameof(GameMainMenu.PlayButton), fontSize: 40f);
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 108f, 400f, 68f), "Store", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreButton));
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 192f, 400f, 68f), "Store Menu", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
+        SceneObject column = UiKit.Node("MenuButtons", canvas, Layout.At(0f, 0f, 64f, 244f, 400f, 340f));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 88f), "PLAY", ButtonStyle.Primary, modes, nameof(ModeSelection.ModesButton), fontSize: 40f);
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 104f, 400f, 68f), "Quick Play", ButtonStyle.Secondary, menu, nameof(GameMainMenu.PlayButton));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 188f, 400f, 68f), "Store", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreButton));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 272f, 400f, 68f), "Store Menu", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
     }
 
     private void BuildToolbar(SceneObject canvas, GameMainMenu menu)
@@ -70,13 +76,16 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(quitCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
         UiKit.Button(quitCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));
 
+        menu.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 360f, out SceneObject coinsCard, out _);
+        UiKit.PanelBody(coinsCard, "Watch a short video and earn 250 coins.");
+        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", coinsCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Watch Video", ButtonStyle.Primary);
+        WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
+        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
+
+        // After the free-coins panel, so a "Sorry" for a failed video shows above the offer that is still open.
         menu.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
         menu.notificationHeadingText = heading;
         menu.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
         UiKit.Button(noticeCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, menu, nameof(GameMainMenu.NotificationCloseButton));
-
-        menu.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 360f, out SceneObject coinsCard, out _);
-        UiKit.PanelBody(coinsCard, "Watch a short video and earn 250 coins.");
-        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
     }
 }

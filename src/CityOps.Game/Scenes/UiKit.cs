@@ -1,3 +1,4 @@
+using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
@@ -85,11 +86,18 @@ internal static class UiKit
         float fontSize = 28f)
     {
         string name = index is null ? method : method + index.Value;
+        UiButton button = UnwiredButton(name, parent, layout, label, style, fontSize);
+        button.OnClick.Add(target, method, index);
+        return button;
+    }
+
+    /// <summary>A button with no click handler, for a component that adds its own (a watch-a-video button).</summary>
+    public static UiButton UnwiredButton(string name, SceneObject parent, Layout layout, string label, ButtonStyle style, float fontSize = 28f)
+    {
         UiImage face = Image(name, parent, layout, Fill(style), Radius);
         face.BorderWidth = style == ButtonStyle.Secondary ? 2f : 0f;
         face.BorderColor = Palette.SecondaryBorder;
         UiButton button = face.Object.Add<UiButton>();
-        button.OnClick.Add(target, method, index);
         Label("Text", face.Object, Layout.Fill(8f), label, fontSize, style == ButtonStyle.Primary ? Palette.AccentText : Palette.Text, weight: FontWeight.Bold);
         return button;
     }
@@ -112,6 +120,28 @@ internal static class UiKit
     /// <summary>The body text of a modal card, under its heading.</summary>
     public static UiText PanelBody(SceneObject card, string text, float bottomSpace = 120f) =>
         Label("Body", card, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, 92f), new(-64f, -92f - bottomSpace)), text, 28f, Palette.MutedText, TextAlignment.Top);
+
+    /// <summary>
+    /// A loading screen over the whole of <paramref name="parent"/> (it catches every click): the animated
+    /// "Loading" label, a bar drawn filled from 0 to 1 and its percentage label, for <c>SceneIndex.LoadAsync</c>.
+    /// </summary>
+    public static SceneObject LoadingPanel(SceneObject parent, out UiImage bar, out UiText percentage, bool active = false)
+    {
+        UiImage cover = Image("LoadingPanel", parent, Layout.Fill(), Color.FromHex("#070A17"), active: active);
+        Label("GameTitle", cover.Object, Layout.Center(0f, -130f, 700f, 90f), "CITYOPS", 72f, Palette.Accent, weight: FontWeight.Bold);
+        // Left-aligned from a fixed start, so the word stays put while the dots come and go.
+        UiText loading = Label("LoadingText", cover.Object, Layout.Center(24f, -36f, 230f, 56f), "Loading", 40f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+
+        UiImage track = Image("LoadingBarTrack", cover.Object, Layout.Center(0f, 30f, 640f, 22f), Palette.BarTrack, 11f);
+        track.BorderWidth = 2f;
+        track.BorderColor = Palette.CardBorder;
+        bar = Image("LoadingBar", track.Object, Layout.Fill(4f), Palette.Accent, 7f);
+        bar.Filled = true;
+        bar.FillAmount = 0f;
+        percentage = Label("PercentageText", cover.Object, Layout.Center(0f, 80f, 200f, 40f), string.Empty, 28f, Palette.MutedText, weight: FontWeight.Bold);
+        return cover.Object;
+    }
 
     /// <summary>The balance pill: a coin and the amount, at the top right of <paramref name="parent"/>.</summary>
     public static UiText CoinBalance(SceneObject parent, Sprite coin, float y = 24f)

@@ -390,10 +390,24 @@ public sealed class World : IDisposable
             GoLive(components[i]);
         }
 
-        IReadOnlyList<SceneObject> children = node.Children;
-        for (int i = 0; i < children.Count && !node.IsDestroyed; i++)
+        if (node.ChildCount == 0)
         {
-            GoLiveTree(children[i]);
+            return;
+        }
+
+        // A creation step may move or destroy its own object (a service keeping itself alive, a duplicate
+        // removing itself), so walk the children as they were when the tree joined.
+        foreach (SceneObject child in node.Children.ToArray())
+        {
+            if (node.IsDestroyed)
+            {
+                return;
+            }
+
+            if (!child.IsDestroyed)
+            {
+                GoLiveTree(child);
+            }
         }
     }
 

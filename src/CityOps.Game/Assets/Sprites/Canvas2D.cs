@@ -50,11 +50,19 @@ internal sealed class Canvas2D
     }
 
     /// <summary>Fills a shape given as a signed distance (negative inside), with a one-pixel soft edge.</summary>
-    public void FillShape(Func<float, float, float> distance, Color color)
+    public void FillShape(Func<float, float, float> distance, Color color) =>
+        FillShape(distance, color, new Rect(0f, 0f, Width, Height));
+
+    /// <summary>Fills a shape that lies within <paramref name="bounds"/> (pixels), looking only at those pixels.</summary>
+    public void FillShape(Func<float, float, float> distance, Color color, Rect bounds)
     {
-        for (int y = 0; y < Height; y++)
+        int left = Math.Max(0, (int)MathF.Floor(bounds.X) - 1);
+        int top = Math.Max(0, (int)MathF.Floor(bounds.Y) - 1);
+        int right = Math.Min(Width, (int)MathF.Ceiling(bounds.Right) + 1);
+        int bottom = Math.Min(Height, (int)MathF.Ceiling(bounds.Bottom) + 1);
+        for (int y = top; y < bottom; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = left; x < right; x++)
             {
                 float d = distance(x + 0.5f, y + 0.5f);
                 float coverage = Math.Clamp(0.5f - d, 0f, 1f);

@@ -73,6 +73,67 @@ public static class SpriteLibrary
         return canvas.ToSprite(on ? "SoundOn" : "SoundOff");
     }
 
+    /// <summary>A lamp-lit tunnel receding to a warm light: the UnderGround mode's picture.</summary>
+    public static Sprite Tunnel(int width = 648, int height = 300)
+    {
+        var canvas = new Canvas2D(width, height);
+        float w = width;
+        float h = height;
+        canvas.FillRect(0, 0, width, height, Color.FromHex("#05060C"));
+
+        // Arched segments, each a step further away and darker, seen from inside the tunnel.
+        float cx = w * 0.5f;
+        float vanishY = h * 0.52f;
+        const int segments = 7;
+        for (int n = 0; n < segments; n++)
+        {
+            float k = MathF.Pow(0.72f, n);
+            float halfWidth = w * 0.62f * k;
+            float spring = vanishY + ((h * 0.42f - vanishY) * k);
+            float floor = vanishY + ((h * 1.1f - vanishY) * k);
+            float depth = (float)n / (segments - 1);
+            // A lighter rim, then the segment's inside a few pixels within it.
+            canvas.FillShape((x, y) => Arch(x, y, cx, spring, floor, halfWidth), Color.Lerp(Color.FromHex("#5A68A8"), Color.FromHex("#222A55"), depth));
+            canvas.FillShape((x, y) => Arch(x, y, cx, spring, floor, halfWidth) + 1f + (5f * k), Color.Lerp(Color.FromHex("#262E5C"), Color.FromHex("#0C0F20"), depth));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float lampX = cx + (side * halfWidth * 0.72f);
+                float lampY = spring - (halfWidth * 0.62f);
+                canvas.FillShape((x, y) => Canvas2D.Circle(x, y, lampX, lampY, 30f * k), Color.FromHex("#FFB020").WithAlpha(0.22f));
+                canvas.FillShape((x, y) => Canvas2D.Circle(x, y, lampX, lampY, 8f * k), Color.FromHex("#FFD27A"));
+            }
+        }
+
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, cx, vanishY, h * 0.16f), Color.FromHex("#FFB020").WithAlpha(0.12f));
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, cx, vanishY, h * 0.07f), Color.FromHex("#FFD27A").WithAlpha(0.5f));
+
+        // Two rails running into the light.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float nearX = cx + (side * w * 0.2f);
+            float farX = cx + (side * w * 0.012f);
+            canvas.FillShape((x, y) => Segment(x, y, nearX, h, farX, vanishY + (h * 0.06f)) - 2f, Color.FromHex("#8C96BE"));
+        }
+
+        return canvas.ToSprite("Tunnel");
+    }
+
+    /// <summary>A doorway shape: a half circle on a box, between its spring line and its floor.</summary>
+    private static float Arch(float x, float y, float cx, float spring, float floor, float halfWidth) =>
+        MathF.Min(
+            Canvas2D.Circle(x, y, cx, spring, halfWidth),
+            Canvas2D.Box(x, y, cx - halfWidth, spring, cx + halfWidth, floor, 0f));
+
+    private static float Segment(float x, float y, float x0, float y0, float x1, float y1)
+    {
+        float dx = x1 - x0;
+        float dy = y1 - y0;
+        float t = Math.Clamp((((x - x0) * dx) + ((y - y0) * dy)) / ((dx * dx) + (dy * dy)), 0f, 1f);
+        float px = x0 + (t * dx) - x;
+        float py = y0 + (t * dy) - y;
+        return MathF.Sqrt((px * px) + (py * py));
+    }
+
     private static float SpeakerCone(float x, float y, float s)
     {
         // Between the box and x = 0.56 s, widening from the box's height to the full cone.

@@ -1,0 +1,26 @@
+using CityOps.Platform.Ads;
+
+namespace CityOps.Desktop.CommandLine;
+
+/// <summary>Everything the command line decides about one run of the game.</summary>
+/// <param name="DataDir">Folder for saved preferences, the log and F12 screenshots.</param>
+/// <param name="Frames">Quit after this many frames; null runs until the window closes.</param>
+/// <param name="FixedStep">Every frame lasts this many seconds; null uses the real frame time.</param>
+/// <param name="ScreenshotPath">PNG of the last frame, written just before quitting.</param>
+/// <param name="Window">Window size at start.</param>
+/// <param name="Fullscreen">Start fullscreen.</param>
+/// <param name="Mute">Play no sound at all.</param>
+/// <param name="Ads">How the advertising stand-ins behave.</param>
+/// <param name="ScriptPath">Input script to play.</param>
+/// <param name="DumpPath">Where to write the scene as JSON at quit.</param>
+public sealed record LaunchOptions(
+    string DataDir,
+    int? Frames,
+    float? FixedStep,
+    string? ScreenshotPath,
+    WindowSize Window,
+    bool Fullscreen,
+    bool Mute,
+    AdsBehaviour Ads,
+    string? ScriptPath,
+    string? DumpPath);

@@ -1,0 +1,138 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using CityOps.Platform.Ads;
+
+namespace CityOps.Desktop.CommandLine;
+
+/// <summary>Reads the game's command line. Any bad value becomes one error line naming the option and the value.</summary>
+public static class LaunchOptionsParser
+{
+    public static LaunchParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress, the log and screenshots (default: $XDG_DATA_HOME/cityops or ~/.local/share/cityops)", CustomParser = r => NonEmpty(r, "--data-dir") };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames (N >= 1)", CustomParser = ParseFrames };
+        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = "Every frame lasts S seconds (0 < S <= 1), for repeatable runs", CustomParser = ParseFixedStep };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the last frame before quitting", CustomParser = r => PngPath(r, "--screenshot") };
+        var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max})", CustomParser = ParseWindow };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound" };
+        var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = ParseAds };
+        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = r => NonEmpty(r, "--script") };
+        var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = r => NonEmpty(r, "--dump") };
+
+        var root = new RootCommand("CityOps, a first-person shooter.")
+        {
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump,
+        };
+
+        // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
+        root.Directives.Clear();
+        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Action is HelpAction)
+        {
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = text });
+            return LaunchParseResult.Help(text.ToString());
+        }
+
+        if (result.Errors.Count > 0)
+        {
+            return LaunchParseResult.Failed(result.Errors[0].Message);
+        }
+
+        return LaunchParseResult.Run(new LaunchOptions(
+            DataDir: result.GetValue(dataDir) ?? DataFolder.Default(environment),
+            Frames: result.GetValue(frames),
+            FixedStep: result.GetValue(fixedStep),
+            ScreenshotPath: result.GetValue(screenshot),
+            Window: result.GetValue(window) ?? WindowSize.Default,
+            Fullscreen: result.GetValue(fullscreen),
+            Mute: result.GetValue(mute),
+            Ads: result.GetValue(ads) ?? AdsBehaviour.Normal,
+            ScriptPath: result.GetValue(script),
+            DumpPath: result.GetValue(dump)));
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        string text = Token(r);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
+        {
+            return value;
+        }
+
+        r.AddError($"--frames: \"{text}\" is not a whole number of 1 or more");
+        return null;
+    }
+
+    private static float? ParseFixedStep(ArgumentResult r)
+    {
+        string text = Token(r);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
+        {
+            return value;
+        }
+
+        r.AddError($"--fixed-step: \"{text}\" is not a number of seconds above 0 and at most 1");
+        return null;
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        string text = Token(r);
+        if (WindowSize.TryParse(text, out WindowSize size))
+        {
+            return size;
+        }
+
+        r.AddError($"--window: \"{text}\" is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}");
+        return null;
+    }
+
+    private static AdsBehaviour? ParseAds(ArgumentResult r)
+    {
+        string text = Token(r);
+        AdsBehaviour? mode = text switch
+        {
+            "normal" => AdsBehaviour.Normal,
+            "none" => AdsBehaviour.None,
+            "fail" => AdsBehaviour.Fail,
+            "skip" => AdsBehaviour.Skip,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            r.AddError($"--ads: \"{text}\" is not one of normal, none, fail, skip");
+        }
+
+        return mode;
+    }
+
+    private static string? PngPath(ArgumentResult r, string option)
+    {
+        string? path = NonEmpty(r, option);
+        if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"{option}: \"{path}\" does not end in .png");
+            return null;
+        }
+
+        return path;
+    }
+
+    private static string? NonEmpty(ArgumentResult r, string option)
+    {
+        string text = Token(r);
+        if (text.Trim().Length == 0)
+        {
+            r.AddError($"{option}: \"{text}\" is not a path");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+}

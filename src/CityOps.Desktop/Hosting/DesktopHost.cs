@@ -1,0 +1,192 @@
+using System.Globalization;
+using CityOps.Desktop.Audio;
+using CityOps.Desktop.CommandLine;
+using CityOps.Desktop.Input;
+using CityOps.Desktop.Rendering;
+using CityOps.Desktop.Scripting;
+using CityOps.Game;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.Device;
+using CityOps.Platform.Storage;
+using Raylib_cs;
+
+namespace CityOps.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: opens it, builds the world and the game, then every frame reads input, plays
+/// the script, steps the world, mirrors audio and draws, until the window closes, the game quits, a signal
+/// arrives or the frame count is reached. On the way out it writes the dump and flushes the saves.
+/// </summary>
+public sealed class DesktopHost
+{
+    // A longer frame (a load, a dragged window) is played as this long, so the game never jumps far.
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly LaunchOptions options;
+    private readonly IReadOnlyList<ScriptStep>? script;
+
+    public DesktopHost(LaunchOptions options, IReadOnlyList<ScriptStep>? script)
+    {
+        this.options = options;
+        this.script = script;
+    }
+
+    /// <summary>Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when no window opens or the game failed.</summary>
+    public int Run()
+    {
+        var log = new EngineLog(Path.Combine(options.DataDir, "cityops.log"), echoToConsole: true);
+        log.Info($"CityOps starting; data folder {Path.GetFullPath(options.DataDir)}.");
+        if (!OpenWindow())
+        {
+            log.Error("Could not open the game window; is there a display to show it on?");
+            log.Dispose();
+            return 1;
+        }
+
+        var world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()));
+        IAudioOutput audio = RaylibAudioOutput.Open(log, options.Mute);
+        var renderer = new FrameRenderer(log);
+        using var quitSignal = new QuitSignal();
+        int exitCode = 0;
+        try
+        {
+            CityOpsGame.Install(world, ads: options.Ads);
+            world.Scenes.Load(0);
+            RunFrames(world, audio, renderer, quitSignal, log);
+        }
+        catch (ScriptException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            exitCode = 2;
+        }
+        catch (Exception crash)
+        {
+            // Still quit the normal way below, so what the player saved so far is kept.
+            log.Error($"The game stopped on an error: {crash}");
+            exitCode = 1;
+        }
+        finally
+        {
+            Finish(world, audio, renderer);
+        }
+
+        return exitCode;
+    }
+
+    private bool OpenWindow()
+    {
+        if (!DisplayProbe.DisplayAnswers())
+        {
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "CityOps");
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min * 9 / 16);
+
+        // Esc is the game's pause button, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private void RunFrames(World world, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal, EngineLog log)
+    {
+        var scripted = new ScriptedInput();
+        var mapper = new RaylibInputMapper(scripted);
+        ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
+        int frames = 0;
+        while (true)
+        {
+            float seconds = options.FixedStep ?? Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            world.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+            world.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+            runner?.BeforeFrame(world);
+            if (mapper.Pressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            bool snapshot = mapper.Pressed(KeyboardKey.F12);
+
+            // The game does not capture the mouse yet, so the cursor stays free for the on-screen buttons.
+            mapper.Apply(world.Input, seconds, captureCursor: false);
+            world.Step(seconds);
+            audio.Mirror(world.Audio);
+            frames++;
+            bool last = frames == options.Frames || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            if (runner?.ScreenshotPath is { } scriptShot)
+            {
+                ScreenshotWriter.Save(scriptShot, log);
+            }
+
+            if (snapshot)
+            {
+                ScreenshotWriter.Save(SnapshotPath(), log);
+            }
+
+            if (last && options.ScreenshotPath is { } finalShot)
+            {
+                ScreenshotWriter.Save(finalShot, log);
+            }
+
+            Raylib.EndDrawing();
+            renderer.EndFrame();
+            runner?.AfterFrame(seconds);
+            if (last)
+            {
+                return;
+            }
+        }
+    }
+
+    private void Finish(World world, IAudioOutput audio, FrameRenderer renderer)
+    {
+        if (options.DumpPath is { } dump)
+        {
+            try
+            {
+                SceneDump.WriteFile(world, dump);
+                world.Log.Info($"Wrote the scene dump {Path.GetFullPath(dump)}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"Could not write the scene dump {dump}: {e.Message}");
+            }
+        }
+
+        renderer.Dispose();
+        audio.Dispose();
+
+        // Flushes the saved preferences and closes the log.
+        world.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // F12 pictures go to the data folder, named by the time they were taken.
+    private string SnapshotPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(options.DataDir, $"screenshot-{stamp}.png");
+        for (int copy = 2; File.Exists(path); copy++)
+        {
+            path = Path.Combine(options.DataDir, $"screenshot-{stamp}-{copy}.png");
+        }
+
+        return path;
+    }
+}

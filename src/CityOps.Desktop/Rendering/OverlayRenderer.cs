@@ -1,0 +1,70 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Device;
+using CityOps.Platform.UI;
+using Raylib_cs;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>
+/// Draws what goes over the UI: the frame's overlay commands (in 1280×720 reference units, scaled like the
+/// canvases), then the device notice as a rounded toast near the bottom centre.
+/// </summary>
+public sealed class OverlayRenderer
+{
+    private const float NoticeTextSize = 24f;
+    private const float NoticePadding = 18f;
+    private const float NoticeFromBottom = 96f;
+    private const float NoticeFadeSeconds = 0.25f;
+
+    private readonly TextPainter text;
+
+    public OverlayRenderer(TextPainter text) => this.text = text;
+
+    public void Draw(World world)
+    {
+        float scale = Math.Max(0.01f, Math.Min(world.ScreenWidth / Canvas.ReferenceWidth, world.ScreenHeight / Canvas.ReferenceHeight));
+        IReadOnlyList<OverlayCommand> commands = world.Overlay.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            Draw(commands[i], scale);
+        }
+
+        DrawNotice(world.Device.Notice, world.ScreenWidth, world.ScreenHeight, scale);
+    }
+
+    private void Draw(OverlayCommand command, float scale)
+    {
+        Color color = RaylibColors.From(command.Color);
+        switch (command.Kind)
+        {
+            case OverlayCommandKind.Rect:
+                Rect r = command.Rect;
+                Raylib.DrawRectangleRec(new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale), color);
+                break;
+            case OverlayCommandKind.Line:
+                Raylib.DrawLineEx(command.From * scale, command.To * scale, Math.Max(1f, command.Size * scale), color);
+                break;
+            case OverlayCommandKind.Text when command.Text is not null:
+                text.DrawString(command.Text, command.From * scale, command.Size * scale, color);
+                break;
+        }
+    }
+
+    private void DrawNotice(ScreenNotice notice, int screenWidth, int screenHeight, float scale)
+    {
+        if (notice.Text is not { } message)
+        {
+            return;
+        }
+
+        float fade = Math.Clamp(notice.RemainingSeconds / NoticeFadeSeconds, 0f, 1f);
+        float size = NoticeTextSize * scale;
+        float padding = NoticePadding * scale;
+        float width = (text.Regular.Width(message) * size) + (2f * padding);
+        float height = size + (1.2f * padding);
+        var box = new Rectangle((screenWidth - width) / 2f, screenHeight - (NoticeFromBottom * scale) - height, width, height);
+        Raylib.DrawRectangleRounded(box, 1f, 0, new Color(24, 26, 32, (int)(225 * fade)));
+        text.DrawString(message, new Vector2(box.X + padding, box.Y + ((height - size) / 2f)), size, new Color(255, 255, 255, (int)(255 * fade)));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
+using Raylib_cs;
+using GameColor = CityOps.Platform.Rendering.Color;
+using Material = Raylib_cs.Material;
+using Transform = CityOps.Platform.Core.Transform;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene's shapes through its first active camera with the lit shader: opaque shapes first,
+/// then see-through ones over them. Walks the objects each frame without allocating.
+/// </summary>
+public sealed unsafe class SceneRenderer3D : IDisposable
+{
+    private readonly ShapeMeshes meshes = new();
+    private readonly LitShader shader;
+    private Material material;
+
+    public SceneRenderer3D(EngineLog log)
+    {
+        shader = new LitShader(log);
+        material = Raylib.LoadMaterialDefault();
+        if (shader.IsLit)
+        {
+            material.Shader = shader.Shader;
+        }
+    }
+
+    /// <summary>Draws the scene when it has an active camera; returns whether it did.</summary>
+    public bool Draw(World world)
+    {
+        if (world.FindComponent<Camera>() is not { } camera)
+        {
+            return false;
+        }
+
+        Begin(camera, world.ScreenWidth, world.ScreenHeight);
+        DrawAll(world, transparent: false);
+        DrawAll(world, transparent: true);
+        Raylib.EndMode3D();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        // The material's shader is ours and unloaded with it; Raylib would unload it a second time.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    // Raylib's own 3D mode has fixed clip distances; this is the same set-up with the camera's.
+    private static void Begin(Camera camera, int width, int height)
+    {
+        Transform eye = camera.Transform;
+        Vector3 position = eye.Position;
+        float near = Math.Max(0.001f, camera.NearClip);
+        float far = Math.Max(near * 2f, camera.FarClip);
+        double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * width / Math.Max(1, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(position, position + eye.Forward, eye.Up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void DrawAll(World world, bool transparent)
+    {
+        DrawTrees(world.SceneRoots, transparent);
+        DrawTrees(world.KeptAlive, transparent);
+    }
+
+    private void DrawTrees(IReadOnlyList<SceneObject> nodes, bool transparent)
+    {
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            SceneObject node = nodes[i];
+            if (!node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (node.Get<ShapeRenderer>() is { } shape)
+            {
+                DrawShape(shape, transparent);
+            }
+
+            DrawTrees(node.Children, transparent);
+        }
+    }
+
+    private void DrawShape(ShapeRenderer shape, bool transparent)
+    {
+        GameColor main = shape.Material?.MainColor ?? GameColor.White;
+        if ((main.A < 1f) != transparent || main.A <= 0f)
+        {
+            return;
+        }
+
+        GameColor glow = shape.Material is { Emission: true } lit ? lit.EmissionColor : GameColor.Black;
+        shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(main);
+
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Matrix4x4 world = meshes.Offset(shape.Shape) * shape.Transform.WorldMatrix;
+        Raylib.DrawMesh(meshes.Mesh(shape.Shape), material, Matrix4x4.Transpose(world));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text;
+using CityOps.Platform.UI;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>
+/// Keeps what text drawing needs between frames, so unchanged text neither allocates nor is measured again:
+/// each label's wrapped layout, and the UTF-8 form of strings drawn as they are (overlay, notices).
+/// Layouts of labels that stopped being drawn are dropped after a while.
+/// </summary>
+public sealed class TextCache
+{
+    private const int ForgetAfterFrames = 300;
+
+    // Strings are looked up by reference: callers that draw the same text pass the same string.
+    private const int MaxStrings = 256;
+
+    private readonly Dictionary<UiText, LabelLayout> labels = new();
+    private readonly Dictionary<string, byte[]> strings = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiText> forgotten = new();
+    private int frame;
+
+    /// <summary>The label's layout for this frame; <paramref name="maxWidth"/> is per pixel of font size.</summary>
+    public LabelLayout Label(UiText label, FontFace face, float maxWidth)
+    {
+        if (!labels.TryGetValue(label, out LabelLayout? layout))
+        {
+            layout = new LabelLayout();
+            labels.Add(label, layout);
+        }
+
+        layout.LastUsedFrame = frame;
+        layout.Update(label.Text, face, maxWidth);
+        return layout;
+    }
+
+    /// <summary>The text as zero-terminated UTF-8.</summary>
+    public byte[] Utf8(string text)
+    {
+        if (strings.TryGetValue(text, out byte[]? bytes))
+        {
+            return bytes;
+        }
+
+        if (strings.Count >= MaxStrings)
+        {
+            strings.Clear();
+        }
+
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        strings.Add(text, bytes);
+        return bytes;
+    }
+
+    /// <summary>Called once a frame after drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % ForgetAfterFrames != 0)
+        {
+            return;
+        }
+
+        foreach ((UiText label, LabelLayout layout) in labels)
+        {
+            if (frame - layout.LastUsedFrame > ForgetAfterFrames)
+            {
+                forgotten.Add(label);
+            }
+        }
+
+        foreach (UiText label in forgotten)
+        {
+            labels.Remove(label);
+        }
+
+        forgotten.Clear();
+    }
+}

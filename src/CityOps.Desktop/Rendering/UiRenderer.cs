@@ -1,0 +1,133 @@
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+using Raylib_cs;
+using GameColor = CityOps.Platform.Rendering.Color;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases bottom to top, each tree depth first: on every active object its image, raw image
+/// and text, then its children. A button tints its own object's image and text.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly TextPainter text;
+    private readonly SpriteTextures sprites;
+
+    public UiRenderer(TextPainter text, SpriteTextures sprites)
+    {
+        this.text = text;
+        this.sprites = sprites;
+    }
+
+    /// <summary>Draws the canvases as the world laid them out this frame.</summary>
+    public void Draw(World world)
+    {
+        IReadOnlyList<Canvas> canvases = world.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.IsDestroyed)
+            {
+                DrawTree(canvas.Object, canvas.Scale);
+            }
+        }
+    }
+
+    private void DrawTree(SceneObject node, float scale)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.Get<UiRect>() is { } rect)
+        {
+            Rect r = rect.Computed;
+            var pixels = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            GameColor tint = node.Get<UiButton>()?.CurrentTint ?? GameColor.White;
+            if (node.Get<UiImage>() is { } image)
+            {
+                DrawImage(image, pixels, scale, tint);
+            }
+
+            if (node.Get<UiRawImage>() is { Texture: { } picture } raw)
+            {
+                DrawSprite(picture, pixels, 1f, RaylibColors.From(raw.Color));
+            }
+
+            if (node.Get<UiText>() is { } label)
+            {
+                text.DrawLabel(label, pixels, label.FontSize * scale, RaylibColors.From(label.Color * tint));
+            }
+        }
+
+        IReadOnlyList<SceneObject> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i], scale);
+        }
+    }
+
+    private void DrawImage(UiImage image, Rectangle pixels, float scale, GameColor tint)
+    {
+        float share = image.Filled ? image.FillAmount : 1f;
+        if (share <= 0f)
+        {
+            return;
+        }
+
+        Color color = RaylibColors.From(image.Color * tint);
+        if (image.Sprite is { } sprite)
+        {
+            DrawSprite(sprite, pixels, share, color);
+        }
+        else
+        {
+            pixels.Width *= share;
+            float roundness = Roundness(image.CornerRadius * scale, pixels);
+            if (roundness > 0f)
+            {
+                Raylib.DrawRectangleRounded(pixels, roundness, 0, color);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(pixels, color);
+            }
+        }
+
+        if (image.BorderWidth > 0f && image.BorderColor.A > 0f)
+        {
+            DrawBorder(pixels, Roundness(image.CornerRadius * scale, pixels), image.BorderWidth * scale, RaylibColors.From(image.BorderColor * tint));
+        }
+    }
+
+    private void DrawSprite(Sprite sprite, Rectangle pixels, float share, Color color)
+    {
+        Texture2D texture = sprites.Get(sprite);
+        var source = new Rectangle(0f, 0f, sprite.Width * share, sprite.Height);
+        pixels.Width *= share;
+        Raylib.DrawTexturePro(texture, source, pixels, default, 0f, color);
+    }
+
+    private static void DrawBorder(Rectangle pixels, float roundness, float width, Color color)
+    {
+        if (roundness > 0f)
+        {
+            // The line is centred on the edge it follows; move it in so the border stays inside the rect.
+            var inner = new Rectangle(pixels.X + (width / 2f), pixels.Y + (width / 2f), pixels.Width - width, pixels.Height - width);
+            Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 0, width, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleLinesEx(pixels, width, color);
+        }
+    }
+
+    // Raylib's roundness is the corner radius as a share of half the shorter side.
+    private static float Roundness(float radius, Rectangle pixels)
+    {
+        float half = Math.Min(pixels.Width, pixels.Height) / 2f;
+        return radius <= 0f || half <= 0f ? 0f : Math.Min(1f, radius / half);
+    }
+}

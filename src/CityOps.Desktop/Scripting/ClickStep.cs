@@ -1,0 +1,4 @@
+namespace CityOps.Desktop.Scripting;
+
+/// <summary>Clicks the active button whose object bears this name, as the mouse would.</summary>
+public sealed record ClickStep(int Line, string ButtonName) : ScriptStep(Line);

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace CityOps.Desktop.Scripting;
+
+/// <summary>
+/// Reads an input script: one step per line, blank lines and lines starting with # skipped.
+/// <code>
+/// wait SECONDS         let the game run for that much frame time
+/// click NAME           click the active button whose object is called NAME
+/// key KEY [SECONDS]    hold a key (Escape, W, Space, 1, F11…) for one frame or that long
+/// screenshot FILE      save a PNG of that frame
+/// </code>
+/// </summary>
+public static class InputScript
+{
+    /// <summary>Reads the script file; a missing or unreadable file is an error naming the option.</summary>
+    public static IReadOnlyList<ScriptStep> Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ScriptException($"--script: cannot read \"{path}\": {e.Message}");
+        }
+
+        return Parse(path, lines);
+    }
+
+    /// <summary>Parses every line; the first bad one throws with "<paramref name="scriptName"/>:LINE: problem".</summary>
+    public static IReadOnlyList<ScriptStep> Parse(string scriptName, IEnumerable<string> lines)
+    {
+        var steps = new List<ScriptStep>();
+        int number = 0;
+        foreach (string raw in lines)
+        {
+            number++;
+            string line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string rest = line[words[0].Length..].Trim();
+            steps.Add(words[0].ToLowerInvariant() switch
+            {
+                "wait" => ParseWait(number, words),
+                "click" => ParseClick(number, words),
+                "key" => ParseKey(number, words),
+                "screenshot" => ParseScreenshot(number, rest),
+                _ => throw Problem(number, $"unknown step \"{words[0]}\""),
+            });
+        }
+
+        return steps;
+
+        ScriptException Problem(int line, string message) => new($"{scriptName}:{line}: {message}");
+
+        WaitStep ParseWait(int line, string[] words)
+        {
+            if (words.Length != 2)
+            {
+                throw Problem(line, "wait takes one number of seconds");
+            }
+
+            return new WaitStep(line, Seconds(line, words[1], allowZero: true));
+        }
+
+        ClickStep ParseClick(int line, string[] words)
+        {
+            if (words.Length != 2)
+            {
+                throw Problem(line, "click takes one button name");
+            }
+
+            return new ClickStep(line, words[1]);
+        }
+
+        KeyStep ParseKey(int line, string[] words)
+        {
+            if (words.Length is not (2 or 3))
+            {
+                throw Problem(line, "key takes a key name and optionally a number of seconds");
+            }
+
+            if (!TryParseKey(words[1], out KeyboardKey key))
+            {
+                throw Problem(line, $"unknown key \"{words[1]}\"");
+            }
+
+            return new KeyStep(line, key, words.Length == 3 ? Seconds(line, words[2], allowZero: false) : null);
+        }
+
+        ScreenshotStep ParseScreenshot(int line, string path)
+        {
+            if (path.Length == 0)
+            {
+                throw Problem(line, "screenshot takes a file name");
+            }
+
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                throw Problem(line, $"screenshot \"{path}\" does not end in .png");
+            }
+
+            return new ScreenshotStep(line, path);
+        }
+
+        float Seconds(int line, string text, bool allowZero)
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+                && float.IsFinite(seconds)
+                && (allowZero ? seconds >= 0f : seconds > 0f))
+            {
+                return seconds;
+            }
+
+            throw Problem(line, $"\"{text}\" is not a number of seconds{(allowZero ? string.Empty : " above 0")}");
+        }
+    }
+
+    /// <summary>Key names as the keyboard enum spells them, any case; a single digit means that number key.</summary>
+    public static bool TryParseKey(string name, out KeyboardKey key)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            key = KeyboardKey.Zero + (name[0] - '0');
+            return true;
+        }
+
+        // Only plain names: the enum parser would also take raw numbers and comma-joined flag lists.
+        key = KeyboardKey.Null;
+        return name.Length > 0
+            && char.IsAsciiLetter(name[0])
+            && name.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(name, ignoreCase: true, out key)
+            && key != KeyboardKey.Null;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Desktop.Scripting;
+
+/// <summary>
+/// Plays an input script against the running game, one step after another. Every step takes at least one
+/// frame; a click presses for one frame and releases the next, and a key step ends with one frame released,
+/// so two presses in a row are always two presses. When the last step is done the game simply runs on.
+/// </summary>
+public sealed class ScriptRunner
+{
+    // Frame times summed in floats fall a hair short of round numbers; do not spend an extra frame on that.
+    private const float TimeTolerance = 1e-4f;
+
+    private readonly IReadOnlyList<ScriptStep> steps;
+    private readonly string scriptName;
+    private readonly ScriptedInput input;
+    private int index;
+    private int framesInStep;
+    private float secondsInStep;
+    private bool releasing;
+    private Vector2 clickPoint;
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, string scriptName, ScriptedInput input)
+    {
+        this.steps = steps;
+        this.scriptName = scriptName;
+        this.input = input;
+    }
+
+    public bool IsFinished => index >= steps.Count;
+
+    /// <summary>The PNG the current step wants of this frame, if any.</summary>
+    public string? ScreenshotPath => !IsFinished && steps[index] is ScreenshotStep shot ? shot.Path : null;
+
+    /// <summary>Presses what the current step holds this frame. Throws when a click finds no such button.</summary>
+    public void BeforeFrame(World world)
+    {
+        input.BeginFrame();
+        if (IsFinished)
+        {
+            return;
+        }
+
+        switch (steps[index])
+        {
+            case ClickStep click when framesInStep == 0:
+                clickPoint = PointAtButton(world, click);
+                input.PutPointer(clickPoint, held: true);
+                break;
+            case ClickStep:
+                input.PutPointer(clickPoint, held: false);
+                break;
+            case KeyStep key when !releasing:
+                input.Hold(key.Key);
+                break;
+        }
+    }
+
+    /// <summary>Counts the frame that just ran towards the current step and moves on when it is done.</summary>
+    public void AfterFrame(float frameSeconds)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        framesInStep++;
+        secondsInStep += frameSeconds;
+        bool done = steps[index] switch
+        {
+            WaitStep wait => secondsInStep + TimeTolerance >= wait.Seconds,
+            ClickStep => framesInStep == 2,
+            KeyStep key => KeyDone(key),
+            _ => true,
+        };
+        if (done)
+        {
+            index++;
+            framesInStep = 0;
+            secondsInStep = 0f;
+            releasing = false;
+        }
+    }
+
+    private bool KeyDone(KeyStep key)
+    {
+        if (releasing)
+        {
+            return true;
+        }
+
+        releasing = key.Seconds is not { } seconds || secondsInStep + TimeTolerance >= seconds;
+        return false;
+    }
+
+    private Vector2 PointAtButton(World world, ClickStep click)
+    {
+        UiButton button = FindButton(world.SceneRoots, click.ButtonName)
+            ?? FindButton(world.KeptAlive, click.ButtonName)
+            ?? throw new ScriptException($"{scriptName}:{click.Line}: no active button named \"{click.ButtonName}\"");
+        if (button.Object.Get<UiRect>() is not { } rect)
+        {
+            throw new ScriptException($"{scriptName}:{click.Line}: button \"{click.ButtonName}\" has no rect to click");
+        }
+
+        // Lay out now so a panel that opened during the last frame is clicked where it will be drawn.
+        world.Ui.Layout(world.ScreenWidth, world.ScreenHeight);
+        return world.Ui.PointAt(rect);
+    }
+
+    private static UiButton? FindButton(IReadOnlyList<SceneObject> nodes, string name)
+    {
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            SceneObject node = nodes[i];
+            if (!node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (node.Name == name && node.Get<UiButton>() is { IsDestroyed: false } button)
+            {
+                return button;
+            }
+
+            if (FindButton(node.Children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

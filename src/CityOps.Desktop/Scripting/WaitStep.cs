@@ -1,0 +1,4 @@
+namespace CityOps.Desktop.Scripting;
+
+/// <summary>Lets the game run for this much frame time.</summary>
+public sealed record WaitStep(int Line, float Seconds) : ScriptStep(Line);

@@ -1,0 +1,124 @@
+using System.Globalization;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Frontend;
+
+/// <summary>
+/// The level selection's controller: the 15 level buttons of the current mode, the chosen one marked with an
+/// effect, Next while the chosen level may be played and the lock while it may not, and the level-unlock
+/// offer while levels remain locked. Next saves the choice for the mission and the result scene.
+/// </summary>
+/// <remarks>
+/// Each child of <see cref="LevelParent"/> is a level button, in level order; its second child holds the
+/// selection effect, and its third, when it has one, is a lock badge shown while that level is locked.
+/// </remarks>
+public sealed class LevelSelection : Component
+{
+    /// <summary>The level selection that ran last; the rewarded video unlocks levels and shows messages through it.</summary>
+    public static LevelSelection? Instance;
+
+    public Transform? LevelParent;
+    public SceneObject? imageEffect;
+    public SceneObject? lockImage;
+    public SceneObject? nextButton;
+    public SceneObject? levelUnlockButton;
+    public SceneObject? loadingPanel;
+    public SceneObject? notificationPanel;
+    public UiText? notificationHeadingText;
+    public UiText? notificationBodyText;
+    public UiText? currentCoins;
+    public int levelSelectionIndex;
+
+    // Waited twice: the cover after a result stays up for 6 s.
+    private const float AfterResultDelay = 3f;
+
+    private const int EffectHolder = 1;
+    private const int LockBadge = 2;
+
+    protected override void OnFirstRun()
+    {
+        Instance = this;
+        if (SceneIndex.previous == SceneIndex.gameOver)
+        {
+            StartRoutine(ShowAdAfterGameover(AfterResultDelay));
+        }
+
+        UpdateLevel();
+    }
+
+    public void LevelButton(int index)
+    {
+        levelSelectionIndex = index;
+        UpdateLevel();
+    }
+
+    public void NextButton()
+    {
+        World.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode), levelSelectionIndex);
+        SceneIndex.Load(World, SceneIndex.ItemSelection);
+    }
+
+    public void BackButton() => SceneIndex.Load(World, SceneIndex.mainMenu);
+
+    public void NotificationCloseButton() => notificationPanel?.SetActive(false);
+
+    /// <summary>Redraws the balance, Next or the lock, the unlock offer, the level locks and the selection effect.</summary>
+    public void UpdateLevel()
+    {
+        var prefs = World.Preferences;
+        // Both modes start with level 1 unlocked.
+        int unlocked = prefs.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1);
+        if (currentCoins is not null)
+        {
+            currentCoins.Text = prefs
+                .GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value)
+                .ToString(CultureInfo.InvariantCulture);
+        }
+
+        bool playable = levelSelectionIndex > 0 && levelSelectionIndex <= unlocked;
+        nextButton?.SetActive(playable);
+        lockImage?.SetActive(!playable);
+        levelUnlockButton?.SetActive(unlocked < GameData.Level.totalLevel);
+        if (LevelParent is null)
+        {
+            return;
+        }
+
+        SceneObject levels = LevelParent.Object;
+        for (int i = 0; i < levels.ChildCount; i++)
+        {
+            SceneObject button = levels.Child(i);
+            if (button.ChildCount > EffectHolder)
+            {
+                SceneObject holder = button.Child(EffectHolder);
+                for (int e = holder.ChildCount - 1; e >= 0; e--)
+                {
+                    World.Destroy(holder.Child(e));
+                }
+            }
+
+            // A player sees which levels are still locked before choosing one.
+            if (button.ChildCount > LockBadge)
+            {
+                button.Child(LockBadge).SetActive(i + 1 > unlocked);
+            }
+        }
+
+        if (imageEffect is not null && levelSelectionIndex > 0 && levelSelectionIndex <= levels.ChildCount
+            && levels.Child(levelSelectionIndex - 1) is { ChildCount: > EffectHolder } chosen)
+        {
+            World.Spawn(imageEffect, chosen.Child(EffectHolder));
+        }
+    }
+
+    /// <summary>Covers the screen after a result: the loading panel for twice <paramref name="delay"/>.</summary>
+    public IEnumerator<Wait> ShowAdAfterGameover(float delay)
+    {
+        loadingPanel?.SetActive(true);
+        yield return Wait.ForSeconds(delay);
+        yield return Wait.ForSeconds(delay);
+        loadingPanel?.SetActive(false);
+    }
+}

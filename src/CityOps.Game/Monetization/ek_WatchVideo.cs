@@ -1,0 +1,170 @@
+using System.Globalization;
+using CityOps.Game.Frontend;
+using CityOps.Game.State;
+using CityOps.Platform.Ads;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Monetization;
+
+/// <summary>
+/// Behind every watch-a-video button: arms the button whenever either SDK has a video ready, plays it when
+/// pressed, and grants <see cref="RewadFunction"/> (250 coins or one more level) only for a video watched to its end.
+/// </summary>
+public sealed class ek_WatchVideo : Component
+{
+    private const int VideoRewardCoins = 250;
+    private const string NoVideoText = "At this time, There is no video ad available. Try again later.";
+
+    public UiButton? WatchVideoButton;
+
+    /// <summary>What a finished video grants: <see cref="VideoRewared"/> or <see cref="LevelUnlockRewared"/> of this component.</summary>
+    public ActionList RewadFunction = new();
+
+    [NotCopied] private bool isPrimary;
+    [NotCopied] private bool isReady;
+    [NotCopied] private VideoAdsSdk? videoAds;
+
+    public void VideoRewared()
+    {
+        var prefs = World.Preferences;
+        int coins = prefs.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value) + VideoRewardCoins;
+        prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, coins);
+        string total = coins.ToString(CultureInfo.InvariantCulture);
+
+        int scene = World.Scenes.ActiveIndex;
+        if (scene == SceneIndex.mainMenu && GameMainMenu.Instance is { } menu)
+        {
+            SetTexts(menu.notificationHeadingText, menu.notificationBodyText, "Congratulations",
+                "You earned " + VideoRewardCoins.ToString(CultureInfo.InvariantCulture) + " coins and your current coins are " + total);
+            if (menu.currentCoins is not null)
+            {
+                menu.currentCoins.Text = total;
+            }
+
+            menu.notificationPanel?.SetActive(true);
+        }
+
+        if (scene == SceneIndex.ItemSelection && ItemSelection.Instance is { } items)
+        {
+            items.coinConfirmationPanel?.SetActive(true);
+            if (items.currentCoinField is not null)
+            {
+                items.currentCoinField.Text = total;
+            }
+        }
+
+        if (World.Find("StoreMenu(Clone)") is { } storeOverlay)
+        {
+            World.Destroy(storeOverlay);
+        }
+
+        World.Find("FreeCoinsPanel")?.SetActive(false);
+    }
+
+    public void LevelUnlockRewared()
+    {
+        var prefs = World.Preferences;
+        string key = GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode);
+        // Both modes start with level 1 unlocked.
+        prefs.SetInt(key, prefs.GetInt(key, 1) + 1);
+        if (LevelSelection.Instance is not { } selection)
+        {
+            return;
+        }
+
+        SetTexts(selection.notificationHeadingText, selection.notificationBodyText, "Congratulations", "You unlocked a new level.");
+        selection.UpdateLevel();
+        selection.notificationPanel?.SetActive(true);
+    }
+
+    protected override void OnFirstRun()
+    {
+        videoAds = AdsRuntime.Of(World)?.Video;
+        WatchVideoButton?.OnClick.AddListener(ShowWatchVideo);
+    }
+
+    protected override void OnFrame()
+    {
+        if (videoAds?.IsReady() == true)
+        {
+            isPrimary = false;
+            isReady = true;
+        }
+        else if (ek_AdsController.Instance(World)?.isRewaredVideo() == true)
+        {
+            isPrimary = true;
+            isReady = true;
+        }
+    }
+
+    private void ShowWatchVideo()
+    {
+        if (!isReady)
+        {
+            return;
+        }
+
+        if (isPrimary)
+        {
+            if (ek_AdsController.Instance(World) is { } service)
+            {
+                service.rewardFunction.AssignFrom(RewadFunction);
+                service.ShowRewaredVideo();
+            }
+
+            isPrimary = false;
+        }
+        else
+        {
+            videoAds?.Show(VideoAdsSdk.DefaultPlacement, HandleShowResult);
+        }
+
+        isReady = false;
+    }
+
+    private void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Finished:
+                RewadFunction.Invoke();
+                break;
+            case ShowResult.Skipped:
+                World.Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Failed:
+                ShowNoVideo();
+                World.Log.Error("The ad failed to be shown.");
+                break;
+        }
+    }
+
+    private void ShowNoVideo()
+    {
+        int scene = World.Scenes.ActiveIndex;
+        if (scene == SceneIndex.mainMenu && GameMainMenu.Instance is { } menu)
+        {
+            SetTexts(menu.notificationHeadingText, menu.notificationBodyText, "Sorry", NoVideoText);
+            menu.notificationPanel?.SetActive(true);
+        }
+        else if (scene == SceneIndex.levelSelection && LevelSelection.Instance is { } selection)
+        {
+            selection.notificationPanel?.SetActive(true);
+            SetTexts(selection.notificationHeadingText, selection.notificationBodyText, "Sorry", NoVideoText);
+        }
+    }
+
+    private static void SetTexts(UiText? heading, UiText? body, string headingText, string bodyText)
+    {
+        if (heading is not null)
+        {
+            heading.Text = headingText;
+        }
+
+        if (body is not null)
+        {
+            body.Text = bodyText;
+        }
+    }
+}

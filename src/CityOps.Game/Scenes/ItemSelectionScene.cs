@@ -1,0 +1,207 @@
+using System.Globalization;
+using CityOps.Game.Assets;
+using CityOps.Game.Combat;
+using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Scene 3: the loadout screen with the gun shop and the grenade shop, the purchase, sorry, coin and
+/// free-coins panels, and the loading screen before the mission.
+/// </summary>
+internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
+{
+    private const float ListTop = 206f;
+    private const float ListButtonHeight = 72f;
+    private const float ListButtonGap = 12f;
+
+    public string Name => "ItemSelection";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        var controller = new SceneObject("ItemSelection");
+        ItemSelection selection = controller.Add<ItemSelection>();
+        scene.Add(controller);
+
+        SceneObject canvas = scene.Add(UiKit.Canvas("ItemSelectionCanvas"));
+        UiKit.Backdrop(canvas, assets.Skyline);
+        yield return 0.2f;
+
+        selection.mainPanel = MainPanel(canvas, selection);
+        yield return 0.5f;
+
+        selection.gunPanel = GunPanel(canvas, selection);
+        yield return 0.7f;
+
+        selection.grenadePanel = GrenadePanel(canvas, selection);
+        selection.currentCoinField = UiKit.CoinBalance(canvas, assets.Coin);
+        yield return 0.85f;
+
+        Panels(canvas, selection);
+        selection.loadingPanel = UiKit.LoadingPanel(canvas, out UiImage bar, out UiText percentage);
+        selection.loadingBar = bar;
+        selection.percentageText = percentage;
+    }
+
+    /// <summary>"MainPanel": Guns, Grenades, the loadout the mission takes, Back and Next.</summary>
+    private SceneObject MainPanel(SceneObject canvas, ItemSelection selection)
+    {
+        SceneObject panel = UiKit.Node("MainPanel", canvas, Layout.Fill());
+        UiKit.Title(panel, "Loadout");
+        Subtitle(panel, "Gear up before you head out");
+
+        SceneObject column = UiKit.Node("MenuButtons", panel, Layout.At(0f, 0f, 64f, 200f, 400f, 176f));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 80f), "Guns", ButtonStyle.Secondary, selection, nameof(ItemSelection.GunsMenuButton), fontSize: 32f);
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 96f, 400f, 80f), "Grenades", ButtonStyle.Secondary, selection, nameof(ItemSelection.GrenadeMenuButton), fontSize: 32f);
+
+        LoadoutCard summary = LoadoutSummary(panel);
+        SceneObject mission = ShopDisplays.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 400f, 112f));
+        UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 360f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 52f, 360f, 40f), string.Empty, 28f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+
+        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackButton));
+        selection.nextButton = UiKit.Button(panel, Layout.At(1f, 1f, -48f, -40f, 300f, 68f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
+        return panel;
+    }
+
+    /// <summary>The card with the selected gun and the grenades owned.</summary>
+    private LoadoutCard LoadoutSummary(SceneObject panel)
+    {
+        SceneObject card = ShopDisplays.Card("LoadoutCard", panel, Layout.At(1f, 0f, -48f, 150f, 700f, 440f));
+        LoadoutCard summary = card.Add<LoadoutCard>();
+        summary.gunPictures = assets.GunPictures;
+        summary.readyColor = Palette.Success;
+        summary.notBoughtColor = Palette.Danger;
+
+        UiKit.Label("Caption", card, Layout.At(0f, 0f, 28f, 22f, 640f, 28f), "SELECTED GUN", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        summary.gunNameText = UiKit.Label("GunName", card, Layout.At(0f, 0f, 28f, 50f, 640f, 50f), string.Empty, 40f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        summary.gunStatusText = UiKit.Label("GunStatus", card, Layout.At(0f, 0f, 28f, 100f, 640f, 32f), string.Empty, 24f, Palette.MutedText, TextAlignment.Left);
+        summary.gunPicture = UiKit.Icon("GunPicture", card, Layout.At(0.5f, 0f, 0f, 136f, 500f, 200f), assets.GunPictures[0]);
+
+        UiKit.Label("GrenadesCaption", card, Layout.At(0f, 0f, 28f, 344f, 640f, 28f), "GRENADES", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        var counts = new UiText[WeaponRoster.Grenades.Count];
+        for (int i = 0; i < counts.Length; i++)
+        {
+            SceneObject slot = UiKit.Node("Grenade" + i.ToString(CultureInfo.InvariantCulture), card, Layout.At(0f, 0f, 28f + (i * 220f), 376f, 210f, 48f));
+            UiKit.Icon("Picture", slot, Layout.At(0f, 0.5f, 0f, 0f, 44f, 44f), assets.GrenadePictures[i]);
+            UiKit.Label("Name", slot, Layout.At(0f, 0f, 52f, 0f, 158f, 24f), WeaponRoster.Grenades[i].Name, 20f, Palette.MutedText, TextAlignment.Left);
+            counts[i] = UiKit.Label("Count", slot, Layout.At(0f, 0f, 52f, 22f, 158f, 28f), "0", 26f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        }
+
+        summary.grenadeCountTexts = counts;
+        return summary;
+    }
+
+    /// <summary>"GunPanel": a page of gun buttons between the paging arrows, the gun on display with its lock, Select or Buy.</summary>
+    private SceneObject GunPanel(SceneObject canvas, ItemSelection selection)
+    {
+        SceneObject panel = UiKit.Node("GunPanel", canvas, Layout.Fill(), active: false);
+        UiKit.Title(panel, "Guns");
+        Subtitle(panel, "Buy a gun once, then select it for your missions");
+
+        selection.upButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, 146f, 320f, 48f), "\u2191", ButtonStyle.Secondary, selection, nameof(ItemSelection.UpArrowButton), fontSize: 30f).Object;
+        float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
+        SceneObject buttons = UiKit.Node("GunButtonParent", panel, Layout.At(0f, 0f, 48f, ListTop, 320f, pageHeight));
+        for (int i = 0; i < WeaponRoster.Guns.Count; i++)
+        {
+            GunProfile gun = WeaponRoster.Guns[i];
+            float y = i % selection.maxItemSameTime * (ListButtonHeight + ListButtonGap);
+            ShopDisplays.ListButton(buttons, Layout.At(0f, 0f, 0f, y, 320f, ListButtonHeight), gun.Name, gun.Role, selection, nameof(ItemSelection.GunItemButton), i);
+        }
+
+        selection.gunButtonParent = buttons.Transform;
+        selection.downButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, ListTop + pageHeight + 12f, 320f, 48f), "\u2193", ButtonStyle.Secondary, selection, nameof(ItemSelection.DownArrowButton), fontSize: 30f).Object;
+
+        SceneObject card = ShopDisplays.Card("GunCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
+        SceneObject items = UiKit.Node("GunItemParent", card, Layout.Fill());
+        for (int i = 0; i < WeaponRoster.Guns.Count; i++)
+        {
+            ShopDisplays.Gun(items, WeaponRoster.Guns[i], assets.GunPictures[i], assets.Coin);
+        }
+
+        selection.gunItemParent = items.Transform;
+        selection.gunItemLock = GunLock(card);
+
+        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackToMainPanelButton));
+        Layout action = Layout.At(1f, 1f, -48f, -40f, 260f, 68f);
+        selection.gunSelectButton = UiKit.Button(panel, action, "Select", ButtonStyle.Confirm, selection, nameof(ItemSelection.SelectButton), fontSize: 32f).Object;
+        selection.gunBuyButton = UiKit.Button(panel, action, "Buy", ButtonStyle.Primary, selection, nameof(ItemSelection.GunBuyButton), fontSize: 32f).Object;
+        return panel;
+    }
+
+    /// <summary>"GunItemLock": dims the gun's picture and puts a lock badge in its corner until the gun is bought.</summary>
+    private SceneObject GunLock(SceneObject card)
+    {
+        UiImage shade = UiKit.Image("GunItemLock", card, ShopDisplays.GunPictureArea, Palette.Backdrop.WithAlpha(0.4f), UiKit.Radius);
+        shade.RaycastTarget = false;
+        UiImage badge = UiKit.Image("LockBadge", shade.Object, Layout.At(1f, 0f, -10f, 10f, 64f, 64f), Palette.Pill, 32f);
+        badge.BorderWidth = 2f;
+        badge.BorderColor = Palette.Accent;
+        badge.RaycastTarget = false;
+        UiKit.Icon("Lock", badge.Object, Layout.Center(0f, -1f, 38f, 38f), assets.Lock);
+        return shade.Object;
+    }
+
+    /// <summary>"GrenadePanel": the grenade buttons with the count owned of each, the kind on display, and Buy One.</summary>
+    private SceneObject GrenadePanel(SceneObject canvas, ItemSelection selection)
+    {
+        SceneObject panel = UiKit.Node("GrenadePanel", canvas, Layout.Fill(), active: false);
+        UiKit.Title(panel, "Grenades");
+        Subtitle(panel, "Every purchase adds one grenade to your stock");
+
+        int kinds = WeaponRoster.Grenades.Count;
+        SceneObject buttons = UiKit.Node("GrenadeButtonParent", panel, Layout.At(0f, 0f, 48f, 146f, 320f, kinds * (ListButtonHeight + ListButtonGap)));
+        var counts = new UiText[kinds];
+        for (int i = 0; i < kinds; i++)
+        {
+            GrenadeProfile grenade = WeaponRoster.Grenades[i];
+            UiButton button = ShopDisplays.ListButton(buttons, Layout.At(0f, 0f, 0f, i * (ListButtonHeight + ListButtonGap), 320f, ListButtonHeight), grenade.Name, "Owned", selection, nameof(ItemSelection.GrenadeItemButton), i);
+            counts[i] = UiKit.Label("Count", button.Object, Layout.At(0f, 0f, 100f, 40f, 120f, 26f), "0", 22f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        }
+
+        selection.grenadeButtonParent = buttons.Transform;
+        selection.grenadeText = counts;
+
+        SceneObject card = ShopDisplays.Card("GrenadeCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
+        SceneObject items = UiKit.Node("GrenadeItemParent", card, Layout.Fill());
+        for (int i = 0; i < kinds; i++)
+        {
+            ShopDisplays.Grenade(items, WeaponRoster.Grenades[i], assets.GrenadePictures[i], assets.Coin);
+        }
+
+        selection.grenadeItemParent = items.Transform;
+
+        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackToMainPanelButton));
+        UiKit.Button(panel, Layout.At(1f, 1f, -48f, -40f, 260f, 68f), "Buy One", ButtonStyle.Primary, selection, nameof(ItemSelection.GrenadeBuyButton), fontSize: 32f);
+        return panel;
+    }
+
+    private static void Panels(SceneObject canvas, ItemSelection selection)
+    {
+        selection.confirmPanel = UiKit.ModalPanel("ConfirmPanel", canvas, "Confirm Purchase", 640f, 320f, out SceneObject confirmCard, out _);
+        selection.confirmText = UiKit.PanelBody(confirmCard, string.Empty);
+        UiKit.Button(confirmCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Buy", ButtonStyle.Confirm, selection, nameof(ItemSelection.ConfirmPanelOkButton));
+        UiKit.Button(confirmCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
+
+        selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, 340f, out SceneObject sorryCard, out _);
+        UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and the Store Menu has free ones.");
+        UiKit.Button(sorryCard, Layout.At(0.5f, 1f, 0f, -36f, 260f, 64f), "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
+
+        selection.coinConfirmationPanel = UiKit.ModalPanel("CoinConfirmationPanel", canvas, "Congratulations", 640f, 320f, out SceneObject coinsCard, out _);
+        UiKit.PanelBody(coinsCard, "You earned 250 coins. Spend them on guns and grenades.");
+        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, selection, nameof(ItemSelection.CoinsConfirmPanelOkButton));
+
+        selection.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 340f, out SceneObject freeCard, out _);
+        UiKit.PanelBody(freeCard, "Watch a short video and earn 250 coins.");
+        // The rewarded video adds its own click handler to this button.
+        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", freeCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Watch Video", ButtonStyle.Primary);
+        WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
+        UiKit.Button(freeCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, selection, nameof(ItemSelection.FreeCoinsCloseButton));
+    }
+
+    private static void Subtitle(SceneObject panel, string text) =>
+        UiKit.Label("Subtitle", panel, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), text, 28f, Palette.MutedText, TextAlignment.Left);
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Scene 2: the 15 level buttons of the mode being played, Next or the lock, the level-unlock offer, Back,
+/// the notification panel and the cover shown after a result.
+/// </summary>
+internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
+{
+    private const int Columns = 5;
+    private const float LevelWidth = 176f;
+    private const float LevelHeight = 112f;
+    private const float LevelGap = 24f;
+
+    public string Name => "LevelSelection";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        var controller = new SceneObject("LevelSelection");
+        LevelSelection selection = controller.Add<LevelSelection>();
+        selection.imageEffect = SelectionEffect();
+        scene.Add(controller);
+
+        SceneObject canvas = scene.Add(UiKit.Canvas("LevelSelectionCanvas"));
+        UiKit.Backdrop(canvas, assets.Skyline);
+        UiKit.Title(canvas, GameData.Level.mode == GameData.GameMode.City ? "Open World Mode" : "UnderGround Mode");
+        UiKit.Label("Subtitle", canvas, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), "Choose a level", 28f, Palette.MutedText, TextAlignment.Left);
+        selection.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
+        yield return 0.3f;
+
+        selection.LevelParent = LevelButtons(canvas, selection).Transform;
+        yield return 0.6f;
+
+        UiKit.Button(canvas, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(LevelSelection.BackButton));
+        // The rewarded video adds its own click handler to this button.
+        UiButton unlock = UiKit.UnwiredButton("LevelUnlockButton", canvas, Layout.At(0.5f, 1f, 0f, -40f, 480f, 68f), "Unlock a level \u2014 watch a video", ButtonStyle.Secondary, 26f);
+        WatchVideoWiring.Attach(unlock, nameof(ek_WatchVideo.LevelUnlockRewared));
+        selection.levelUnlockButton = unlock.Object;
+        Layout next = Layout.At(1f, 1f, -48f, -40f, 240f, 68f);
+        selection.nextButton = UiKit.Button(canvas, next, "Next", ButtonStyle.Primary, selection, nameof(LevelSelection.NextButton), fontSize: 32f).Object;
+        selection.lockImage = NextLock(canvas, next);
+
+        selection.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
+        selection.notificationHeadingText = heading;
+        selection.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
+        UiKit.Button(noticeCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, selection, nameof(LevelSelection.NotificationCloseButton));
+
+        selection.loadingPanel = LoadingCover(canvas);
+    }
+
+    /// <summary>
+    /// "LevelParent" with the buttons of levels 1 to 15 in a grid: each has its number (child 0), an empty
+    /// holder for the selection effect (child 1) and a lock badge (child 2) that dims it while locked.
+    /// </summary>
+    private SceneObject LevelButtons(SceneObject canvas, LevelSelection selection)
+    {
+        int rows = (GameData.Level.totalLevel + Columns - 1) / Columns;
+        float width = (Columns * LevelWidth) + ((Columns - 1) * LevelGap);
+        float height = (rows * LevelHeight) + ((rows - 1) * LevelGap);
+        SceneObject parent = UiKit.Node("LevelParent", canvas, Layout.At(0.5f, 0f, 0f, 164f, width, height));
+        for (int level = 1; level <= GameData.Level.totalLevel; level++)
+        {
+            int column = (level - 1) % Columns;
+            int row = (level - 1) / Columns;
+            Layout place = Layout.At(0f, 0f, column * (LevelWidth + LevelGap), row * (LevelHeight + LevelGap), LevelWidth, LevelHeight);
+            SceneObject button = UiKit.Button(parent, place, level.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, selection, nameof(LevelSelection.LevelButton), index: level, fontSize: 40f).Object;
+            UiKit.Node("EffectHolder", button, Layout.Fill());
+            UiImage badge = UiKit.Image("LevelLock", button, Layout.Fill(), Color.FromHex("#05070F9E"), UiKit.Radius);
+            badge.RaycastTarget = false;
+            UiKit.Icon("Lock", badge.Object, Layout.At(1f, 0f, -10f, 10f, 30f, 30f), assets.Lock);
+        }
+
+        return parent;
+    }
+
+    /// <summary>The template copied onto the chosen level: an amber ring with a soft glow just outside the button.</summary>
+    private static SceneObject SelectionEffect()
+    {
+        var effect = new SceneObject("LevelEffect");
+        Layout.Fill(-6f).ApplyTo(effect.Add<UiRect>());
+        UiImage ring = effect.Add<UiImage>();
+        ring.Color = Color.Clear;
+        ring.CornerRadius = UiKit.Radius + 6f;
+        ring.BorderWidth = 4f;
+        ring.BorderColor = Palette.Accent;
+        ring.RaycastTarget = false;
+
+        var glow = new SceneObject("Glow");
+        Layout.Fill(-5f).ApplyTo(glow.Add<UiRect>());
+        UiImage halo = glow.Add<UiImage>();
+        halo.Color = Color.Clear;
+        halo.CornerRadius = UiKit.Radius + 11f;
+        halo.BorderWidth = 5f;
+        halo.BorderColor = Palette.Accent.WithAlpha(0.45f);
+        halo.RaycastTarget = false;
+        effect.AddChild(glow);
+        return effect;
+    }
+
+    /// <summary>Stands where Next would be while the chosen level cannot be played (or none is chosen).</summary>
+    private SceneObject NextLock(SceneObject canvas, Layout place)
+    {
+        UiImage box = UiKit.Image("LockImage", canvas, place, Palette.Secondary, UiKit.Radius);
+        box.BorderWidth = 2f;
+        box.BorderColor = Palette.SecondaryBorder;
+        box.RaycastTarget = false;
+        UiKit.Icon("Lock", box.Object, Layout.Center(0f, 0f, 44f, 44f), assets.Lock).Color = Palette.MutedText;
+        return box.Object;
+    }
+
+    /// <summary>"LoadingPanel": the skyline and an animated "Loading" over everything, catching every click.</summary>
+    private SceneObject LoadingCover(SceneObject canvas)
+    {
+        UiImage cover = UiKit.Image("LoadingPanel", canvas, Layout.Fill(), Palette.BarTrack, active: false);
+        UiKit.Backdrop(cover.Object, assets.Skyline);
+        // Left-aligned from a fixed start, so the word stays put while the dots come and go.
+        UiText loading = UiKit.Label("LoadingText", cover.Object, Layout.Center(24f, 0f, 230f, 56f), "Loading", 40f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+        return cover.Object;
+    }
+}

@@ -1,0 +1,69 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
+using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// The mode screen, a full-screen panel of the main menu ("ModeSelectionPanel", hidden until PLAY opens it):
+/// the two mode cards, the lock over UnderGround, the balance, Back, and the offer and sorry panels.
+/// </summary>
+internal static class ModeSelectionPanel
+{
+    private const float CardWidth = 500f;
+    private const float CardHeight = 380f;
+
+    /// <summary>Builds the panel detached, so the menu can wire its PLAY button to it before adding it on top.</summary>
+    public static ModeSelection Build(GameAssets assets)
+    {
+        var panel = new SceneObject("ModeSelectionPanel", active: false);
+        Layout.Fill().ApplyTo(panel.Add<UiRect>());
+        // Opaque and a click target, so nothing of the menu under it shows or can be pressed.
+        panel.Add<UiImage>().Color = Palette.BarTrack;
+        ModeSelection modes = panel.Add<ModeSelection>();
+
+        UiKit.Backdrop(panel, assets.Skyline);
+        UiKit.Title(panel, "Choose a Mode");
+        UiKit.Label("Subtitle", panel, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), "Pick where you fight", 28f, Palette.MutedText, TextAlignment.Left);
+        modes.currentCoinsText = UiKit.CoinBalance(panel, assets.Coin);
+        modes.currentCoinsText.Object.Name = "CurrentCoinsText";
+
+        ModeCard(panel, -270f, "Open World", "Clear the streets of every enemy", assets.CityModeArt, modes, nameof(ModeSelection.CityMode));
+        SceneObject underground = ModeCard(panel, 270f, "UnderGround", "Rescue the hostages below the city", assets.UndergroundModeArt, modes, nameof(ModeSelection.UndergroundMode));
+        modes.lockImage = LockCover(underground, assets.Lock);
+
+        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, modes, nameof(ModeSelection.BackButton));
+
+        modes.buyMessagePanel = UiKit.ModalPanel("BuyMessagePanel", panel, "UnderGround Mode", 680f, 340f, out SceneObject buyCard, out _);
+        modes.buyMessageBody = UiKit.PanelBody(buyCard, string.Empty);
+        UiKit.Button(buyCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Buy", ButtonStyle.Confirm, modes, nameof(ModeSelection.BuyMesssageYesButton));
+        UiKit.Button(buyCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Not Now", ButtonStyle.Secondary, modes, nameof(ModeSelection.BuyMessageCloseButton));
+
+        modes.sorryMessagePanel = UiKit.ModalPanel("SorryMessagePanel", panel, "Sorry", 620f, 320f, out SceneObject sorryCard, out _);
+        UiKit.PanelBody(sorryCard, "You do not have enough coins for this mode yet. Every mission pays coins, won or lost.");
+        UiKit.Button(sorryCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, modes, nameof(ModeSelection.SorryMessageCloseButton));
+        return modes;
+    }
+
+    /// <summary>A big mode button: the mode's picture, its name (the button's label) and a line about it.</summary>
+    private static SceneObject ModeCard(SceneObject panel, float x, string name, string caption, Sprite art, ModeSelection modes, string method)
+    {
+        SceneObject card = UiKit.Button(panel, Layout.Center(x, 16f, CardWidth, CardHeight), name, ButtonStyle.Secondary, modes, method, fontSize: 40f).Object;
+        Layout.At(0.5f, 0f, 0f, 258f, CardWidth - 40f, 52f).ApplyTo(card.Child(0).Get<UiRect>()!);
+        UiKit.Picture("Picture", card, Layout.At(0.5f, 0f, 0f, 16f, CardWidth - 32f, 222f), art);
+        UiKit.Label("Caption", card, Layout.At(0.5f, 0f, 0f, 314f, CardWidth - 40f, 40f), caption, 26f, Palette.MutedText);
+        return card;
+    }
+
+    /// <summary>Dims the whole card and puts a lock on its picture; lets clicks through to the card.</summary>
+    private static SceneObject LockCover(SceneObject card, Sprite lockSprite)
+    {
+        UiImage cover = UiKit.Image("LockImage", card, Layout.Fill(), Color.FromHex("#05070F8C"), UiKit.Radius);
+        cover.RaycastTarget = false;
+        UiKit.Icon("Lock", cover.Object, Layout.At(0.5f, 0f, 0f, 62f, 112f, 112f), lockSprite);
+        UiKit.Label("LockText", cover.Object, Layout.At(0.5f, 0f, 0f, 182f, 400f, 36f), "LOCKED", 26f, Palette.Accent, weight: FontWeight.Bold);
+        return cover.Object;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using CityOps.Desktop.Audio;
+
+namespace CityOps.Desktop.Tests.Audio;
+
+public class SpatialMixTests
+{
+    private static readonly Vector3 Right = Vector3.UnitX;
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f)]
+    [InlineData(1f, 0f, 0f, 1f, 0f)]
+    [InlineData(1f, 1f, 0f, 1f, 0.8f)]
+    [InlineData(1f, 4f, 0f, 0.5f, 0.8f)]
+    [InlineData(1f, -8f, 0f, 0.25f, -0.8f)]
+    [InlineData(1f, 0f, -20f, 0.1f, 0f)]
+    [InlineData(0.5f, 4f, 0f, 0.75f, 0.4f)]
+    public void SoundFadesWithDistanceAndPansToItsSide(float blend, float x, float z, float gain, float pan)
+    {
+        SpatialMix mix = SpatialMix.Between(new Vector3(x, 1.7f, z), new Vector3(0f, 1.7f, 0f), Right, blend);
+
+        Assert.Equal(gain, mix.Gain, 4);
+        Assert.Equal(pan, mix.Pan, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.8f, 0.1f)]
+    [InlineData(-0.8f, 0.9f)]
+    public void RaylibPansLeftTowardsOne(float pan, float raylibPan)
+    {
+        Assert.Equal(raylibPan, new SpatialMix(1f, pan).RaylibPan, 4);
+    }
+}

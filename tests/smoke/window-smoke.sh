@@ -1,0 +1,83 @@
+#!/usr/bin/env bash
+# Window smoke test: runs the real game under a virtual X screen for 300 fixed-length frames, then checks
+# that it quit cleanly, saved a screenshot of the right size that shows a real picture (not one flat
+# colour), and wrote the scene dump. Needs xvfb-run and python3.
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+command -v xvfb-run >/dev/null || { echo "window smoke: xvfb-run is not installed" >&2; exit 1; }
+
+dotnet build "$root/src/CityOps.Desktop" -c Release -nologo -v quiet
+
+status=0
+xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" \
+    --frames 300 --fixed-step 0.0166667 --window 1280x720 \
+    --screenshot "$work/last-frame.png" --dump "$work/scene.json" --data-dir "$work/data" || status=$?
+if [[ $status -ne 0 ]]; then
+    echo "window smoke: the game exited with $status" >&2
+    exit 1
+fi
+
+python3 - "$work/last-frame.png" "$work/scene.json" <<'PY'
+import json, struct, sys, zlib
+
+def pixels(path):
+    """Decodes an 8-bit RGB or RGBA PNG into rows of bytes (enough for what the game writes)."""
+    with open(path, "rb") as f:
+        data = f.read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        sys.exit(f"window smoke: {path} is not a PNG")
+    at, idat, header = 8, b"", None
+    while at < len(data):
+        length, kind = struct.unpack(">I4s", data[at:at + 8])
+        body = data[at + 8:at + 8 + length]
+        if kind == b"IHDR":
+            header = struct.unpack(">IIBBBBB", body)
+        elif kind == b"IDAT":
+            idat += body
+        at += 12 + length
+    width, height, depth, colour, _, _, interlace = header
+    if depth != 8 or colour not in (2, 6) or interlace != 0:
+        sys.exit(f"window smoke: unexpected PNG format depth={depth} colour={colour} interlace={interlace}")
+    step = 3 if colour == 2 else 4
+    raw, stride, rows, previous = zlib.decompress(idat), width * step, [], bytearray(width * step)
+    for y in range(height):
+        kind, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            left = line[i - step] if i >= step else 0
+            up, corner = previous[i], previous[i - step] if i >= step else 0
+            if kind == 1:
+                line[i] = (line[i] + left) & 255
+            elif kind == 2:
+                line[i] = (line[i] + up) & 255
+            elif kind == 3:
+                line[i] = (line[i] + ((left + up) >> 1)) & 255
+            elif kind == 4:
+                p = left + up - corner
+                pa, pb, pc = abs(p - left), abs(p - up), abs(p - corner)
+                line[i] = (line[i] + (left if pa <= pb and pa <= pc else up if pb <= pc else corner)) & 255
+        rows.append(bytes(line))
+        previous = line
+    return width, height, step, rows
+
+width, height, step, rows = pixels(sys.argv[1])
+if (width, height) != (1280, 720):
+    sys.exit(f"window smoke: screenshot is {width}x{height}, not 1280x720")
+counts = {}
+for row in rows:
+    for x in range(0, len(row), step):
+        colour = row[x:x + 3]
+        counts[colour] = counts.get(colour, 0) + 1
+commonest = max(counts.values()) / (width * height)
+if len(counts) < 64 or commonest > 0.9:
+    sys.exit(f"window smoke: screenshot looks blank ({len(counts)} colours, commonest covers {commonest:.0%})")
+with open(sys.argv[2]) as f:
+    dump = json.load(f)
+if not dump["objects"]:
+    sys.exit("window smoke: the scene dump lists no objects")
+print(f"window smoke: ok ({len(counts)} colours in the last frame, scene {dump['scene']}, {len(dump['objects'])} objects)")
+PY
