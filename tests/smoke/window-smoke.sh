@@ -81,3 +81,25 @@ if not dump["objects"]:
     sys.exit("window smoke: the scene dump lists no objects")
 print(f"window smoke: ok ({len(counts)} colours in the last frame, scene {dump['scene']}, {len(dump['objects'])} objects)")
 PY
+
+# A scripted walk: into the store and back. The dump must show the main menu again, with the store gone.
+cat > "$work/store-and-back.txt" <<'SCRIPT'
+wait 4.5
+click StoreButton
+wait 1
+click BackButton
+wait 1
+SCRIPT
+xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" \
+    --frames 480 --fixed-step 0.0166667 --mute --script "$work/store-and-back.txt" \
+    --dump "$work/walk.json" --data-dir "$work/walk-data" || { echo "window smoke: the scripted walk exited with $?" >&2; exit 1; }
+python3 - "$work/walk.json" <<'PY'
+import json, sys
+with open(sys.argv[1]) as f:
+    dump = json.load(f)
+names = {o["name"] for o in dump["objects"] if o["active"]}
+if dump["scene"] != 1 or "StoreButton" not in names or "Store" in names:
+    sys.exit(f"window smoke: store and back did not end on the main menu (scene {dump['scene']})")
+print("window smoke: store and back returns to the main menu")
+PY
