@@ -51,7 +51,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     {
         SceneObject panel = UiKit.Node("MainPanel", canvas, Layout.Fill());
         UiKit.Title(panel, "Loadout");
-        Subtitle(panel, "Gear up before you head out");
+        UiKit.Subtitle(panel, "Gear up before you head out");
 
         SceneObject column = UiKit.Node("MenuButtons", panel, Layout.At(0f, 0f, 64f, 200f, 400f, 176f));
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 80f), "Guns", ButtonStyle.Secondary, selection, nameof(ItemSelection.GunsMenuButton), fontSize: 32f);
@@ -100,7 +100,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     {
         SceneObject panel = UiKit.Node("GunPanel", canvas, Layout.Fill(), active: false);
         UiKit.Title(panel, "Guns");
-        Subtitle(panel, "Buy a gun once, then select it for your missions");
+        UiKit.Subtitle(panel, "Buy a gun once, then select it for your missions");
 
         selection.upButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, 146f, 320f, 48f), "\u2191", ButtonStyle.Secondary, selection, nameof(ItemSelection.UpArrowButton), fontSize: 30f).Object;
         float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
@@ -150,7 +150,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     {
         SceneObject panel = UiKit.Node("GrenadePanel", canvas, Layout.Fill(), active: false);
         UiKit.Title(panel, "Grenades");
-        Subtitle(panel, "Every purchase adds one grenade to your stock");
+        UiKit.Subtitle(panel, "Every purchase adds one grenade to your stock");
 
         int kinds = WeaponRoster.Grenades.Count;
         SceneObject buttons = UiKit.Node("GrenadeButtonParent", panel, Layout.At(0f, 0f, 48f, 146f, 320f, kinds * (ListButtonHeight + ListButtonGap)));
@@ -202,6 +202,4 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(freeCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, selection, nameof(ItemSelection.FreeCoinsCloseButton));
     }
 
-    private static void Subtitle(SceneObject panel, string text) =>
-        UiKit.Label("Subtitle", panel, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), text, 28f, Palette.MutedText, TextAlignment.Left);
 }

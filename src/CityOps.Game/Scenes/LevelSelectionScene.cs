@@ -32,7 +32,7 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         SceneObject canvas = scene.Add(UiKit.Canvas("LevelSelectionCanvas"));
         UiKit.Backdrop(canvas, assets.Skyline);
         UiKit.Title(canvas, GameData.Level.mode == GameData.GameMode.City ? "Open World Mode" : "UnderGround Mode");
-        UiKit.Label("Subtitle", canvas, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), "Choose a level", 28f, Palette.MutedText, TextAlignment.Left);
+        UiKit.Subtitle(canvas, "Choose a level");
         selection.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
         yield return 0.3f;
 

@@ -26,7 +26,7 @@ internal static class ModeSelectionPanel
 
         UiKit.Backdrop(panel, assets.Skyline);
         UiKit.Title(panel, "Choose a Mode");
-        UiKit.Label("Subtitle", panel, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), "Pick where you fight", 28f, Palette.MutedText, TextAlignment.Left);
+        UiKit.Subtitle(panel, "Pick where you fight");
         modes.currentCoinsText = UiKit.CoinBalance(panel, assets.Coin);
         modes.currentCoinsText.Object.Name = "CurrentCoinsText";
 

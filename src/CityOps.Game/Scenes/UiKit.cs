@@ -163,6 +163,10 @@ internal static class UiKit
     public static UiText Title(SceneObject canvas, string text) =>
         Label("Title", canvas, Layout.At(0f, 0f, 48f, 28f, 760f, 72f), text, 56f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
 
+    /// <summary>The line under a screen title.</summary>
+    public static UiText Subtitle(SceneObject canvas, string text) =>
+        Label("Subtitle", canvas, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), text, 28f, Palette.MutedText, TextAlignment.Left);
+
     private static Color Fill(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => Palette.Accent,

@@ -131,7 +131,7 @@ public sealed class GameOverTests
     public void NextLeadsToTheLevelSelection()
     {
         using var game = new TestGame();
-        game.World.Scenes.Register(SceneIndex.levelSelection, new BareScene());
+        game.World.Scenes.Register(SceneIndex.levelSelection, new StandInScene());
         FinishMission(game, GameMode.City, GamePlayProcess.succeeded, level: 1, unlocked: 1);
         Arrive(game);
         game.Seconds(6.1f);
@@ -145,7 +145,7 @@ public sealed class GameOverTests
     public void RestartCoversTheScreenWaitsTwoSecondsThenLoadsTheMissionThroughTheBar()
     {
         using var game = new TestGame();
-        game.World.Scenes.Register(SceneIndex.gamePlay, new BareScene(chunks: 60));
+        game.World.Scenes.Register(SceneIndex.gamePlay, new StandInScene(chunks: 60));
         FinishMission(game, GameMode.City, GamePlayProcess.lifeEnd, level: 1, unlocked: 1);
         Arrive(game);
         game.Seconds(6.1f);
@@ -217,21 +217,4 @@ public sealed class GameOverTests
     }
 
     private static GameMode Other(GameMode mode) => mode == GameMode.City ? GameMode.UnderGround : GameMode.City;
-
-    /// <summary>
-    /// A scene with nothing in it, built in <paramref name="chunks"/> steps (one per frame when loaded in the
-    /// background): enough to see which scene the result screen asks for and how its bar follows the load.
-    /// </summary>
-    private sealed class BareScene(int chunks = 1) : ISceneBuilder
-    {
-        public string Name => "Bare";
-
-        public IEnumerable<float> Build(SceneContent scene)
-        {
-            for (int i = 1; i <= chunks; i++)
-            {
-                yield return (float)i / chunks;
-            }
-        }
-    }
 }

@@ -218,7 +218,7 @@ public sealed class ItemSelectionTests
         using var game = new TestGame();
         game.Preferences.SetInt("PurchasedItem0", 1);
         // A mission that takes a while to build, so the bar can be watched.
-        game.World.Scenes.Register(SceneIndex.gamePlay, new SlowScene(chunks: 240));
+        game.World.Scenes.Register(SceneIndex.gamePlay, new StandInScene(chunks: 240));
         game.Open(SceneIndex.ItemSelection);
 
         game.Press("NextButton");
@@ -299,20 +299,5 @@ public sealed class ItemSelectionTests
 
         Assert.Equal(up, game.IsActive("UpArrowButton"));
         Assert.Equal(down, game.IsActive("DownArrowButton"));
-    }
-
-    /// <summary>A stand-in scene that builds one empty chunk per frame.</summary>
-    private sealed class SlowScene(int chunks) : ISceneBuilder
-    {
-        public string Name => "Slow";
-
-        public IEnumerable<float> Build(SceneContent scene)
-        {
-            scene.Add(new SceneObject("SlowSceneRoot"));
-            for (int i = 1; i <= chunks; i++)
-            {
-                yield return (float)i / chunks;
-            }
-        }
     }
 }
