@@ -22,14 +22,14 @@ internal sealed class StoreScene(GameAssets assets) : ISceneBuilder
         store.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
         yield return 0.5f;
 
-        UiImage card = UiKit.Image("InfoCard", canvas, Layout.Center(0f, -10f, 760f, 330f), Palette.Card, UiKit.Radius + 4f);
+        UiImage card = UiKit.Image("InfoCard", canvas, Layout.Center(0f, -10f, 760f, 250f), Palette.Card, UiKit.Radius + 4f);
         card.BorderWidth = 2f;
         card.BorderColor = Palette.CardBorder;
         UiKit.Label("Heading", card.Object, Layout.At(0.5f, 0f, 0f, 28f, 700f, 52f), "Coins", 40f, Palette.Accent, weight: FontWeight.Bold);
         UiKit.Label(
             "Body",
             card.Object,
-            Layout.At(0.5f, 0f, 0f, 100f, 680f, 200f),
+            Layout.At(0.5f, 0f, 0f, 96f, 680f, 130f),
             "Coins buy guns, grenades and the UnderGround mode. Every mission pays coins, won or lost, and a short video from the Store Menu pays 250 more.",
             28f,
             Palette.MutedText,
