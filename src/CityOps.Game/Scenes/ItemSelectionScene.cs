@@ -183,8 +183,8 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     {
         selection.confirmPanel = UiKit.ModalPanel("ConfirmPanel", canvas, "Confirm Purchase", 640f, 320f, out SceneObject confirmCard, out _);
         selection.confirmText = UiKit.PanelBody(confirmCard, string.Empty);
-        UiKit.Button(confirmCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Buy", ButtonStyle.Confirm, selection, nameof(ItemSelection.ConfirmPanelOkButton));
-        UiKit.Button(confirmCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
+        UiKit.Button(confirmCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, selection, nameof(ItemSelection.ConfirmPanelOkButton));
+        UiKit.Button(confirmCard, Layout.CardRight, "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
 
         selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, 340f, out SceneObject sorryCard, out _);
         UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and the Store Menu has free ones.");
@@ -192,14 +192,14 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
 
         selection.coinConfirmationPanel = UiKit.ModalPanel("CoinConfirmationPanel", canvas, "Congratulations", 640f, 320f, out SceneObject coinsCard, out _);
         UiKit.PanelBody(coinsCard, "You earned 250 coins. Spend them on guns and grenades.");
-        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, selection, nameof(ItemSelection.CoinsConfirmPanelOkButton));
+        UiKit.Button(coinsCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, selection, nameof(ItemSelection.CoinsConfirmPanelOkButton));
 
         selection.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 340f, out SceneObject freeCard, out _);
         UiKit.PanelBody(freeCard, "Watch a short video and earn 250 coins.");
         // The rewarded video adds its own click handler to this button.
-        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", freeCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Watch Video", ButtonStyle.Primary);
+        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", freeCard, Layout.CardLeft, "Watch Video", ButtonStyle.Primary);
         WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
-        UiKit.Button(freeCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, selection, nameof(ItemSelection.FreeCoinsCloseButton));
+        UiKit.Button(freeCard, Layout.CardRight, "Close", ButtonStyle.Secondary, selection, nameof(ItemSelection.FreeCoinsCloseButton));
     }
 
 }

@@ -51,7 +51,7 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         selection.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
         selection.notificationHeadingText = heading;
         selection.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
-        UiKit.Button(noticeCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, selection, nameof(LevelSelection.NotificationCloseButton));
+        UiKit.Button(noticeCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, selection, nameof(LevelSelection.NotificationCloseButton));
 
         selection.loadingPanel = LoadingCover(canvas);
     }

@@ -73,19 +73,19 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
     {
         menu.quitPanel = UiKit.ModalPanel("QuitPanel", canvas, "Leaving already?", 620f, 320f, out SceneObject quitCard, out _);
         UiKit.PanelBody(quitCard, "The city will wait for you. Do you want to quit the game?");
-        UiKit.Button(quitCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
-        UiKit.Button(quitCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));
+        UiKit.Button(quitCard, Layout.CardLeft, "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
+        UiKit.Button(quitCard, Layout.CardRight, "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));
 
         menu.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 360f, out SceneObject coinsCard, out _);
         UiKit.PanelBody(coinsCard, "Watch a short video and earn 250 coins.");
-        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", coinsCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Watch Video", ButtonStyle.Primary);
+        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", coinsCard, Layout.CardLeft, "Watch Video", ButtonStyle.Primary);
         WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
-        UiKit.Button(coinsCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
+        UiKit.Button(coinsCard, Layout.CardRight, "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
 
         // After the free-coins panel, so a "Sorry" for a failed video shows above the offer that is still open.
         menu.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
         menu.notificationHeadingText = heading;
         menu.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
-        UiKit.Button(noticeCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, menu, nameof(GameMainMenu.NotificationCloseButton));
+        UiKit.Button(noticeCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, menu, nameof(GameMainMenu.NotificationCloseButton));
     }
 }

@@ -38,12 +38,12 @@ internal static class ModeSelectionPanel
 
         modes.buyMessagePanel = UiKit.ModalPanel("BuyMessagePanel", panel, "UnderGround Mode", 680f, 340f, out SceneObject buyCard, out _);
         modes.buyMessageBody = UiKit.PanelBody(buyCard, string.Empty);
-        UiKit.Button(buyCard, Layout.At(0.5f, 1f, -130f, -36f, 220f, 64f), "Buy", ButtonStyle.Confirm, modes, nameof(ModeSelection.BuyMesssageYesButton));
-        UiKit.Button(buyCard, Layout.At(0.5f, 1f, 130f, -36f, 220f, 64f), "Not Now", ButtonStyle.Secondary, modes, nameof(ModeSelection.BuyMessageCloseButton));
+        UiKit.Button(buyCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, modes, nameof(ModeSelection.BuyMesssageYesButton));
+        UiKit.Button(buyCard, Layout.CardRight, "Not Now", ButtonStyle.Secondary, modes, nameof(ModeSelection.BuyMessageCloseButton));
 
         modes.sorryMessagePanel = UiKit.ModalPanel("SorryMessagePanel", panel, "Sorry", 620f, 320f, out SceneObject sorryCard, out _);
         UiKit.PanelBody(sorryCard, "You do not have enough coins for this mode yet. Every mission pays coins, won or lost.");
-        UiKit.Button(sorryCard, Layout.At(0.5f, 1f, 0f, -36f, 220f, 64f), "OK", ButtonStyle.Primary, modes, nameof(ModeSelection.SorryMessageCloseButton));
+        UiKit.Button(sorryCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, modes, nameof(ModeSelection.SorryMessageCloseButton));
         return modes;
     }
 
