@@ -10,16 +10,14 @@ namespace CityOps.Game;
 /// <summary>Puts the game into a world: its scenes by build index, its loadable templates and the advertising SDKs.</summary>
 public static class CityOpsGame
 {
-    /// <summary>What the advert shown by the advertising SDKs says: it promotes the game itself.</summary>
-    private static readonly HouseAdvert Advert = new("CITYOPS", "Take back the streets", "30 missions. Two modes. Free to play.");
-
     /// <param name="world">The world to run the game in.</param>
     /// <param name="assets">Sounds and pictures to share; made on first use when not given.</param>
     /// <param name="ads">How the advertising SDKs behave in this run.</param>
     public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal)
     {
         assets ??= new GameAssets();
-        AdsRuntime.Install(world, ads, Advert);
+        // The advert shown by the advertising SDKs promotes the game itself.
+        AdsRuntime.Install(world, ads, new HouseAdvert("CITYOPS", "Take back the streets", "30 missions. Two modes. Free to play.", () => assets.AdvertPictures));
         world.Scenes.Register(SceneIndex.introduction, new IntroScene(assets));
         world.Scenes.Register(SceneIndex.mainMenu, new MainMenuScene(assets));
         world.Scenes.Register(SceneIndex.levelSelection, new LevelSelectionScene(assets));

@@ -2,6 +2,7 @@ using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
 using CityOps.Game.State;
+using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
@@ -45,6 +46,23 @@ internal sealed class TestGame : IDisposable
     public World World { get; }
 
     public int Scene => World.Scenes.ActiveIndex;
+
+    /// <summary>The music source on the object that lives through the whole run.</summary>
+    public AudioSource Music => Find("BackgoundMusic")!.Get<AudioSource>()!;
+
+    /// <summary>The saved balance, as the game reads it.</summary>
+    public int Coins => Preferences.GetInt("CurrentCoins", 1000);
+
+    /// <summary>Saves these values before anything has started, as an earlier session would have left them.</summary>
+    public TestGame WithSaves(params (string Key, int Value)[] saves)
+    {
+        foreach ((string key, int value) in saves)
+        {
+            Preferences.SetInt(key, value);
+        }
+
+        return this;
+    }
 
     /// <summary>Starts the game at the intro, as the desktop host does.</summary>
     public TestGame Boot()
@@ -93,6 +111,16 @@ internal sealed class TestGame : IDisposable
         World.Step(FrameSeconds);
     }
 
+    /// <summary>
+    /// Runs the click handlers of the active button of that name, for a button a panel covers (the pointer cannot
+    /// reach it), then lets a frame pass.
+    /// </summary>
+    public void Invoke(string buttonName)
+    {
+        (FindButton(buttonName) ?? throw new Xunit.Sdk.XunitException($"no active button named {buttonName}")).OnClick.Invoke();
+        Frames(1);
+    }
+
     public UiButton? FindButton(string name) => World.Find(name)?.Get<UiButton>();
 
     public SceneObject? Find(string name) => World.Find(name);
@@ -100,6 +128,10 @@ internal sealed class TestGame : IDisposable
     /// <summary>The text of the first active label with that object name.</summary>
     public string Text(string objectName) =>
         (World.Find(objectName) ?? throw new Xunit.Sdk.XunitException($"no active object named {objectName}")).Get<UiText>()!.Text;
+
+    /// <summary>The text of the label named <paramref name="label"/> inside the active object <paramref name="parent"/> (panels share their labels' names).</summary>
+    public string Text(string parent, string label) =>
+        (Find(parent)?.FindInChildren(label) ?? throw new Xunit.Sdk.XunitException($"no label {label} in an active {parent}")).Get<UiText>()!.Text;
 
     public bool IsActive(string name) => World.Find(name) is not null;
 

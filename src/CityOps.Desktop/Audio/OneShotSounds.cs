@@ -11,8 +11,7 @@ internal sealed unsafe class OneShotSounds : IDisposable
 {
     private const int VoicesPerClip = 6;
 
-    private readonly Dictionary<AudioClip, Sound[]> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, int> nextVoice = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipVoices> clips = new(ReferenceEqualityComparer.Instance);
 
     public void Play(AudioClip clip, float volume, float pitch, float pan)
     {
@@ -21,8 +20,7 @@ internal sealed unsafe class OneShotSounds : IDisposable
             return;
         }
 
-        Sound[] voices = VoicesOf(clip);
-        Sound sound = FreeVoice(clip, voices);
+        Sound sound = VoicesOf(clip).Free();
         Raylib.StopSound(sound);
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, Math.Max(0.05f, pitch));
@@ -32,55 +30,69 @@ internal sealed unsafe class OneShotSounds : IDisposable
 
     public void Dispose()
     {
-        foreach (Sound[] voices in sounds.Values)
+        foreach (ClipVoices voices in clips.Values)
         {
-            for (int i = 1; i < voices.Length; i++)
-            {
-                Raylib.UnloadSoundAlias(voices[i]);
-            }
-
-            Raylib.UnloadSound(voices[0]);
+            voices.Unload();
         }
 
-        sounds.Clear();
+        clips.Clear();
     }
 
-    private Sound[] VoicesOf(AudioClip clip)
+    private ClipVoices VoicesOf(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out Sound[]? voices))
+        if (!clips.TryGetValue(clip, out ClipVoices? voices))
         {
-            return voices;
+            voices = new ClipVoices(clip);
+            clips.Add(clip, voices);
         }
 
-        voices = new Sound[VoicesPerClip];
-        fixed (short* samples = clip.Samples)
-        {
-            var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = samples };
-            voices[0] = Raylib.LoadSoundFromWave(wave);
-        }
-
-        for (int i = 1; i < voices.Length; i++)
-        {
-            voices[i] = Raylib.LoadSoundAlias(voices[0]);
-        }
-
-        sounds.Add(clip, voices);
         return voices;
     }
 
-    // The first voice that is not playing, or else the one whose turn it is (the oldest start).
-    private Sound FreeVoice(AudioClip clip, Sound[] voices)
+    // One clip's loaded sound and its aliases, and whose turn it is when all of them are busy.
+    private sealed class ClipVoices
     {
-        foreach (Sound voice in voices)
+        private readonly Sound[] sounds = new Sound[VoicesPerClip];
+        private int turn;
+
+        public ClipVoices(AudioClip clip)
         {
-            if (!Raylib.IsSoundPlaying(voice))
+            fixed (short* samples = clip.Samples)
             {
-                return voice;
+                var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = samples };
+                sounds[0] = Raylib.LoadSoundFromWave(wave);
+            }
+
+            for (int i = 1; i < sounds.Length; i++)
+            {
+                sounds[i] = Raylib.LoadSoundAlias(sounds[0]);
             }
         }
 
-        int turn = nextVoice.GetValueOrDefault(clip);
-        nextVoice[clip] = (turn + 1) % voices.Length;
-        return voices[turn];
+        // The first voice that is not playing, or else the one whose turn it is (the oldest start).
+        public Sound Free()
+        {
+            foreach (Sound sound in sounds)
+            {
+                if (!Raylib.IsSoundPlaying(sound))
+                {
+                    return sound;
+                }
+            }
+
+            Sound oldest = sounds[turn];
+            turn = (turn + 1) % sounds.Length;
+            return oldest;
+        }
+
+        public void Unload()
+        {
+            for (int i = 1; i < sounds.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(sounds[i]);
+            }
+
+            Raylib.UnloadSound(sounds[0]);
+        }
     }
 }

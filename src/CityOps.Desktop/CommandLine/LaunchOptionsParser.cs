@@ -11,16 +11,16 @@ public static class LaunchOptionsParser
 {
     public static LaunchParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress, the log and screenshots (default: $XDG_DATA_HOME/cityops or ~/.local/share/cityops)", CustomParser = r => NonEmpty(r, "--data-dir") };
-        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames (N >= 1)", CustomParser = ParseFrames };
-        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = "Every frame lasts S seconds (0 < S <= 1), for repeatable runs", CustomParser = ParseFixedStep };
-        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the last frame before quitting", CustomParser = r => PngPath(r, "--screenshot") };
-        var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max})", CustomParser = ParseWindow };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress, the log and screenshots (default: $XDG_DATA_HOME/cityops or ~/.local/share/cityops)", CustomParser = NonEmptyPath };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames (N >= 1)", CustomParser = r => Checked(r, Frames, "is not a whole number of 1 or more") };
+        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = "Every frame lasts S seconds (0 < S <= 1), for repeatable runs", CustomParser = r => Checked(r, FixedStep, "is not a number of seconds above 0 and at most 1") };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the last frame before quitting", CustomParser = PngPath };
+        var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max})", CustomParser = r => Checked(r, Window, $"is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
-        var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = ParseAds };
-        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = r => NonEmpty(r, "--script") };
-        var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = r => NonEmpty(r, "--dump") };
+        var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = r => Checked(r, Ads, "is not one of normal, none, fail, skip") };
+        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = NonEmptyPath };
+        var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
@@ -55,84 +55,41 @@ public static class LaunchOptionsParser
             DumpPath: result.GetValue(dump)));
     }
 
-    private static int? ParseFrames(ArgumentResult r)
+    // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".
+    private static T Checked<T>(ArgumentResult r, Func<string, T> read, string complaint)
     {
-        string text = Token(r);
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        T value = read(text);
+        if (value is null)
         {
-            return value;
+            r.AddError($"{((OptionResult)r.Parent!).Option.Name}: \"{text}\" {complaint}");
         }
 
-        r.AddError($"--frames: \"{text}\" is not a whole number of 1 or more");
-        return null;
+        return value;
     }
 
-    private static float? ParseFixedStep(ArgumentResult r)
+    private static string? NonEmptyPath(ArgumentResult r) => Checked(r, AnyPath, "is not a path");
+
+    private static string? PngPath(ArgumentResult r) => NonEmptyPath(r) is null ? null : Checked(r, PngFile, "does not end in .png");
+
+    private static int? Frames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1 ? value : null;
+
+    private static float? FixedStep(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f ? value : null;
+
+    private static WindowSize? Window(string text) => WindowSize.TryParse(text, out WindowSize size) ? size : null;
+
+    private static AdsBehaviour? Ads(string text) => text switch
     {
-        string text = Token(r);
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
-        {
-            return value;
-        }
+        "normal" => AdsBehaviour.Normal,
+        "none" => AdsBehaviour.None,
+        "fail" => AdsBehaviour.Fail,
+        "skip" => AdsBehaviour.Skip,
+        _ => null,
+    };
 
-        r.AddError($"--fixed-step: \"{text}\" is not a number of seconds above 0 and at most 1");
-        return null;
-    }
+    private static string? AnyPath(string text) => text.Trim().Length == 0 ? null : text;
 
-    private static WindowSize? ParseWindow(ArgumentResult r)
-    {
-        string text = Token(r);
-        if (WindowSize.TryParse(text, out WindowSize size))
-        {
-            return size;
-        }
-
-        r.AddError($"--window: \"{text}\" is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}");
-        return null;
-    }
-
-    private static AdsBehaviour? ParseAds(ArgumentResult r)
-    {
-        string text = Token(r);
-        AdsBehaviour? mode = text switch
-        {
-            "normal" => AdsBehaviour.Normal,
-            "none" => AdsBehaviour.None,
-            "fail" => AdsBehaviour.Fail,
-            "skip" => AdsBehaviour.Skip,
-            _ => null,
-        };
-        if (mode is null)
-        {
-            r.AddError($"--ads: \"{text}\" is not one of normal, none, fail, skip");
-        }
-
-        return mode;
-    }
-
-    private static string? PngPath(ArgumentResult r, string option)
-    {
-        string? path = NonEmpty(r, option);
-        if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            r.AddError($"{option}: \"{path}\" does not end in .png");
-            return null;
-        }
-
-        return path;
-    }
-
-    private static string? NonEmpty(ArgumentResult r, string option)
-    {
-        string text = Token(r);
-        if (text.Trim().Length == 0)
-        {
-            r.AddError($"{option}: \"{text}\" is not a path");
-            return null;
-        }
-
-        return text;
-    }
-
-    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+    private static string? PngFile(string text) => text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : null;
 }

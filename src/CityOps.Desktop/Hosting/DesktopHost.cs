@@ -45,15 +45,18 @@ public sealed class DesktopHost
         }
 
         var world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()));
-        IAudioOutput audio = RaylibAudioOutput.Open(log, options.Mute);
-        var renderer = new FrameRenderer(log);
         using var quitSignal = new QuitSignal();
+        IAudioOutput? audio = null;
+        FrameRenderer? renderer = null;
         int exitCode = 0;
         try
         {
+            // Opened inside the try, so a failure here still closes the window and keeps the saves.
+            audio = RaylibAudioOutput.Open(log, options.Mute);
+            renderer = new FrameRenderer(log);
             CityOpsGame.Install(world, ads: options.Ads);
             world.Scenes.Load(0);
-            RunFrames(world, audio, renderer, quitSignal, log);
+            RunFrames(world, audio, renderer, quitSignal);
         }
         catch (ScriptException failure)
         {
@@ -101,7 +104,7 @@ public sealed class DesktopHost
         return true;
     }
 
-    private void RunFrames(World world, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal, EngineLog log)
+    private void RunFrames(World world, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
     {
         var scripted = new ScriptedInput();
         var mapper = new RaylibInputMapper(scripted);
@@ -131,17 +134,17 @@ public sealed class DesktopHost
             renderer.Draw(world);
             if (runner?.ScreenshotPath is { } scriptShot)
             {
-                ScreenshotWriter.Save(scriptShot, log);
+                ScreenshotWriter.Save(scriptShot, world.Log);
             }
 
             if (snapshot)
             {
-                ScreenshotWriter.Save(SnapshotPath(), log);
+                ScreenshotWriter.Save(SnapshotPath(), world.Log);
             }
 
             if (last && options.ScreenshotPath is { } finalShot)
             {
-                ScreenshotWriter.Save(finalShot, log);
+                ScreenshotWriter.Save(finalShot, world.Log);
             }
 
             Raylib.EndDrawing();
@@ -154,7 +157,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void Finish(World world, IAudioOutput audio, FrameRenderer renderer)
+    private void Finish(World world, IAudioOutput? audio, FrameRenderer? renderer)
     {
         if (options.DumpPath is { } dump)
         {
@@ -169,8 +172,8 @@ public sealed class DesktopHost
             }
         }
 
-        renderer.Dispose();
-        audio.Dispose();
+        renderer?.Dispose();
+        audio?.Dispose();
 
         // Flushes the saved preferences and closes the log.
         world.Dispose();

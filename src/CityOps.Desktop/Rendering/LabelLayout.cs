@@ -22,11 +22,9 @@ public sealed class LabelLayout
 
     public byte[] Utf8 { get; private set; } = new byte[32];
 
-    internal int LastUsedFrame { get; set; }
-
     public int Utf8Start(int line) => utf8Starts[line];
 
-    /// <summary>Brings the layout up to date; <paramref name="maxWidth"/> is per pixel of font size.</summary>
+    /// <summary>Brings the layout up to date; <paramref name="newMaxWidth"/> is per pixel of font size.</summary>
     public void Update(string newText, IGlyphMetrics newFont, float newMaxWidth)
     {
         if (newFont == font && Math.Abs(newMaxWidth - maxWidth) <= WidthTolerance && string.Equals(newText, text, StringComparison.Ordinal))

@@ -23,7 +23,7 @@ public sealed class OverlayRenderer
 
     public void Draw(World world)
     {
-        float scale = Math.Max(0.01f, Math.Min(world.ScreenWidth / Canvas.ReferenceWidth, world.ScreenHeight / Canvas.ReferenceHeight));
+        float scale = Canvas.ScaleFor(world.ScreenWidth, world.ScreenHeight);
         IReadOnlyList<OverlayCommand> commands = world.Overlay.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -39,8 +39,7 @@ public sealed class OverlayRenderer
         switch (command.Kind)
         {
             case OverlayCommandKind.Rect:
-                Rect r = command.Rect;
-                Raylib.DrawRectangleRec(new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale), color);
+                Raylib.DrawRectangleRec(RaylibRects.Scaled(command.Rect, scale), color);
                 break;
             case OverlayCommandKind.Line:
                 Raylib.DrawLineEx(command.From * scale, command.To * scale, Math.Max(1f, command.Size * scale), color);

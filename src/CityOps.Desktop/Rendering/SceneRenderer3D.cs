@@ -10,12 +10,14 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active scene's shapes through its first active camera with the lit shader: opaque shapes first,
-/// then see-through ones over them. Walks the objects each frame without allocating.
+/// then see-through ones over them. Walks the objects once a frame without allocating.
 /// </summary>
 public sealed unsafe class SceneRenderer3D : IDisposable
 {
     private readonly ShapeMeshes meshes = new();
     private readonly LitShader shader;
+    private readonly List<ShapeRenderer> opaque = new();
+    private readonly List<ShapeRenderer> transparent = new();
     private Material material;
 
     public SceneRenderer3D(EngineLog log)
@@ -28,19 +30,24 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         }
     }
 
-    /// <summary>Draws the scene when it has an active camera; returns whether it did.</summary>
-    public bool Draw(World world)
+    /// <summary>Draws the scene when it has an active camera.</summary>
+    public void Draw(World world)
     {
-        if (world.FindComponent<Camera>() is not { } camera)
+        // One walk finds the camera (the first active one, as a search of the world would) and sorts the shapes.
+        Camera? camera = null;
+        opaque.Clear();
+        transparent.Clear();
+        Collect(world.SceneRoots, ref camera);
+        Collect(world.KeptAlive, ref camera);
+        if (camera is null)
         {
-            return false;
+            return;
         }
 
         Begin(camera, world.ScreenWidth, world.ScreenHeight);
-        DrawAll(world, transparent: false);
-        DrawAll(world, transparent: true);
+        DrawShapes(opaque);
+        DrawShapes(transparent);
         Raylib.EndMode3D();
-        return true;
     }
 
     public void Dispose()
@@ -73,13 +80,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawAll(World world, bool transparent)
-    {
-        DrawTrees(world.SceneRoots, transparent);
-        DrawTrees(world.KeptAlive, transparent);
-    }
-
-    private void DrawTrees(IReadOnlyList<SceneObject> nodes, bool transparent)
+    private void Collect(IReadOnlyList<SceneObject> nodes, ref Camera? camera)
     {
         for (int i = 0; i < nodes.Count; i++)
         {
@@ -89,23 +90,39 @@ public sealed unsafe class SceneRenderer3D : IDisposable
                 continue;
             }
 
+            camera ??= node.Get<Camera>();
             if (node.Get<ShapeRenderer>() is { } shape)
             {
-                DrawShape(shape, transparent);
+                // See-through shapes are drawn after every opaque one; fully clear ones not at all.
+                float alpha = shape.Material?.MainColor.A ?? 1f;
+                if (alpha < 1f)
+                {
+                    if (alpha > 0f)
+                    {
+                        transparent.Add(shape);
+                    }
+                }
+                else
+                {
+                    opaque.Add(shape);
+                }
             }
 
-            DrawTrees(node.Children, transparent);
+            Collect(node.Children, ref camera);
         }
     }
 
-    private void DrawShape(ShapeRenderer shape, bool transparent)
+    private void DrawShapes(List<ShapeRenderer> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            DrawShape(shapes[i]);
+        }
+    }
+
+    private void DrawShape(ShapeRenderer shape)
     {
         GameColor main = shape.Material?.MainColor ?? GameColor.White;
-        if ((main.A < 1f) != transparent || main.A <= 0f)
-        {
-            return;
-        }
-
         GameColor glow = shape.Material is { Emission: true } lit ? lit.EmissionColor : GameColor.Black;
         shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(main);

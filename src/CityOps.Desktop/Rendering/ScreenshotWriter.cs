@@ -6,8 +6,8 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>Saves what has been drawn this frame as a PNG; call it after drawing and before the frame is shown.</summary>
 public static class ScreenshotWriter
 {
-    /// <summary>Writes the frame to <paramref name="path"/>, creating its folder; returns false (and logs) when it cannot.</summary>
-    public static bool Save(string path, EngineLog log)
+    /// <summary>Writes the frame to <paramref name="path"/>, creating its folder; logs whether it could.</summary>
+    public static void Save(string path, EngineLog log)
     {
         string fullPath = Path.GetFullPath(path);
         try
@@ -17,7 +17,7 @@ public static class ScreenshotWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not save the screenshot {fullPath}: {e.Message}");
-            return false;
+            return;
         }
 
         // Whatever is still batched has to reach the frame buffer before it is read back.
@@ -33,7 +33,5 @@ public static class ScreenshotWriter
         {
             log.Warning($"Could not save the screenshot {fullPath}.");
         }
-
-        return saved;
     }
 }

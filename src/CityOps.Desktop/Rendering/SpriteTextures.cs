@@ -11,19 +11,15 @@ public sealed unsafe class SpriteTextures : IDisposable
 {
     private const int ForgetAfterFrames = 600;
 
-    private readonly Dictionary<Sprite, Entry> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> forgotten = new();
-    private int frame;
+    private readonly RecentlyUsedCache<Sprite, Texture2D> textures = new(ForgetAfterFrames, Raylib.UnloadTexture);
 
     public Texture2D Get(Sprite sprite)
     {
-        if (textures.TryGetValue(sprite, out Entry? entry))
+        if (textures.TryGet(sprite, out Texture2D texture))
         {
-            entry.LastUsedFrame = frame;
-            return entry.Texture;
+            return texture;
         }
 
-        Texture2D texture;
         fixed (byte* pixels = sprite.Rgba)
         {
             var image = new Image { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -32,50 +28,12 @@ public sealed unsafe class SpriteTextures : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        textures.Add(sprite, new Entry(texture) { LastUsedFrame = frame });
+        textures.Add(sprite, texture);
         return texture;
     }
 
     /// <summary>Called once a frame after drawing.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % ForgetAfterFrames != 0)
-        {
-            return;
-        }
+    public void EndFrame() => textures.EndFrame();
 
-        foreach ((Sprite sprite, Entry entry) in textures)
-        {
-            if (frame - entry.LastUsedFrame > ForgetAfterFrames)
-            {
-                forgotten.Add(sprite);
-            }
-        }
-
-        foreach (Sprite sprite in forgotten)
-        {
-            Raylib.UnloadTexture(textures[sprite].Texture);
-            textures.Remove(sprite);
-        }
-
-        forgotten.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (Entry entry in textures.Values)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
-        textures.Clear();
-    }
-
-    private sealed class Entry(Texture2D texture)
-    {
-        public Texture2D Texture { get; } = texture;
-
-        public int LastUsedFrame { get; set; }
-    }
+    public void Dispose() => textures.Clear();
 }

@@ -15,21 +15,18 @@ public sealed class TextCache
     // Strings are looked up by reference: callers that draw the same text pass the same string.
     private const int MaxStrings = 256;
 
-    private readonly Dictionary<UiText, LabelLayout> labels = new();
+    private readonly RecentlyUsedCache<UiText, LabelLayout> labels = new(ForgetAfterFrames);
     private readonly Dictionary<string, byte[]> strings = new(ReferenceEqualityComparer.Instance);
-    private readonly List<UiText> forgotten = new();
-    private int frame;
 
     /// <summary>The label's layout for this frame; <paramref name="maxWidth"/> is per pixel of font size.</summary>
     public LabelLayout Label(UiText label, FontFace face, float maxWidth)
     {
-        if (!labels.TryGetValue(label, out LabelLayout? layout))
+        if (!labels.TryGet(label, out LabelLayout? layout))
         {
             layout = new LabelLayout();
             labels.Add(label, layout);
         }
 
-        layout.LastUsedFrame = frame;
         layout.Update(label.Text, face, maxWidth);
         return layout;
     }
@@ -54,27 +51,5 @@ public sealed class TextCache
     }
 
     /// <summary>Called once a frame after drawing.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % ForgetAfterFrames != 0)
-        {
-            return;
-        }
-
-        foreach ((UiText label, LabelLayout layout) in labels)
-        {
-            if (frame - layout.LastUsedFrame > ForgetAfterFrames)
-            {
-                forgotten.Add(label);
-            }
-        }
-
-        foreach (UiText label in forgotten)
-        {
-            labels.Remove(label);
-        }
-
-        forgotten.Clear();
-    }
+    public void EndFrame() => labels.EndFrame();
 }

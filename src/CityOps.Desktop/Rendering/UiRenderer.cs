@@ -43,8 +43,7 @@ public sealed class UiRenderer
 
         if (node.Get<UiRect>() is { } rect)
         {
-            Rect r = rect.Computed;
-            var pixels = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            Rectangle pixels = RaylibRects.Scaled(rect.Computed, scale);
             GameColor tint = node.Get<UiButton>()?.CurrentTint ?? GameColor.White;
             if (node.Get<UiImage>() is { } image)
             {

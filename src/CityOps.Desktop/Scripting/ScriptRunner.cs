@@ -98,9 +98,9 @@ public sealed class ScriptRunner
 
     private Vector2 PointAtButton(World world, ClickStep click)
     {
-        UiButton button = FindButton(world.SceneRoots, click.ButtonName)
-            ?? FindButton(world.KeptAlive, click.ButtonName)
-            ?? throw new ScriptException($"{scriptName}:{click.Line}: no active button named \"{click.ButtonName}\"");
+        UiButton button = world.Find(click.ButtonName)?.Get<UiButton>() is { IsDestroyed: false } found
+            ? found
+            : throw new ScriptException($"{scriptName}:{click.Line}: no active button named \"{click.ButtonName}\"");
         if (button.Object.Get<UiRect>() is not { } rect)
         {
             throw new ScriptException($"{scriptName}:{click.Line}: button \"{click.ButtonName}\" has no rect to click");
@@ -109,29 +109,5 @@ public sealed class ScriptRunner
         // Lay out now so a panel that opened during the last frame is clicked where it will be drawn.
         world.Ui.Layout(world.ScreenWidth, world.ScreenHeight);
         return world.Ui.PointAt(rect);
-    }
-
-    private static UiButton? FindButton(IReadOnlyList<SceneObject> nodes, string name)
-    {
-        for (int i = 0; i < nodes.Count; i++)
-        {
-            SceneObject node = nodes[i];
-            if (!node.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (node.Name == name && node.Get<UiButton>() is { IsDestroyed: false } button)
-            {
-                return button;
-            }
-
-            if (FindButton(node.Children, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

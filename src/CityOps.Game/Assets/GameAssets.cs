@@ -1,6 +1,7 @@
 using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.Sprites;
 using CityOps.Game.Combat;
+using CityOps.Platform.Ads;
 using CityOps.Platform.Audio;
 using CityOps.Platform.UI;
 
@@ -24,6 +25,7 @@ public sealed class GameAssets
     private readonly Lazy<Sprite> soundOff = new(() => SpriteLibrary.Speaker(on: false));
     private readonly Lazy<Sprite[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
     private readonly Lazy<Sprite[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
+    private readonly Lazy<AdvertPictures> advertPictures = new(AdvertSprites.Draw);
 
     public AudioClip MenuMusic => menuMusic.Value;
 
@@ -51,4 +53,7 @@ public sealed class GameAssets
 
     /// <summary>The roster's grenade kinds, in shop order.</summary>
     public Sprite[] GrenadePictures => grenadePictures.Value;
+
+    /// <summary>The pictures of the house advert the advertising SDKs play.</summary>
+    public AdvertPictures AdvertPictures => advertPictures.Value;
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
@@ -34,14 +34,13 @@ public sealed class GameMainMenu : Component
 
     protected override void OnCreated()
     {
-        var prefs = World.Preferences;
-        if (!prefs.HasKey(GameData.SavingDefaults.Coins.Current.name))
+        if (!World.Preferences.HasKey(GameData.SavingDefaults.Coins.Current.name))
         {
-            prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value);
+            CoinBalance.Save(World, GameData.SavingDefaults.Coins.Current.value);
         }
 
         GameData.Level.mode = GameData.GameMode.City;
-        if (World.Find("BackgoundMusic")?.Get<AudioSource>() is { } music)
+        if (World.Find(Startgame.MusicObjectName)?.Get<AudioSource>() is { } music)
         {
             backgroundMusic = music;
         }
@@ -68,7 +67,7 @@ public sealed class GameMainMenu : Component
             backgroundMusic.Play();
         }
 
-        ShowCoins();
+        CoinBalance.ShowIn(World, currentCoins);
     }
 
     protected override void OnFrame() => audioManager.UpdateVolume();
@@ -79,9 +78,9 @@ public sealed class GameMainMenu : Component
 
     public void StoreMenu()
     {
-        if (World.Find("StoreMenu(Clone)") is null && World.Templates.Load("Menus/StoreMenu") is { } template)
+        if (World.Find(StoreMenuListener.OverlayName) is null)
         {
-            World.Spawn(template);
+            StoreMenuListener.OpenOverlay(World);
         }
     }
 
@@ -138,17 +137,6 @@ public sealed class GameMainMenu : Component
     public void NotificationCloseButton() => notificationPanel?.SetActive(false);
 
     public void FreeCoinCloseButton() => freeCoinsPanel?.SetActive(false);
-
-    /// <summary>Writes the saved balance into the coin label.</summary>
-    public void ShowCoins()
-    {
-        if (currentCoins is not null)
-        {
-            currentCoins.Text = World.Preferences
-                .GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value)
-                .ToString(CultureInfo.InvariantCulture);
-        }
-    }
 
     private float SavedVolume(float fallback) =>
         World.Preferences.GetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, fallback);

@@ -45,7 +45,7 @@ public sealed class GameOver : Component
         }
 
         ShowOutcome();
-        currentCoins?.Text = Coins().ToString(CultureInfo.InvariantCulture);
+        CoinBalance.ShowIn(World, currentCoins);
     }
 
     protected override void OnFrame() => audioManager.UpdateVolume();
@@ -64,7 +64,7 @@ public sealed class GameOver : Component
 
     private void RestoreMenuMusic()
     {
-        if (World.Find("BackgoundMusic")?.Get<AudioSource>() is { } music)
+        if (World.Find(Startgame.MusicObjectName)?.Get<AudioSource>() is { } music)
         {
             backgroundMusic = music;
         }
@@ -93,10 +93,9 @@ public sealed class GameOver : Component
         Show(headshotBonus, headshotPay);
         Show(totalBonus, total);
 
-        var prefs = World.Preferences;
-        prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, Coins() + total);
+        CoinBalance.Save(World, CoinBalance.Read(World) + total);
         // The game has always scored the kill bonus, not the kill count: 1000 per kill.
-        prefs.SetInt(GameData.SavingDefaults.MaxScore.name, killPay * GameData.Summery.perKillScore);
+        World.Preferences.SetInt(GameData.SavingDefaults.MaxScore.name, killPay * GameData.Summery.perKillScore);
         summeryPanel?.SetActive(true);
     }
 
@@ -138,24 +137,13 @@ public sealed class GameOver : Component
         loadingPanel?.SetActive(false);
     }
 
-    private IEnumerator<Wait> DelayedGameplayScene(float delay)
-    {
-        yield return Wait.ForSeconds(delay);
-        if (loadingBar is null || percentageText is null)
-        {
-            World.Log.Warning("GameOver has no loading bar or percentage label; the mission is not restarted.");
-            yield break;
-        }
-
-        StartRoutine(SceneIndex.LoadAsync(World, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed));
-    }
+    private IEnumerator<Wait> DelayedGameplayScene(float delay) =>
+        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed);
 
     // Both modes start at level 1, so either mode's default serves for the current and the unlocked level.
     private int CurrentLevel() => World.Preferences.GetInt(
         GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode),
         GameData.SavingDefaults.Level.Modes.City.Current.value);
-
-    private int Coins() => World.Preferences.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value);
 
     private static void Show(UiText? label, int amount) => label?.Text = amount.ToString(CultureInfo.InvariantCulture);
 }

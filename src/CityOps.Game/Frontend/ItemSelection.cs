@@ -1,4 +1,5 @@
 using System.Globalization;
+using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
@@ -57,8 +58,6 @@ public sealed class ItemSelection : Component
     public int maxItemSameTime = 4;
     public int selectionButtonMultiplier;
 
-    private const string StoreMenuPath = "Menus/StoreMenu";
-
     protected override void OnCreated()
     {
         grenadeSelectionIndex = 0;
@@ -104,7 +103,7 @@ public sealed class ItemSelection : Component
     public void ConfirmPanelOkButton()
     {
         var prefs = World.Preferences;
-        int balance = Coins();
+        int balance = CoinBalance.Read(World);
         bool gunPurchase = gunPanel is { ActiveSelf: true };
         if (!TryReadPrice(gunPurchase ? gunItemParent?.Object : grenadeItemParent?.Object, gunPurchase ? gunSelectionIndex : grenadeSelectionIndex, out int price))
         {
@@ -121,7 +120,7 @@ public sealed class ItemSelection : Component
             prefs.SetInt(key, prefs.GetInt(key, GameData.SavingDefaults.Item.Purchased.value) + 1);
         }
 
-        prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, balance - price);
+        CoinBalance.Save(World, balance - price);
         UpdateItemStatus();
         confirmPanel?.SetActive(false);
     }
@@ -131,11 +130,7 @@ public sealed class ItemSelection : Component
     /// <summary>Opens a store menu over the shop, even when one is open already.</summary>
     public void SorryPanelCloseButton()
     {
-        if (World.Templates.Load(StoreMenuPath) is { } template)
-        {
-            World.Spawn(template);
-        }
-
+        StoreMenuListener.OpenOverlay(World);
         sorryPanel?.SetActive(false);
     }
 
@@ -189,11 +184,7 @@ public sealed class ItemSelection : Component
     public void UpdateItemStatus()
     {
         var prefs = World.Preferences;
-        if (currentCoinField is not null)
-        {
-            currentCoinField.Text = Coins().ToString(CultureInfo.InvariantCulture);
-        }
-
+        CoinBalance.ShowIn(World, currentCoinField);
         UpdateSelectionButtons();
         ShowOnly(gunItemParent?.Object, gunButtonParent?.Object, gunSelectionIndex);
 
@@ -262,17 +253,8 @@ public sealed class ItemSelection : Component
     }
 
     /// <summary>Waits, then loads the mission through the loading bar.</summary>
-    public IEnumerator<Wait> DelayedGameplayScene(float delay)
-    {
-        yield return Wait.ForSeconds(delay);
-        if (loadingBar is null || percentageText is null)
-        {
-            World.Log.Warning("The item selection has no loading bar; the mission was not loaded.");
-            yield break;
-        }
-
-        StartRoutine(SceneIndex.LoadAsync(World, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed));
-    }
+    public IEnumerator<Wait> DelayedGameplayScene(float delay) =>
+        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed);
 
     /// <summary>Shows display <paramref name="index"/> and the highlight of its button, and hides the others.</summary>
     private static void ShowOnly(SceneObject? items, SceneObject? buttons, int index)
@@ -296,7 +278,7 @@ public sealed class ItemSelection : Component
             return;
         }
 
-        int balance = Coins();
+        int balance = CoinBalance.Read(World);
         if (balance < price)
         {
             sorryPanel?.SetActive(true);
@@ -333,6 +315,4 @@ public sealed class ItemSelection : Component
         World.Log.Warning("The item on display has no readable price label.");
         return false;
     }
-
-    private int Coins() => World.Preferences.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value);
 }

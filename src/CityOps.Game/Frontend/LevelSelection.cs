@@ -1,4 +1,3 @@
-using System.Globalization;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
@@ -70,12 +69,7 @@ public sealed class LevelSelection : Component
         var prefs = World.Preferences;
         // Both modes start with level 1 unlocked.
         int unlocked = prefs.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1);
-        if (currentCoins is not null)
-        {
-            currentCoins.Text = prefs
-                .GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value)
-                .ToString(CultureInfo.InvariantCulture);
-        }
+        CoinBalance.ShowIn(World, currentCoins);
 
         bool playable = levelSelectionIndex > 0 && levelSelectionIndex <= unlocked;
         nextButton?.SetActive(playable);

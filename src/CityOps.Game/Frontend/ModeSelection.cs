@@ -52,12 +52,11 @@ public sealed class ModeSelection : Component
     /// <summary>Buys the mode when the balance covers it; the player then presses the mode again to enter.</summary>
     public void BuyMesssageYesButton()
     {
-        var prefs = World.Preferences;
-        int coins = prefs.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value);
+        int coins = CoinBalance.Read(World);
         if (coins >= GameData.Level.modePrice)
         {
-            prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, coins - GameData.Level.modePrice);
-            prefs.SetInt(GameData.SavingDefaults.Level.Modes.Purchased.name, 1);
+            CoinBalance.Save(World, coins - GameData.Level.modePrice);
+            World.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.Purchased.name, 1);
             UpdateDisplay();
         }
         else
@@ -77,14 +76,8 @@ public sealed class ModeSelection : Component
     /// <summary>Shows the saved balance and decides the lock: bought, or City unlocked beyond level 6.</summary>
     public void UpdateDisplay()
     {
+        CoinBalance.ShowIn(World, currentCoinsText);
         var prefs = World.Preferences;
-        if (currentCoinsText is not null)
-        {
-            currentCoinsText.Text = prefs
-                .GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value)
-                .ToString(CultureInfo.InvariantCulture);
-        }
-
         bool bought = prefs.GetInt(GameData.SavingDefaults.Level.Modes.Purchased.name, GameData.SavingDefaults.Level.Modes.Purchased.value) == 1;
         bool cityFarEnough = prefs.GetInt(GameData.SavingDefaults.Level.Modes.City.Unlocked.name, GameData.SavingDefaults.Level.Modes.City.Unlocked.value) > GameData.Level.unlockerLevel;
         isModeLock = !(bought || cityFarEnough);

@@ -50,6 +50,22 @@ public static class SceneIndex
         }
     }
 
+    /// <summary>
+    /// Waits <paramref name="delay"/>, then starts <see cref="LoadAsync"/> on <paramref name="host"/>, whose loading
+    /// screen shows the bar and label. Without them nothing is loaded: a half-made loading screen is only logged.
+    /// </summary>
+    public static IEnumerator<Wait> LoadAsyncAfter(Component host, float delay, int sceneIndex, UiImage? loadingBar, UiText? percentageText, float fillingSpeed)
+    {
+        yield return Wait.ForSeconds(delay);
+        if (loadingBar is null || percentageText is null)
+        {
+            host.World.Log.Warning($"{host.GetType().Name} has no loading bar or percentage label; scene {sceneIndex} was not loaded.");
+            yield break;
+        }
+
+        host.StartRoutine(LoadAsync(host.World, sceneIndex, loadingBar, percentageText, fillingSpeed));
+    }
+
     /// <summary>A fill shown as a whole percentage, halves to the even neighbour: 0.125 reads "12%".</summary>
     public static string PercentLabel(float fill) =>
         PercentLabels[(int)Math.Round(Math.Clamp(fill, 0f, 1f) * 100.0, MidpointRounding.ToEven)];

@@ -5,6 +5,9 @@ namespace CityOps.Game.Frontend;
 /// <summary>The intro's controller: after four seconds it keeps the music alive for the whole run and opens the main menu.</summary>
 public sealed class Startgame : Component
 {
+    /// <summary>The name by which the menus, the mission and the result screen find the one music object.</summary>
+    public const string MusicObjectName = "BackgoundMusic";
+
     public SceneObject? backgroundMusic;
 
     protected override void OnFirstRun() => StartRoutine(StartGame());

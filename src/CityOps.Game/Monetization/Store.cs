@@ -1,4 +1,3 @@
-using System.Globalization;
 using CityOps.Game.Frontend;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
@@ -11,15 +10,7 @@ public sealed class Store : Component
 {
     public UiText? currentCoins;
 
-    protected override void OnFirstRun()
-    {
-        if (currentCoins is not null)
-        {
-            currentCoins.Text = World.Preferences
-                .GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value)
-                .ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    protected override void OnFirstRun() => CoinBalance.ShowIn(World, currentCoins);
 
     public void BackButton() => SceneIndex.Load(World, SceneIndex.previous);
 }

@@ -6,6 +6,12 @@ namespace CityOps.Game.Monetization;
 /// <summary>The store overlay's buttons: lead to the free-coins offer of the menu underneath, or close the overlay.</summary>
 public sealed class StoreMenuListener : Component
 {
+    /// <summary>Where the overlay's template is registered.</summary>
+    public const string TemplatePath = "Menus/StoreMenu";
+
+    /// <summary>What a spawned overlay is called, and so how the menus find an open one.</summary>
+    public const string OverlayName = "StoreMenu(Clone)";
+
     public SceneObject? PanelToClose;
 
     public void DeletePanel()
@@ -31,11 +37,23 @@ public sealed class StoreMenuListener : Component
         CloseStore();
     }
 
-    public void CloseStore()
+    public void CloseStore() => CloseOverlay(World);
+
+    /// <summary>Spawns an overlay over the active scene, whether or not one is open already.</summary>
+    public static void OpenOverlay(World world)
     {
-        if (World.Find("StoreMenu(Clone)") is { } overlay)
+        if (world.Templates.Load(TemplatePath) is { } template)
         {
-            World.Destroy(overlay);
+            world.Spawn(template);
+        }
+    }
+
+    /// <summary>Destroys the open overlay found first, if there is one.</summary>
+    public static void CloseOverlay(World world)
+    {
+        if (world.Find(OverlayName) is { } overlay)
+        {
+            world.Destroy(overlay);
         }
     }
 }

@@ -27,9 +27,8 @@ public sealed class ek_WatchVideo : Component
 
     public void VideoRewared()
     {
-        var prefs = World.Preferences;
-        int coins = prefs.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value) + VideoRewardCoins;
-        prefs.SetInt(GameData.SavingDefaults.Coins.Current.name, coins);
+        int coins = CoinBalance.Read(World) + VideoRewardCoins;
+        CoinBalance.Save(World, coins);
         string total = coins.ToString(CultureInfo.InvariantCulture);
 
         int scene = World.Scenes.ActiveIndex;
@@ -37,28 +36,17 @@ public sealed class ek_WatchVideo : Component
         {
             SetTexts(menu.notificationHeadingText, menu.notificationBodyText, "Congratulations",
                 "You earned " + VideoRewardCoins.ToString(CultureInfo.InvariantCulture) + " coins and your current coins are " + total);
-            if (menu.currentCoins is not null)
-            {
-                menu.currentCoins.Text = total;
-            }
-
+            menu.currentCoins?.Text = total;
             menu.notificationPanel?.SetActive(true);
         }
 
         if (scene == SceneIndex.ItemSelection && ItemSelection.Instance is { } items)
         {
             items.coinConfirmationPanel?.SetActive(true);
-            if (items.currentCoinField is not null)
-            {
-                items.currentCoinField.Text = total;
-            }
+            items.currentCoinField?.Text = total;
         }
 
-        if (World.Find("StoreMenu(Clone)") is { } storeOverlay)
-        {
-            World.Destroy(storeOverlay);
-        }
-
+        StoreMenuListener.CloseOverlay(World);
         World.Find("FreeCoinsPanel")?.SetActive(false);
     }
 
@@ -157,14 +145,7 @@ public sealed class ek_WatchVideo : Component
 
     private static void SetTexts(UiText? heading, UiText? body, string headingText, string bodyText)
     {
-        if (heading is not null)
-        {
-            heading.Text = headingText;
-        }
-
-        if (body is not null)
-        {
-            body.Text = bodyText;
-        }
+        heading?.Text = headingText;
+        body?.Text = bodyText;
     }
 }

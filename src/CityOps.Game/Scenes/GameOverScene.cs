@@ -23,8 +23,7 @@ internal sealed class GameOverScene(GameAssets assets) : ISceneBuilder
         result.mainMenuClip = assets.MenuMusic;
         scene.Add(controller);
 
-        SceneObject canvas = scene.Add(UiKit.Canvas("GameOverCanvas"));
-        UiKit.Backdrop(canvas, assets.Skyline);
+        SceneObject canvas = UiKit.MenuCanvas(scene, "GameOverCanvas", assets.Skyline);
         result.missionFailBackground = Outcome(canvas, "MissionFailBackground", "MISSION FAILED", "The city still needs you. Regroup and try again.", Color.FromHex("#3A0710A0"), Color.FromHex("#FF5A64"));
         result.missionCompleteBackground = Outcome(canvas, "MissionCompleteBackground", "MISSION COMPLETE", "Area secured. Your pay is in.", Color.FromHex("#06301C99"), Color.FromHex("#46DC8C"));
         result.modeCompleteBackground = Outcome(canvas, "ModeCompleteBackground", "MODE COMPLETE", "Every level of this mode is cleared. Outstanding work.", Color.FromHex("#3A2A0699"), Palette.Accent);
@@ -34,8 +33,8 @@ internal sealed class GameOverScene(GameAssets assets) : ISceneBuilder
         BuildSummary(canvas, result);
         yield return 0.7f;
 
-        UiKit.Button(canvas, Layout.At(0f, 1f, 48f, -40f, 240f, 68f), "Main Menu", ButtonStyle.Secondary, result, nameof(GameOver.MainButton));
-        UiKit.Button(canvas, Layout.At(1f, 1f, -48f, -40f, 240f, 68f), "Restart", ButtonStyle.Secondary, result, nameof(GameOver.RestartButton));
+        UiKit.Button(canvas, Layout.BottomLeft(240f), "Main Menu", ButtonStyle.Secondary, result, nameof(GameOver.MainButton));
+        UiKit.Button(canvas, Layout.BottomRight(240f), "Restart", ButtonStyle.Secondary, result, nameof(GameOver.RestartButton));
         UiButton next = UiKit.Button(canvas, Layout.At(0.5f, 1f, 0f, -36f, 300f, 76f), "Next Level", ButtonStyle.Primary, result, nameof(GameOver.NextButton), fontSize: 32f);
         next.Object.SetActive(false);
         result.nextButton = next.Object;
@@ -62,19 +61,17 @@ internal sealed class GameOverScene(GameAssets assets) : ISceneBuilder
 
     private void BuildSummary(SceneObject canvas, GameOver result)
     {
-        UiImage card = UiKit.Image("SummeryPanel", canvas, Layout.Center(0f, 32f, 560f, 324f), Palette.Card, UiKit.Radius + 4f, active: false);
-        card.BorderWidth = 2f;
-        card.BorderColor = Palette.CardBorder;
-        result.summeryPanel = card.Object;
+        SceneObject card = UiKit.Card("SummeryPanel", canvas, Layout.Center(0f, 32f, 560f, 324f), active: false);
+        result.summeryPanel = card;
 
-        UiKit.Label("Heading", card.Object, Layout.At(0.5f, 0f, 0f, 22f, 420f, 48f), "Mission Summary", 36f, Palette.Accent, weight: FontWeight.Bold);
-        UiKit.Button(card.Object, Layout.At(1f, 0f, -14f, 14f, 48f, 48f), "X", ButtonStyle.Secondary, result, nameof(GameOver.SummeryCloseButton), fontSize: 24f);
+        UiKit.Label("Heading", card, Layout.At(0.5f, 0f, 0f, 22f, 420f, 48f), "Mission Summary", 36f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Button(card, Layout.At(1f, 0f, -14f, 14f, 48f, 48f), "X", ButtonStyle.Secondary, result, nameof(GameOver.SummeryCloseButton), fontSize: 24f);
 
-        result.levelBonus = BonusRow(card.Object, "LevelBonus", "Level bonus", 88f, 28f, Palette.MutedText, Palette.Text);
-        result.killedBonus = BonusRow(card.Object, "KilledBonus", "Kill bonus", 88f + RowHeight, 28f, Palette.MutedText, Palette.Text);
-        result.headshotBonus = BonusRow(card.Object, "HeadshotBonus", "Headshot bonus", 88f + (2f * RowHeight), 28f, Palette.MutedText, Palette.Text);
-        UiKit.Image("Divider", card.Object, Layout.At(0.5f, 0f, 0f, 230f, 480f, 2f), Palette.CardBorder).RaycastTarget = false;
-        result.totalBonus = BonusRow(card.Object, "TotalBonus", "Total", 248f, 32f, Palette.Text, Palette.Accent);
+        result.levelBonus = BonusRow(card, "LevelBonus", "Level bonus", 88f, 28f, Palette.MutedText, Palette.Text);
+        result.killedBonus = BonusRow(card, "KilledBonus", "Kill bonus", 88f + RowHeight, 28f, Palette.MutedText, Palette.Text);
+        result.headshotBonus = BonusRow(card, "HeadshotBonus", "Headshot bonus", 88f + (2f * RowHeight), 28f, Palette.MutedText, Palette.Text);
+        UiKit.Image("Divider", card, Layout.At(0.5f, 0f, 0f, 230f, 480f, 2f), Palette.CardBorder).RaycastTarget = false;
+        result.totalBonus = BonusRow(card, "TotalBonus", "Total", 248f, 32f, Palette.Text, Palette.Accent);
     }
 
     /// <summary>A caption on the left and its coin amount on the right; returns the amount's label.</summary>

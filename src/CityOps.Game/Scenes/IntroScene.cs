@@ -18,12 +18,10 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         SceneObject music = scene.Add(BackgroundMusic(scene.World));
         yield return 0.5f;
 
-        SceneObject canvas = scene.Add(UiKit.Canvas("IntroCanvas"));
-        UiKit.Backdrop(canvas, assets.Skyline);
+        SceneObject canvas = UiKit.MenuCanvas(scene, "IntroCanvas", assets.Skyline);
         UiKit.Label("GameTitle", canvas, Layout.Center(0f, -70f, 900f, 150f), "CITYOPS", 132f, Palette.Text, weight: FontWeight.Bold);
         UiKit.Label("Tagline", canvas, Layout.Center(0f, 30f, 900f, 44f), "Take back the streets", 32f, Palette.Accent);
-        UiText loading = UiKit.Label("LoadingText", canvas, Layout.At(0.5f, 1f, 0f, -64f, 400f, 44f), "Loading", 30f, Palette.MutedText);
-        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+        UiKit.LoadingLabel(canvas, Layout.At(0.5f, 1f, 24f, -64f, 160f, 44f), 30f, Palette.MutedText, FontWeight.Regular);
 
         var controller = new SceneObject("Startgame");
         controller.Add<Startgame>().backgroundMusic = music;
@@ -39,7 +37,7 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
     // is not greeted by full-volume music before the menu applies the setting.
     private SceneObject BackgroundMusic(World world)
     {
-        var music = new SceneObject("BackgoundMusic");
+        var music = new SceneObject(Startgame.MusicObjectName);
         AudioSource source = music.Add<AudioSource>();
         source.Clip = assets.MenuMusic;
         source.Loop = true;

@@ -2,7 +2,6 @@ using System.Globalization;
 using CityOps.Game.Assets;
 using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
-using CityOps.Game.Monetization;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
@@ -26,8 +25,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         ItemSelection selection = controller.Add<ItemSelection>();
         scene.Add(controller);
 
-        SceneObject canvas = scene.Add(UiKit.Canvas("ItemSelectionCanvas"));
-        UiKit.Backdrop(canvas, assets.Skyline);
+        SceneObject canvas = UiKit.MenuCanvas(scene, "ItemSelectionCanvas", assets.Skyline);
         yield return 0.2f;
 
         selection.mainPanel = MainPanel(canvas, selection);
@@ -58,19 +56,19 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 96f, 400f, 80f), "Grenades", ButtonStyle.Secondary, selection, nameof(ItemSelection.GrenadeMenuButton), fontSize: 32f);
 
         LoadoutCard summary = LoadoutSummary(panel);
-        SceneObject mission = ShopDisplays.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 400f, 112f));
+        SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 400f, 112f));
         UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 360f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
         summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 52f, 360f, 40f), string.Empty, 28f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
 
-        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackButton));
-        selection.nextButton = UiKit.Button(panel, Layout.At(1f, 1f, -48f, -40f, 300f, 68f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
+        UiKit.BackButton(panel, selection, nameof(ItemSelection.BackButton));
+        selection.nextButton = UiKit.Button(panel, Layout.BottomRight(300f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
         return panel;
     }
 
     /// <summary>The card with the selected gun and the grenades owned.</summary>
     private LoadoutCard LoadoutSummary(SceneObject panel)
     {
-        SceneObject card = ShopDisplays.Card("LoadoutCard", panel, Layout.At(1f, 0f, -48f, 150f, 700f, 440f));
+        SceneObject card = UiKit.Card("LoadoutCard", panel, Layout.At(1f, 0f, -48f, 150f, 700f, 440f));
         LoadoutCard summary = card.Add<LoadoutCard>();
         summary.gunPictures = assets.GunPictures;
         summary.readyColor = Palette.Success;
@@ -115,7 +113,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         selection.gunButtonParent = buttons.Transform;
         selection.downButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, ListTop + pageHeight + 12f, 320f, 48f), "\u2193", ButtonStyle.Secondary, selection, nameof(ItemSelection.DownArrowButton), fontSize: 30f).Object;
 
-        SceneObject card = ShopDisplays.Card("GunCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
+        SceneObject card = UiKit.Card("GunCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
         SceneObject items = UiKit.Node("GunItemParent", card, Layout.Fill());
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
         {
@@ -125,8 +123,8 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         selection.gunItemParent = items.Transform;
         selection.gunItemLock = GunLock(card);
 
-        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackToMainPanelButton));
-        Layout action = Layout.At(1f, 1f, -48f, -40f, 260f, 68f);
+        UiKit.BackButton(panel, selection, nameof(ItemSelection.BackToMainPanelButton));
+        Layout action = Layout.BottomRight(260f);
         selection.gunSelectButton = UiKit.Button(panel, action, "Select", ButtonStyle.Confirm, selection, nameof(ItemSelection.SelectButton), fontSize: 32f).Object;
         selection.gunBuyButton = UiKit.Button(panel, action, "Buy", ButtonStyle.Primary, selection, nameof(ItemSelection.GunBuyButton), fontSize: 32f).Object;
         return panel;
@@ -165,7 +163,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         selection.grenadeButtonParent = buttons.Transform;
         selection.grenadeText = counts;
 
-        SceneObject card = ShopDisplays.Card("GrenadeCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
+        SceneObject card = UiKit.Card("GrenadeCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
         SceneObject items = UiKit.Node("GrenadeItemParent", card, Layout.Fill());
         for (int i = 0; i < kinds; i++)
         {
@@ -174,8 +172,8 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
 
         selection.grenadeItemParent = items.Transform;
 
-        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(ItemSelection.BackToMainPanelButton));
-        UiKit.Button(panel, Layout.At(1f, 1f, -48f, -40f, 260f, 68f), "Buy One", ButtonStyle.Primary, selection, nameof(ItemSelection.GrenadeBuyButton), fontSize: 32f);
+        UiKit.BackButton(panel, selection, nameof(ItemSelection.BackToMainPanelButton));
+        UiKit.Button(panel, Layout.BottomRight(260f), "Buy One", ButtonStyle.Primary, selection, nameof(ItemSelection.GrenadeBuyButton), fontSize: 32f);
         return panel;
     }
 
@@ -186,20 +184,13 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(confirmCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, selection, nameof(ItemSelection.ConfirmPanelOkButton));
         UiKit.Button(confirmCard, Layout.CardRight, "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
 
-        selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, 340f, out SceneObject sorryCard, out _);
+        selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, 320f, out SceneObject sorryCard, out _);
         UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and the Store Menu has free ones.");
-        UiKit.Button(sorryCard, Layout.At(0.5f, 1f, 0f, -36f, 260f, 64f), "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
+        UiKit.Button(sorryCard, Layout.CardMiddle, "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
 
-        selection.coinConfirmationPanel = UiKit.ModalPanel("CoinConfirmationPanel", canvas, "Congratulations", 640f, 320f, out SceneObject coinsCard, out _);
-        UiKit.PanelBody(coinsCard, "You earned 250 coins. Spend them on guns and grenades.");
-        UiKit.Button(coinsCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, selection, nameof(ItemSelection.CoinsConfirmPanelOkButton));
-
-        selection.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 340f, out SceneObject freeCard, out _);
-        UiKit.PanelBody(freeCard, "Watch a short video and earn 250 coins.");
-        // The rewarded video adds its own click handler to this button.
-        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", freeCard, Layout.CardLeft, "Watch Video", ButtonStyle.Primary);
-        WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
-        UiKit.Button(freeCard, Layout.CardRight, "Close", ButtonStyle.Secondary, selection, nameof(ItemSelection.FreeCoinsCloseButton));
+        selection.coinConfirmationPanel = UiKit.MessagePanel(
+            "CoinConfirmationPanel", canvas, "Congratulations", "You earned 250 coins. Spend them on guns and grenades.",
+            selection, nameof(ItemSelection.CoinsConfirmPanelOkButton), out _, out _);
+        selection.freeCoinsPanel = WatchVideoWiring.FreeCoinsPanel(canvas, selection, nameof(ItemSelection.FreeCoinsCloseButton));
     }
-
 }

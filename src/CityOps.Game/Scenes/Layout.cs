@@ -22,6 +22,11 @@ internal readonly record struct Layout(Vector2 AnchorMin, Vector2 AnchorMax, Vec
     /// <summary>A full-width strip of the parent at the top (height from the top edge).</summary>
     public static Layout TopStrip(float height) => new(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, height));
 
+    /// <summary>The screen's bottom corners, where Back and the screen's main action sit.</summary>
+    public static Layout BottomLeft(float width) => At(0f, 1f, 48f, -40f, width, 68f);
+
+    public static Layout BottomRight(float width) => At(1f, 1f, -48f, -40f, width, 68f);
+
     /// <summary>The places of a modal card's buttons along its bottom edge: left and right of a pair, or alone in the middle.</summary>
     public static Layout CardLeft => At(0.5f, 1f, -130f, -36f, 220f, 64f);
 

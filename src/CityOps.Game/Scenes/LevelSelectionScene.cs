@@ -29,8 +29,7 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         selection.imageEffect = SelectionEffect();
         scene.Add(controller);
 
-        SceneObject canvas = scene.Add(UiKit.Canvas("LevelSelectionCanvas"));
-        UiKit.Backdrop(canvas, assets.Skyline);
+        SceneObject canvas = UiKit.MenuCanvas(scene, "LevelSelectionCanvas", assets.Skyline);
         UiKit.Title(canvas, GameData.Level.mode == GameData.GameMode.City ? "Open World Mode" : "UnderGround Mode");
         UiKit.Subtitle(canvas, "Choose a level");
         selection.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
@@ -39,19 +38,18 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         selection.LevelParent = LevelButtons(canvas, selection).Transform;
         yield return 0.6f;
 
-        UiKit.Button(canvas, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, selection, nameof(LevelSelection.BackButton));
+        UiKit.BackButton(canvas, selection, nameof(LevelSelection.BackButton));
         // The rewarded video adds its own click handler to this button.
         UiButton unlock = UiKit.UnwiredButton("LevelUnlockButton", canvas, Layout.At(0.5f, 1f, 0f, -40f, 480f, 68f), "Unlock a level \u2014 watch a video", ButtonStyle.Secondary, 26f);
         WatchVideoWiring.Attach(unlock, nameof(ek_WatchVideo.LevelUnlockRewared));
         selection.levelUnlockButton = unlock.Object;
-        Layout next = Layout.At(1f, 1f, -48f, -40f, 240f, 68f);
+        Layout next = Layout.BottomRight(240f);
         selection.nextButton = UiKit.Button(canvas, next, "Next", ButtonStyle.Primary, selection, nameof(LevelSelection.NextButton), fontSize: 32f).Object;
         selection.lockImage = NextLock(canvas, next);
 
-        selection.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
+        selection.notificationPanel = UiKit.MessagePanel("NotificationPanel", canvas, string.Empty, string.Empty, selection, nameof(LevelSelection.NotificationCloseButton), out UiText heading, out UiText body);
         selection.notificationHeadingText = heading;
-        selection.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
-        UiKit.Button(noticeCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, selection, nameof(LevelSelection.NotificationCloseButton));
+        selection.notificationBodyText = body;
 
         selection.loadingPanel = LoadingCover(canvas);
     }
@@ -84,25 +82,23 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
     /// <summary>The template copied onto the chosen level: an amber ring with a soft glow just outside the button.</summary>
     private static SceneObject SelectionEffect()
     {
-        var effect = new SceneObject("LevelEffect");
-        Layout.Fill(-6f).ApplyTo(effect.Add<UiRect>());
-        UiImage ring = effect.Add<UiImage>();
-        ring.Color = Color.Clear;
-        ring.CornerRadius = UiKit.Radius + 6f;
-        ring.BorderWidth = 4f;
-        ring.BorderColor = Palette.Accent;
-        ring.RaycastTarget = false;
-
-        var glow = new SceneObject("Glow");
-        Layout.Fill(-5f).ApplyTo(glow.Add<UiRect>());
-        UiImage halo = glow.Add<UiImage>();
-        halo.Color = Color.Clear;
-        halo.CornerRadius = UiKit.Radius + 11f;
-        halo.BorderWidth = 5f;
-        halo.BorderColor = Palette.Accent.WithAlpha(0.45f);
-        halo.RaycastTarget = false;
-        effect.AddChild(glow);
+        SceneObject effect = Ring("LevelEffect", 6f, UiKit.Radius + 6f, 4f, Palette.Accent);
+        effect.AddChild(Ring("Glow", 5f, UiKit.Radius + 11f, 5f, Palette.Accent.WithAlpha(0.45f)));
         return effect;
+    }
+
+    /// <summary>A rounded outline <paramref name="outset"/> outside its parent that lets the pointer through.</summary>
+    private static SceneObject Ring(string name, float outset, float radius, float width, Color color)
+    {
+        var ring = new SceneObject(name);
+        Layout.Fill(-outset).ApplyTo(ring.Add<UiRect>());
+        UiImage outline = ring.Add<UiImage>();
+        outline.Color = Color.Clear;
+        outline.CornerRadius = radius;
+        outline.BorderWidth = width;
+        outline.BorderColor = color;
+        outline.RaycastTarget = false;
+        return ring;
     }
 
     /// <summary>Stands where Next would be while the chosen level cannot be played (or none is chosen).</summary>
@@ -121,9 +117,7 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
     {
         UiImage cover = UiKit.Image("LoadingPanel", canvas, Layout.Fill(), Palette.BarTrack, active: false);
         UiKit.Backdrop(cover.Object, assets.Skyline);
-        // Left-aligned from a fixed start, so the word stays put while the dots come and go.
-        UiText loading = UiKit.Label("LoadingText", cover.Object, Layout.Center(24f, 0f, 230f, 56f), "Loading", 40f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
-        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+        UiKit.LoadingLabel(cover.Object, Layout.Center(24f, 0f, 230f, 56f), 40f, Palette.Text, FontWeight.Bold);
         return cover.Object;
     }
 }

@@ -1,6 +1,5 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
-using CityOps.Game.Monetization;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
@@ -24,8 +23,7 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         menu.accountURL = AccountUrl;
         scene.Add(controller);
 
-        SceneObject canvas = scene.Add(UiKit.Canvas("MainMenuCanvas"));
-        UiKit.Backdrop(canvas, assets.Skyline);
+        SceneObject canvas = UiKit.MenuCanvas(scene, "MainMenuCanvas", assets.Skyline);
         UiKit.Label("GameTitle", canvas, Layout.At(0f, 0f, 64f, 60f, 700f, 120f), "CITYOPS", 104f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
         UiKit.Label("Tagline", canvas, Layout.At(0f, 0f, 68f, 170f, 700f, 40f), "Take back the streets", 30f, Palette.Accent, TextAlignment.Left);
         menu.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
@@ -76,16 +74,11 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(quitCard, Layout.CardLeft, "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
         UiKit.Button(quitCard, Layout.CardRight, "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));
 
-        menu.freeCoinsPanel = UiKit.ModalPanel("FreeCoinsPanel", canvas, "Free Coins", 640f, 360f, out SceneObject coinsCard, out _);
-        UiKit.PanelBody(coinsCard, "Watch a short video and earn 250 coins.");
-        UiButton watch = UiKit.UnwiredButton("WatchVideoButton", coinsCard, Layout.CardLeft, "Watch Video", ButtonStyle.Primary);
-        WatchVideoWiring.Attach(watch, nameof(ek_WatchVideo.VideoRewared));
-        UiKit.Button(coinsCard, Layout.CardRight, "Close", ButtonStyle.Secondary, menu, nameof(GameMainMenu.FreeCoinCloseButton));
+        menu.freeCoinsPanel = WatchVideoWiring.FreeCoinsPanel(canvas, menu, nameof(GameMainMenu.FreeCoinCloseButton));
 
         // After the free-coins panel, so a "Sorry" for a failed video shows above the offer that is still open.
-        menu.notificationPanel = UiKit.ModalPanel("NotificationPanel", canvas, string.Empty, 640f, 340f, out SceneObject noticeCard, out UiText heading);
+        menu.notificationPanel = UiKit.MessagePanel("NotificationPanel", canvas, string.Empty, string.Empty, menu, nameof(GameMainMenu.NotificationCloseButton), out UiText heading, out UiText body);
         menu.notificationHeadingText = heading;
-        menu.notificationBodyText = UiKit.PanelBody(noticeCard, string.Empty);
-        UiKit.Button(noticeCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, menu, nameof(GameMainMenu.NotificationCloseButton));
+        menu.notificationBodyText = body;
     }
 }

@@ -34,16 +34,16 @@ internal static class ModeSelectionPanel
         SceneObject underground = ModeCard(panel, 270f, "UnderGround", "Rescue the hostages below the city", assets.UndergroundModeArt, modes, nameof(ModeSelection.UndergroundMode));
         modes.lockImage = LockCover(underground, assets.Lock);
 
-        UiKit.Button(panel, Layout.At(0f, 1f, 48f, -40f, 220f, 68f), "Back", ButtonStyle.Secondary, modes, nameof(ModeSelection.BackButton));
+        UiKit.BackButton(panel, modes, nameof(ModeSelection.BackButton));
 
         modes.buyMessagePanel = UiKit.ModalPanel("BuyMessagePanel", panel, "UnderGround Mode", 680f, 340f, out SceneObject buyCard, out _);
         modes.buyMessageBody = UiKit.PanelBody(buyCard, string.Empty);
         UiKit.Button(buyCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, modes, nameof(ModeSelection.BuyMesssageYesButton));
         UiKit.Button(buyCard, Layout.CardRight, "Not Now", ButtonStyle.Secondary, modes, nameof(ModeSelection.BuyMessageCloseButton));
 
-        modes.sorryMessagePanel = UiKit.ModalPanel("SorryMessagePanel", panel, "Sorry", 620f, 320f, out SceneObject sorryCard, out _);
-        UiKit.PanelBody(sorryCard, "You do not have enough coins for this mode yet. Every mission pays coins, won or lost.");
-        UiKit.Button(sorryCard, Layout.CardMiddle, "OK", ButtonStyle.Primary, modes, nameof(ModeSelection.SorryMessageCloseButton));
+        modes.sorryMessagePanel = UiKit.MessagePanel(
+            "SorryMessagePanel", panel, "Sorry", "You do not have enough coins for this mode yet. Every mission pays coins, won or lost.",
+            modes, nameof(ModeSelection.SorryMessageCloseButton), out _, out _);
         return modes;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
-using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -84,15 +83,6 @@ internal static class ShopDisplays
         highlight.RaycastTarget = false;
         button.Object.AddChild(highlight.Object, 0);
         return button;
-    }
-
-    /// <summary>The card the displays of a list are shown on.</summary>
-    public static SceneObject Card(string name, SceneObject parent, Layout place)
-    {
-        UiImage card = UiKit.Image(name, parent, place, Palette.Card, UiKit.Radius + 4f);
-        card.BorderWidth = 2f;
-        card.BorderColor = Palette.CardBorder;
-        return card.Object;
     }
 
     private static string ModeText(FiringMode mode) => mode switch

@@ -22,6 +22,14 @@ internal static class UiKit
         return root;
     }
 
+    /// <summary>A scene's canvas over the skyline backdrop, added to <paramref name="scene"/>.</summary>
+    public static SceneObject MenuCanvas(SceneContent scene, string name, Sprite skyline)
+    {
+        SceneObject canvas = scene.Add(Canvas(name));
+        Backdrop(canvas, skyline);
+        return canvas;
+    }
+
     /// <summary>An empty rect to group or place other elements.</summary>
     public static SceneObject Node(string name, SceneObject parent, Layout layout, bool active = true)
     {
@@ -91,6 +99,10 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>The screen's Back button, at the bottom left.</summary>
+    public static UiButton BackButton(SceneObject parent, Component target, string method) =>
+        Button(parent, Layout.BottomLeft(220f), "Back", ButtonStyle.Secondary, target, method);
+
     /// <summary>A button with no click handler, for a component that adds its own (a watch-a-video button).</summary>
     public static UiButton UnwiredButton(string name, SceneObject parent, Layout layout, string label, ButtonStyle style, float fontSize = 28f)
     {
@@ -102,6 +114,15 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A bordered card that panels, displays and summaries sit on.</summary>
+    public static SceneObject Card(string name, SceneObject parent, Layout layout, bool active = true)
+    {
+        UiImage card = Image(name, parent, layout, Palette.Card, Radius + 4f, active);
+        card.BorderWidth = 2f;
+        card.BorderColor = Palette.CardBorder;
+        return card.Object;
+    }
+
     /// <summary>
     /// A modal panel: a dimmed backdrop over the whole screen (it catches every click) with a card in the
     /// middle holding a heading. Returns the panel; the card is its only child.
@@ -109,10 +130,7 @@ internal static class UiKit
     public static SceneObject ModalPanel(string name, SceneObject parent, string heading, float width, float height, out SceneObject card, out UiText headingText, bool active = false)
     {
         UiImage backdrop = Image(name, parent, Layout.Fill(), Palette.Backdrop, active: active);
-        UiImage cardImage = Image("Card", backdrop.Object, Layout.Center(0f, 0f, width, height), Palette.Card, Radius + 4f);
-        cardImage.BorderWidth = 2f;
-        cardImage.BorderColor = Palette.CardBorder;
-        card = cardImage.Object;
+        card = Card("Card", backdrop.Object, Layout.Center(0f, 0f, width, height));
         headingText = Label("Heading", card, new Layout(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 24f), new(-48f, 52f)), heading, 40f, Palette.Accent, weight: FontWeight.Bold);
         return backdrop.Object;
     }
@@ -120,6 +138,15 @@ internal static class UiKit
     /// <summary>The body text of a modal card, under its heading.</summary>
     public static UiText PanelBody(SceneObject card, string text, float bottomSpace = 120f) =>
         Label("Body", card, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, 92f), new(-64f, -92f - bottomSpace)), text, 28f, Palette.MutedText, TextAlignment.Top);
+
+    /// <summary>A modal message: heading, body and an OK button that calls <paramref name="okMethod"/> on <paramref name="target"/>.</summary>
+    public static SceneObject MessagePanel(string name, SceneObject parent, string heading, string body, Component target, string okMethod, out UiText headingText, out UiText bodyText)
+    {
+        SceneObject panel = ModalPanel(name, parent, heading, 640f, 320f, out SceneObject card, out headingText);
+        bodyText = PanelBody(card, body);
+        Button(card, Layout.CardMiddle, "OK", ButtonStyle.Primary, target, okMethod);
+        return panel;
+    }
 
     /// <summary>
     /// A loading screen over the whole of <paramref name="parent"/> (it catches every click): the animated
@@ -129,9 +156,7 @@ internal static class UiKit
     {
         UiImage cover = Image("LoadingPanel", parent, Layout.Fill(), Color.FromHex("#070A17"), active: active);
         Label("GameTitle", cover.Object, Layout.Center(0f, -130f, 700f, 90f), "CITYOPS", 72f, Palette.Accent, weight: FontWeight.Bold);
-        // Left-aligned from a fixed start, so the word stays put while the dots come and go.
-        UiText loading = Label("LoadingText", cover.Object, Layout.Center(24f, -36f, 230f, 56f), "Loading", 40f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
-        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
+        LoadingLabel(cover.Object, Layout.Center(24f, -36f, 230f, 56f), 40f, Palette.Text, FontWeight.Bold);
 
         UiImage track = Image("LoadingBarTrack", cover.Object, Layout.Center(0f, 30f, 640f, 22f), Palette.BarTrack, 11f);
         track.BorderWidth = 2f;
@@ -141,6 +166,16 @@ internal static class UiKit
         bar.FillAmount = 0f;
         percentage = Label("PercentageText", cover.Object, Layout.Center(0f, 80f, 200f, 40f), string.Empty, 28f, Palette.MutedText, weight: FontWeight.Bold);
         return cover.Object;
+    }
+
+    /// <summary>
+    /// The animated "Loading" word. It is left-aligned from a fixed start, so the word stays put while the dots
+    /// come and go: place <paramref name="layout"/> a little right of where the bare word should look centred.
+    /// </summary>
+    public static void LoadingLabel(SceneObject parent, Layout layout, float size, Color color, FontWeight weight)
+    {
+        UiText loading = Label("LoadingText", parent, layout, "Loading", size, color, TextAlignment.Left, weight);
+        loading.Object.Add<LoadingTextAnimation>().animationText = loading;
     }
 
     /// <summary>The balance pill: a coin and the amount, at the top right of <paramref name="parent"/>.</summary>

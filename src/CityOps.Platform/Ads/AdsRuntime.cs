@@ -12,7 +12,7 @@ public sealed class AdsRuntime : Component
     public const string ObjectName = "AdsRuntime";
 
     private readonly Queue<Posted> posted = new();
-    private HouseAdvert advert = new(string.Empty, string.Empty, string.Empty);
+    private HouseAdvert? advert;
     private AdvertOverlay? playing;
     private Action<ShowResult>? playingEnded;
 
@@ -50,7 +50,7 @@ public sealed class AdsRuntime : Component
             return false;
         }
 
-        playing = AdvertOverlay.Open(World, advert, testAdvert, skipsItself);
+        playing = AdvertOverlay.Open(World, advert ?? throw new InvalidOperationException($"an {nameof(AdsRuntime)} plays adverts once {nameof(Install)} has given it one"), testAdvert, skipsItself);
         playingEnded = ended;
         return true;
     }

@@ -62,18 +62,19 @@ internal sealed class AdvertOverlay
     private AdvertOverlay(HouseAdvert advert, bool testAdvert, bool skipsItself)
     {
         this.skipsItself = skipsItself;
+        AdvertPictures pictures = advert.Pictures();
         root = new SceneObject(ObjectName);
         root.Add<Canvas>().SortOrder = SortOrder;
         screen = Stretch(root.Add<UiRect>());
 
         // The sky is the click catcher: every pointer press over the advert stops here.
         UiImage sky = Stretch(Node("Sky", root)).Object.Add<UiImage>();
-        sky.Sprite = AdvertArt.Sky;
-        moon = Picture("Moon", root, new Vector2(0.2f, 0.2f), Vector2.Zero, new Vector2(200f, 200f), AdvertArt.Moon);
-        farSkyline = Strip("FarSkyline", root, AdvertArt.FarSkyline, 360f);
+        sky.Sprite = pictures.Sky;
+        moon = Picture("Moon", root, new Vector2(0.2f, 0.2f), Vector2.Zero, new Vector2(200f, 200f), pictures.Moon);
+        farSkyline = Strip("FarSkyline", root, pictures.FarSkyline, 360f);
 
         helicopter = Node("Helicopter", root, Vector2.Zero, new Vector2(-400f, FlightHeight), new Vector2(120f, 60f), new Vector2(0.5f));
-        searchlight = Picture("Searchlight", helicopter.Object, new Vector2(0.5f), new Vector2(0f, 14f), new Vector2(150f, 560f), AdvertArt.Beam);
+        searchlight = Picture("Searchlight", helicopter.Object, new Vector2(0.5f), new Vector2(0f, 14f), new Vector2(150f, 560f), pictures.Searchlight);
         searchlight.Pivot = new Vector2(0.5f, 0f);
         Image("Tail", helicopter.Object, new Vector2(40f, -3f), new Vector2(46f, 6f), Hull);
         Image("TailFin", helicopter.Object, new Vector2(62f, -9f), new Vector2(6f, 16f), Hull);
@@ -84,8 +85,8 @@ internal sealed class AdvertOverlay
         rotor = Image("Rotor", helicopter.Object, new Vector2(0f, -16f), new Vector2(96f, 3f), Color.FromHex("#8E97CC")).Object.Get<UiRect>()!;
         beacon = Image("Beacon", helicopter.Object, new Vector2(26f, 4f), new Vector2(8f, 8f), Color.FromHex("#FF4D4D"), radius: 4f);
 
-        nearSkyline = Strip("NearSkyline", root, AdvertArt.NearSkyline, 300f);
-        UiRect shade = Picture("BottomShade", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 200f), AdvertArt.Shade);
+        nearSkyline = Strip("NearSkyline", root, pictures.NearSkyline, 300f);
+        UiRect shade = Picture("BottomShade", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 200f), pictures.BottomShade);
         shade.Pivot = new Vector2(0.5f, 1f);
         Span(shade);
 

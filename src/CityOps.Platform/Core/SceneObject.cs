@@ -108,9 +108,14 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>The first object with this name on this object or below it, active or not.</summary>
-    public SceneObject? FindInChildren(string name)
+    /// <summary>The first object with this name on this object or below it, depth first.</summary>
+    public SceneObject? FindInChildren(string name, bool includeInactive = true)
     {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
         if (Name == name)
         {
             return this;
@@ -118,7 +123,7 @@ public sealed class SceneObject
 
         foreach (SceneObject child in children)
         {
-            SceneObject? found = child.FindInChildren(name);
+            SceneObject? found = child.FindInChildren(name, includeInactive);
             if (found is not null)
             {
                 return found;

@@ -195,36 +195,17 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The first active object with this name, in the active scene, then among those kept alive.</summary>
-    public SceneObject? Find(string name) => FindActive(sceneRoots, name) ?? FindActive(keptAlive, name);
+    public SceneObject? Find(string name) => Find(sceneRoots, name) ?? Find(keptAlive, name);
 
     /// <summary>The first component of that type on an active object.</summary>
     public T? FindComponent<T>()
-        where T : class
-    {
-        foreach (SceneObject root in sceneRoots)
-        {
-            if (root.GetInChildren<T>(includeInactive: false) is { } found)
-            {
-                return found;
-            }
-        }
+        where T : class => FindComponent<T>(sceneRoots) ?? FindComponent<T>(keptAlive);
 
-        foreach (SceneObject root in keptAlive)
-        {
-            if (root.GetInChildren<T>(includeInactive: false) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindActive(List<SceneObject> roots, string name)
+    private static SceneObject? Find(List<SceneObject> roots, string name)
     {
         foreach (SceneObject root in roots)
         {
-            if (FindActive(root, name) is { } found)
+            if (root.FindInChildren(name, includeInactive: false) is { } found)
             {
                 return found;
             }
@@ -233,21 +214,12 @@ public sealed class World : IDisposable
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject node, string name)
+    private static T? FindComponent<T>(List<SceneObject> roots)
+        where T : class
     {
-        if (!node.ActiveInHierarchy)
+        foreach (SceneObject root in roots)
         {
-            return null;
-        }
-
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        foreach (SceneObject child in node.Children)
-        {
-            if (FindActive(child, name) is { } found)
+            if (root.GetInChildren<T>(includeInactive: false) is { } found)
             {
                 return found;
             }
@@ -522,15 +494,7 @@ public sealed class World : IDisposable
     private void DrawOverlay()
     {
         Overlay.Clear();
-        int count = overlay.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component component = overlay[i];
-            if (component.HasRunFirst && !component.IsDestroyed && component.Object.ActiveInHierarchy)
-            {
-                component.RunOverlay(Overlay);
-            }
-        }
+        RunCallbacks(overlay, static c => c.RunOverlay(c.World.Overlay));
     }
 
     private void CleanUp()

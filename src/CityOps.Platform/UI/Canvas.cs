@@ -14,6 +14,10 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    /// <summary>Reference units to pixels for a window of this size: the reference space fits inside it.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        Math.Max(0.01f, Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+
     /// <summary>Reference units to window pixels, set by the last layout.</summary>
     [NotCopied] public float Scale = 1f;
 }

@@ -33,7 +33,7 @@ public sealed class UiSystem
         CollectCanvases(world.KeptAlive);
         CollectCanvases(world.SceneRoots);
         SortCanvases();
-        float scale = Math.Max(0.01f, Math.Min(screenWidth / Canvas.ReferenceWidth, screenHeight / Canvas.ReferenceHeight));
+        float scale = Canvas.ScaleFor(screenWidth, screenHeight);
         var full = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
         foreach (Canvas canvas in canvases)
         {
@@ -73,7 +73,7 @@ public sealed class UiSystem
     /// <summary>The window position of a rect's centre, as of the last layout (where a script's click lands).</summary>
     public Vector2 PointAt(UiRect rect)
     {
-        Canvas? canvas = CanvasOf(rect.Object);
+        Canvas? canvas = Nearest<Canvas>(rect.Object);
         float scale = canvas?.Scale ?? 1f;
         Rect r = rect.Computed;
         return new Vector2((r.X + (r.Width / 2f)) * scale, (r.Y + (r.Height / 2f)) * scale);
@@ -93,15 +93,7 @@ public sealed class UiSystem
             Vector2 point = screenPosition / canvas.Scale;
             if (TopmostTarget(canvas.Object, point) is { } target)
             {
-                for (SceneObject? up = target; up is not null; up = up.Parent)
-                {
-                    if (up.Get<UiButton>() is { } button)
-                    {
-                        return button;
-                    }
-                }
-
-                return null;
+                return Nearest<UiButton>(target);
             }
         }
 
@@ -151,13 +143,15 @@ public sealed class UiSystem
         }
     }
 
-    private static Canvas? CanvasOf(SceneObject node)
+    /// <summary>The first <typeparamref name="T"/> on <paramref name="node"/> or, failing that, on its nearest parent that has one.</summary>
+    private static T? Nearest<T>(SceneObject node)
+        where T : class
     {
         for (SceneObject? up = node; up is not null; up = up.Parent)
         {
-            if (up.Get<Canvas>() is { } canvas)
+            if (up.Get<T>() is { } found)
             {
-                return canvas;
+                return found;
             }
         }
 

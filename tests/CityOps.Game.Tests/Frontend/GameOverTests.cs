@@ -1,7 +1,6 @@
 using CityOps.Game.Frontend;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
-using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
 using static CityOps.Game.State.GameData;
@@ -172,7 +171,7 @@ public sealed class GameOverTests
     public void TheMusicRestartsWithTheMenuClipAndEasesToTheSavedVolume(float savedVolume)
     {
         using var game = new TestGame().BootToMenu();
-        AudioSource music = game.Find("BackgoundMusic")!.Get<AudioSource>()!;
+        AudioSource music = game.Music;
         // As the mission leaves it: its own clip, well into it, at a fifth of the volume.
         music.Clip = new AudioClip("MissionMusic", new short[44100 * 8], 44100, 1);
         music.Play();

@@ -1,6 +1,5 @@
 using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
-using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Frontend;
@@ -107,9 +106,9 @@ public sealed class ItemSelectionTests
         game.Press("SorryPanelCloseButton");
 
         // The overlay covers the shop, so reach its buttons as the handlers they are.
-        Click(game, "GunBuyButton");
+        game.Invoke("GunBuyButton");
         Assert.True(game.IsActive("SorryPanel"));
-        Click(game, "SorryPanelCloseButton");
+        game.Invoke("SorryPanelCloseButton");
         Assert.Equal(2, game.World.SceneRoots.Count(root => root.Name == "StoreMenu(Clone)"));
 
         game.Press("CloseStore");
@@ -138,9 +137,7 @@ public sealed class ItemSelectionTests
     [Fact]
     public void AnyBoughtGunMakesNextUsableEvenWhileAnotherIsSelected()
     {
-        using var game = new TestGame();
-        game.Preferences.SetInt("SelectedItem", 3);
-        game.Open(SceneIndex.ItemSelection);
+        using TestGame game = new TestGame().WithSaves(("SelectedItem", 3)).Open(SceneIndex.ItemSelection);
         Assert.Equal(WeaponRoster.Guns[3].Name, game.Text("GunName"));
         Assert.Equal("Not bought yet: open Guns to buy or select", game.Text("GunStatus"));
 
@@ -185,13 +182,13 @@ public sealed class ItemSelectionTests
         Assert.Equal(1000 - (3 * profile.Price), game.Reopened().GetInt("CurrentCoins", -1));
         for (int other = 0; other < WeaponRoster.Grenades.Count; other++)
         {
-            Assert.Equal(other == kind ? "3" : "0", game.Find("GrenadeItemButton" + other)!.FindInChildren("Count")!.Get<UiText>()!.Text);
+            Assert.Equal(other == kind ? "3" : "0", game.Text("GrenadeItemButton" + other, "Count"));
         }
 
         Assert.False(game.Reopened().HasKey("PurchasedItem0"));
         game.Press("BackToMainPanelButton");
         Assert.False(game.FindButton("NextButton")!.Interactable);
-        Assert.Equal("3", game.Find("Grenade" + kind)!.FindInChildren("Count")!.Get<UiText>()!.Text);
+        Assert.Equal("3", game.Text("Grenade" + kind, "Count"));
     }
 
     [Fact]
@@ -258,16 +255,8 @@ public sealed class ItemSelectionTests
         Assert.Equal(SceneIndex.ItemSelection, SceneIndex.previous);
     }
 
-    private static TestGame Shop(int? coins = null)
-    {
-        var game = new TestGame();
-        if (coins is { } balance)
-        {
-            game.Preferences.SetInt("CurrentCoins", balance);
-        }
-
-        return game.Open(SceneIndex.ItemSelection);
-    }
+    private static TestGame Shop(int? coins = null) =>
+        new TestGame().WithSaves(coins is { } balance ? [("CurrentCoins", balance)] : []).Open(SceneIndex.ItemSelection);
 
     /// <summary>Pages down to gun <paramref name="gun"/>'s button and presses it, as a player would.</summary>
     private static void ShowGun(TestGame game, int gun)
@@ -283,12 +272,6 @@ public sealed class ItemSelectionTests
 
     private static UiText PriceLabel(TestGame game, string parent, int item) =>
         game.Find(parent)!.Child(item).Child(4).Child(0).Child(0).Get<UiText>()!;
-
-    private static void Click(TestGame game, string button)
-    {
-        game.World.Find("ItemSelectionCanvas")!.FindInChildren(button)!.Get<UiButton>()!.OnClick.Invoke();
-        game.Frames(1);
-    }
 
     private static void AssertPage(TestGame game, int[] buttons, bool up, bool down)
     {

@@ -155,12 +155,7 @@ public sealed class LevelSelectionTests
     /// <summary>Loads the level selection in <paramref name="mode"/> over these saves, as leaving scene <paramref name="from"/> does.</summary>
     private static TestGame Arrive(GameData.GameMode mode, int from, params (string Key, int Value)[] saves)
     {
-        var game = new TestGame();
-        foreach ((string key, int value) in saves)
-        {
-            game.Preferences.SetInt(key, value);
-        }
-
+        TestGame game = new TestGame().WithSaves(saves);
         GameData.Level.mode = mode;
         SceneIndex.previous = from;
         game.World.Scenes.Load(SceneIndex.levelSelection);

@@ -1,6 +1,7 @@
 using CityOps.Game.Frontend;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
+using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Frontend;
 
@@ -28,10 +29,10 @@ public sealed class MainMenuTests
     public void TheMusicObjectSurvivesEverySceneChange()
     {
         using var game = new TestGame().BootToMenu();
-        AudioSource music = game.Find("BackgoundMusic")!.Get<AudioSource>()!;
+        AudioSource music = game.Music;
         game.Press("StoreButton");
         Assert.Equal(SceneIndex.store, game.Scene);
-        Assert.Same(music, game.Find("BackgoundMusic")!.Get<AudioSource>());
+        Assert.Same(music, game.Music);
         Assert.True(music.IsPlaying);
     }
 
@@ -53,8 +54,8 @@ public sealed class MainMenuTests
         using var game = new TestGame().BootToMenu();
         game.Press("StoreMenu");
         Assert.True(game.IsActive("StoreMenu(Clone)"));
-        game.World.Find("MainMenuCanvas")!.FindInChildren("StoreMenu")!.Get<CityOps.Platform.UI.UiButton>()!.OnClick.Invoke();
-        game.Frames(1);
+        // The overlay covers the menu, so reach Store Menu as the handler it is.
+        game.Invoke("StoreMenu");
         Assert.Single(game.World.SceneRoots, r => r.Name == "StoreMenu(Clone)");
 
         game.Press("CloseStore");
@@ -81,13 +82,13 @@ public sealed class MainMenuTests
         game.Seconds(2f);
 
         Assert.Equal(0f, game.Reopened().GetFloat("BackgroundMusicVolume", -1f));
-        Assert.Equal(0f, game.Find("BackgoundMusic")!.Get<AudioSource>()!.Volume);
-        Assert.Equal("SoundOff", game.Find("SoundIcon")!.Get<CityOps.Platform.UI.UiImage>()!.Sprite!.Name);
+        Assert.Equal(0f, game.Music.Volume);
+        Assert.Equal("SoundOff", SoundSprite(game));
 
         game.Press("SoundButton");
         game.Seconds(2f);
         Assert.Equal(1f, game.Reopened().GetFloat("BackgroundMusicVolume", -1f));
-        Assert.Equal("SoundOn", game.Find("SoundIcon")!.Get<CityOps.Platform.UI.UiImage>()!.Sprite!.Name);
+        Assert.Equal("SoundOn", SoundSprite(game));
     }
 
     [Fact]
@@ -100,8 +101,8 @@ public sealed class MainMenuTests
         game.Press("BackButton");
         game.Seconds(2f);
 
-        Assert.Equal(0f, game.Find("BackgoundMusic")!.Get<AudioSource>()!.Volume);
-        Assert.Equal("SoundOff", game.Find("SoundIcon")!.Get<CityOps.Platform.UI.UiImage>()!.Sprite!.Name);
+        Assert.Equal(0f, game.Music.Volume);
+        Assert.Equal("SoundOff", SoundSprite(game));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class MainMenuTests
         }
 
         using var second = new TestGame(folder).Boot();
-        Assert.Equal(0f, second.Find("BackgoundMusic")!.Get<AudioSource>()!.Volume);
+        Assert.Equal(0f, second.Music.Volume);
     }
 
     [Fact]
@@ -148,4 +149,6 @@ public sealed class MainMenuTests
         Assert.Equal(menu.gameURL, game.Device.ClipboardText);
         Assert.Equal("Link copied", game.Device.Notice.Text);
     }
+
+    private static string SoundSprite(TestGame game) => game.Find("SoundIcon")!.Get<UiImage>()!.Sprite!.Name;
 }

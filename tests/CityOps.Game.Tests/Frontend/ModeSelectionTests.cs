@@ -150,14 +150,6 @@ public sealed class ModeSelectionTests
         Assert.Equal("Open World Mode", game.Text("Title"));
     }
 
-    private static TestGame Menu(params (string Key, int Value)[] saves)
-    {
-        var game = new TestGame();
-        foreach ((string key, int value) in saves)
-        {
-            game.Preferences.SetInt(key, value);
-        }
-
-        return game.Open(SceneIndex.mainMenu);
-    }
+    private static TestGame Menu(params (string Key, int Value)[] saves) =>
+        new TestGame().WithSaves(saves).Open(SceneIndex.mainMenu);
 }

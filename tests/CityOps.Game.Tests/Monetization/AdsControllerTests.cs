@@ -1,7 +1,6 @@
 using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
 using CityOps.Game.Scenes;
-using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 

@@ -1,7 +1,6 @@
 using CityOps.Game.Monetization;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
-using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Monetization;
 
@@ -33,12 +32,6 @@ internal static class AdsTesting
         Assert.True(game.IsActive("FreeCoinsPanel"));
         return game;
     }
-
-    public static int Coins(this TestGame game) => game.Preferences.GetInt("CurrentCoins", 1000);
-
-    /// <summary>The text of a label inside a panel (panels share their labels' names).</summary>
-    public static string PanelText(this TestGame game, string panel, string label) =>
-        game.Find(panel)!.FindInChildren(label)!.Get<UiText>()!.Text;
 
     public static int LinesSaying(this TestGame game, string line) => game.Log.Lines.Count(l => l == line);
 

@@ -23,7 +23,7 @@ public sealed class WatchVideoTests
         Assert.False(game.AdvertShown());
         Assert.False(game.IsActive("NotificationPanel"));
         Assert.True(game.IsActive("FreeCoinsPanel"));
-        Assert.Equal(1000, game.Coins());
+        Assert.Equal(1000, game.Coins);
         Assert.Empty(game.Log.Lines);
     }
 
@@ -41,10 +41,10 @@ public sealed class WatchVideoTests
 
         Assert.False(game.AdvertShown());
         Assert.True(game.IsActive("NotificationPanel"));
-        Assert.Equal("Sorry", game.PanelText("NotificationPanel", "Heading"));
-        Assert.Equal(AdsTesting.NoVideoText, game.PanelText("NotificationPanel", "Body"));
+        Assert.Equal("Sorry", game.Text("NotificationPanel", "Heading"));
+        Assert.Equal(AdsTesting.NoVideoText, game.Text("NotificationPanel", "Body"));
         Assert.Equal(1, game.LinesSaying(Failed));
-        Assert.Equal(1000, game.Coins());
+        Assert.Equal(1000, game.Coins);
     }
 
     [Fact]
@@ -58,19 +58,19 @@ public sealed class WatchVideoTests
         Assert.Equal("5", game.Text("SecondsLeft"));
         game.Seconds(2.5f);
         Assert.Equal("3", game.Text("SecondsLeft"));
-        Assert.Equal(1000, game.Coins());
+        Assert.Equal(1000, game.Coins);
         game.Seconds(AdsTesting.AdvertSeconds - 2.5f);
 
         Assert.False(game.AdvertShown());
         Assert.Equal(1250, game.Reopened().GetInt("CurrentCoins", -1));
         Assert.True(game.IsActive("NotificationPanel"));
-        Assert.Equal("Congratulations", game.PanelText("NotificationPanel", "Heading"));
-        Assert.Equal("You earned 250 coins and your current coins are 1250", game.PanelText("NotificationPanel", "Body"));
+        Assert.Equal("Congratulations", game.Text("NotificationPanel", "Heading"));
+        Assert.Equal("You earned 250 coins and your current coins are 1250", game.Text("NotificationPanel", "Body"));
         Assert.Equal("1250", game.Text("CurrentCoins"));
         Assert.False(game.IsActive("FreeCoinsPanel"));
 
         game.Seconds(10f);
-        Assert.Equal(1250, game.Coins());
+        Assert.Equal(1250, game.Coins);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class WatchVideoTests
         game.World.Spawn(game.World.Templates.Load("Menus/StoreMenu")!);
         game.Seconds(AdsTesting.AdvertSeconds);
 
-        Assert.Equal(250, game.Coins());
+        Assert.Equal(250, game.Coins);
         Assert.True(game.IsActive("CoinConfirmationPanel"));
         Assert.Equal("250", game.Text("CurrentCoins"));
         Assert.False(game.IsActive("StoreMenu(Clone)"));
@@ -93,10 +93,7 @@ public sealed class WatchVideoTests
     [Fact]
     public void AFinishedLevelVideoUnlocksOneMoreLevelOfTheModeBeingPlayed()
     {
-        using var game = new TestGame();
-        game.Preferences.SetInt("UnlockedLevel_City", 3);
-        game.Preferences.SetInt("UnlockedLevel_Underground", 2);
-        game.BootToMenu().Open(SceneIndex.levelSelection);
+        using var game = new TestGame().WithSaves(("UnlockedLevel_City", 3), ("UnlockedLevel_Underground", 2)).BootToMenu().Open(SceneIndex.levelSelection);
         Assert.Equal(GameData.GameMode.City, GameData.Level.mode);
         game.Press("LevelButton4");
         Assert.False(game.IsActive("NextButton"));
@@ -107,8 +104,8 @@ public sealed class WatchVideoTests
         Assert.Equal(4, game.Reopened().GetInt("UnlockedLevel_City", -1));
         Assert.Equal(2, game.Reopened().GetInt("UnlockedLevel_Underground", -1));
         Assert.True(game.IsActive("NotificationPanel"));
-        Assert.Equal("Congratulations", game.PanelText("NotificationPanel", "Heading"));
-        Assert.Equal("You unlocked a new level.", game.PanelText("NotificationPanel", "Body"));
+        Assert.Equal("Congratulations", game.Text("NotificationPanel", "Heading"));
+        Assert.Equal("You unlocked a new level.", game.Text("NotificationPanel", "Body"));
         Assert.True(game.IsActive("NextButton"));
     }
 
@@ -129,7 +126,7 @@ public sealed class WatchVideoTests
         game.Seconds(AdsTesting.AdvertSeconds);
 
         Assert.Equal(1, game.LinesSaying(Skipped));
-        Assert.Equal(1000, game.Coins());
+        Assert.Equal(1000, game.Coins);
         Assert.Equal(keys, game.Reopened().Keys);
         Assert.False(game.IsActive("NotificationPanel"));
         Assert.True(game.IsActive("FreeCoinsPanel"));
@@ -148,7 +145,7 @@ public sealed class WatchVideoTests
         Assert.False(game.AdvertShown());
         Assert.False(game.IsActive("CoinConfirmationPanel"));
         Assert.True(game.IsActive("FreeCoinsPanel"));
-        Assert.Equal(0, game.Coins());
+        Assert.Equal(0, game.Coins);
     }
 
     [Fact]
@@ -163,8 +160,8 @@ public sealed class WatchVideoTests
         Assert.True(game.AdvertShown());
         game.Seconds(AdsTesting.AdvertSeconds);
 
-        Assert.Equal(1250, game.Coins());
-        Assert.Equal("You earned 250 coins and your current coins are 1250", game.PanelText("NotificationPanel", "Body"));
+        Assert.Equal(1250, game.Coins);
+        Assert.Equal("You earned 250 coins and your current coins are 1250", game.Text("NotificationPanel", "Body"));
         Assert.False(game.IsActive("FreeCoinsPanel"));
     }
 

@@ -11,10 +11,14 @@ internal sealed class AdsWorld
     public const string GameId = "1234567";
     public const string UnitId = "unit-1234567890123456-1234567890";
 
+    // The overlay only lays its pictures out, so one blank pixel serves for each of them.
+    private static readonly Sprite Blank = new("Blank", 1, 1, new byte[4]);
+    private static readonly AdvertPictures Pictures = new(Blank, Blank, Blank, Blank, Blank, Blank);
+
     public AdsWorld(AdsBehaviour behaviour = AdsBehaviour.Normal)
     {
         World = TestWorld.Create();
-        Ads = AdsRuntime.Install(World, behaviour, new HouseAdvert("TITLE", "Tagline", "Call to action"));
+        Ads = AdsRuntime.Install(World, behaviour, new HouseAdvert("TITLE", "Tagline", "Call to action", () => Pictures));
         World.Step(FrameSeconds);
     }
 

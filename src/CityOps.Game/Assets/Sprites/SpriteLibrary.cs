@@ -6,23 +6,20 @@ namespace CityOps.Game.Assets.Sprites;
 /// <summary>The menus' pictures, drawn by code: the skyline backdrop and the icons.</summary>
 public static class SpriteLibrary
 {
+    /// <summary>The colour of the distant buildings, a shade darker than the sky behind them.</summary>
+    internal static readonly Color FarBuildings = Color.FromHex("#1E2147");
+
+    /// <summary>The colour of the near buildings, the ones with lit windows.</summary>
+    internal static readonly Color NearBuildings = Color.FromHex("#0E0F24");
+
     /// <summary>A dusk sky over a city skyline with lit windows.</summary>
     public static Sprite Skyline(int width = 960, int height = 540, int seed = 7)
     {
         var canvas = new Canvas2D(width, height);
-        Color top = Color.FromHex("#0B1026");
-        Color middle = Color.FromHex("#27305E");
-        Color horizon = Color.FromHex("#E0773C");
-        for (int y = 0; y < height; y++)
-        {
-            float t = (float)y / (height - 1);
-            Color row = t < 0.62f ? Color.Lerp(top, middle, t / 0.62f) : Color.Lerp(middle, horizon, (t - 0.62f) / 0.38f);
-            canvas.FillRect(0, y, width, 1, row);
-        }
-
+        DrawDuskSky(canvas);
         var random = new Random(seed);
-        DrawSkylineLayer(canvas, random, Color.FromHex("#1E2147"), baseHeight: 0.30f, variance: 0.25f, windows: false);
-        DrawSkylineLayer(canvas, random, Color.FromHex("#0E0F24"), baseHeight: 0.18f, variance: 0.32f, windows: true);
+        DrawSkylineLayer(canvas, random, FarBuildings, baseHeight: 0.30f, variance: 0.25f, windows: false);
+        DrawSkylineLayer(canvas, random, NearBuildings, baseHeight: 0.18f, variance: 0.32f, windows: true);
         return canvas.ToSprite("Skyline");
     }
 
@@ -161,12 +158,37 @@ public static class SpriteLibrary
         return MathF.Min(a, b) - thickness;
     }
 
-    private static void DrawSkylineLayer(Canvas2D canvas, Random random, Color color, float baseHeight, float variance, bool windows)
+    /// <summary>Night overhead, lightening down to a warm horizon at the bottom edge.</summary>
+    internal static void DrawDuskSky(Canvas2D canvas)
     {
-        int x = -random.Next(0, 20);
+        Color top = Color.FromHex("#0B1026");
+        Color middle = Color.FromHex("#27305E");
+        Color horizon = Color.FromHex("#E0773C");
+        for (int y = 0; y < canvas.Height; y++)
+        {
+            float t = (float)y / (canvas.Height - 1);
+            Color row = t < 0.62f ? Color.Lerp(top, middle, t / 0.62f) : Color.Lerp(middle, horizon, (t - 0.62f) / 0.38f);
+            canvas.FillRect(0, y, canvas.Width, 1, row);
+        }
+    }
+
+    /// <summary>
+    /// A row of buildings on the bottom edge, each between <paramref name="baseHeight"/> and
+    /// <paramref name="baseHeight"/> + <paramref name="variance"/> of the picture's height. A row that
+    /// <paramref name="tiles"/> starts at the left edge and cuts its last building at the right one, so copies
+    /// laid side by side meet without a seam.
+    /// </summary>
+    internal static void DrawSkylineLayer(Canvas2D canvas, Random random, Color color, float baseHeight, float variance, bool windows, bool tiles = false)
+    {
+        int x = tiles ? 0 : -random.Next(0, 20);
         while (x < canvas.Width)
         {
             int width = random.Next(canvas.Width / 40, canvas.Width / 14);
+            if (tiles)
+            {
+                width = Math.Min(width, canvas.Width - x);
+            }
+
             int height = (int)(canvas.Height * (baseHeight + (random.NextSingle() * variance)));
             int top = canvas.Height - height;
             canvas.FillRect(x, top, width, height, color);

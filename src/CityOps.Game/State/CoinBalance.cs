@@ -1,0 +1,19 @@
+using System.Globalization;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.State;
+
+/// <summary>The player's saved coin balance: read with its default of 1000, written back, and shown on a label.</summary>
+internal static class CoinBalance
+{
+    public static int Read(World world) =>
+        world.Preferences.GetInt(GameData.SavingDefaults.Coins.Current.name, GameData.SavingDefaults.Coins.Current.value);
+
+    public static void Save(World world, int coins) =>
+        world.Preferences.SetInt(GameData.SavingDefaults.Coins.Current.name, coins);
+
+    /// <summary>Writes the saved balance, in decimal, into <paramref name="label"/> when there is one.</summary>
+    public static void ShowIn(World world, UiText? label) =>
+        label?.Text = Read(world).ToString(CultureInfo.InvariantCulture);
+}
