@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Rendering;
+using Mesh = Raylib_cs.Mesh;
 using Raylib_cs;
 
 namespace CityOps.Desktop.Rendering;

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private readonly List<Component> overlay = new();
     private readonly List<Component> firstRuns = new();
     private readonly List<DelayedDestroy> delayedDestroys = new();
+    private readonly List<IFixedStepSystem> fixedStepSystems = new();
     private float physicsBacklog;
     private bool somethingDestroyed;
 
@@ -106,6 +107,9 @@ public sealed class World : IDisposable
         Audio.EndFrame();
         Preferences.Flush();
     }
+
+    /// <summary>Lets a service advance in every fixed step, in the order services were added.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Add(system);
 
     /// <summary>Adds a detached object as a root of the active scene; it goes live at once.</summary>
     public SceneObject Add(SceneObject root)
@@ -434,6 +438,11 @@ public sealed class World : IDisposable
         while (physicsBacklog >= Clock.PhysicsStep && steps < Clock.MaxPhysicsStepsPerFrame)
         {
             RunCallbacks(physicsStep, static c => c.RunPhysicsStep());
+            foreach (IFixedStepSystem system in fixedStepSystems)
+            {
+                system.FixedStep(Clock.PhysicsStep);
+            }
+
             physicsBacklog -= Clock.PhysicsStep;
             steps++;
         }
