@@ -21,6 +21,9 @@ public sealed class InputState
 
     public float Scroll { get; set; }
 
+    /// <summary>Set by play while the mouse steers the view; the host hides and holds the cursor then.</summary>
+    public bool CursorCaptured { get; set; }
+
     public float GetAxis(string name) => axes.GetValueOrDefault(name);
 
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);

@@ -1,0 +1,37 @@
+namespace CityOps.Platform.Input;
+
+/// <summary>The names play reads its input by; the desktop host maps keys, mouse and gamepad onto them.</summary>
+public static class InputNames
+{
+    /// <summary>Strafe, -1 left .. 1 right.</summary>
+    public const string Horizontal = "Horizontal";
+
+    /// <summary>Walk, -1 back .. 1 forward.</summary>
+    public const string Vertical = "Vertical";
+
+    public const string Jump = "Jump";
+
+    public const string Crouch = "Crouch";
+
+    /// <summary>Run while held.</summary>
+    public const string Run = "Fire2";
+
+    public const string Fire = "Fire1";
+
+    public const string Aim = "Aim";
+
+    public const string Reload = "Reload";
+
+    public const string Grenade = "Grenade";
+
+    public const string NextWeapon = "NextWeapon";
+
+    public const string PreviousWeapon = "PreviousWeapon";
+
+    public const string Pause = "Pause";
+
+    private static readonly string[] WeaponSlots = ["Weapon1", "Weapon2", "Weapon3", "Weapon4", "Weapon5", "Weapon6", "Weapon7", "Weapon8", "Weapon9"];
+
+    /// <summary>"Weapon1" … "Weapon9": pick the weapon at that place in the order (1-based, as on the keyboard).</summary>
+    public static string WeaponSlot(int number) => WeaponSlots[number - 1];
+}
