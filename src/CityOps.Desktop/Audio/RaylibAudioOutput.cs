@@ -125,7 +125,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
             return SpatialMix.Flat;
         }
 
-        return SpatialMix.Between(source.Transform.Position, ears.Position, ears.Right, source.SpatialBlend);
+        return SpatialMix.Between(source.Transform.Position, ears.Position, ears.Right, source.SpatialBlend, source.MinDistance, source.MaxDistance);
     }
 
     // Sources that were destroyed have left the engine's list; their voices go with them.

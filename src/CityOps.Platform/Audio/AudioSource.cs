@@ -16,6 +16,12 @@ public sealed class AudioSource : Component
     /// <summary>0 plays flat (music, UI), 1 places the sound at the object in the 3D world.</summary>
     public float SpatialBlend;
 
+    /// <summary>A placed sound plays at full volume up to this many units away, at half volume twice as far.</summary>
+    public float MinDistance = 2f;
+
+    /// <summary>A placed sound fades out towards this distance and is not heard beyond it.</summary>
+    public float MaxDistance = 500f;
+
     /// <summary>Starts the clip whenever the object becomes active.</summary>
     public bool PlayWhenActive;
 
