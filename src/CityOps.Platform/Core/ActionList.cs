@@ -6,7 +6,7 @@ namespace CityOps.Platform.Core;
 /// A list of actions wired in a scene (a button's click handlers, a reward to grant). Each wired entry names
 /// a component and one of its public methods, with an optional integer argument (list buttons pass their
 /// index), so a spawned copy can point its entries at the copied components. Listeners added at run time
-/// with <see cref="AddListener"/> are not copied.
+/// with <see cref="AddListener"/> are not copied. A wired method that throws switches its component off.
 /// </summary>
 public sealed class ActionList
 {
@@ -56,9 +56,18 @@ public sealed class ActionList
         for (int i = 0; i < wired && i < entries.Count; i++)
         {
             Entry entry = entries[i];
-            if (!entry.Target.IsDestroyed)
+            if (entry.Target.IsDestroyed || entry.Target.HasFailed)
+            {
+                continue;
+            }
+
+            try
             {
                 entry.Invoke();
+            }
+            catch (Exception failure)
+            {
+                entry.Target.Fail($"the wired handler {entry.Method.Name}", failure);
             }
         }
 

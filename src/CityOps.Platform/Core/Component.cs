@@ -16,6 +16,8 @@ namespace CityOps.Platform.Core;
 /// </list>
 /// Per-frame callbacks run only while the object is active. Settings are public fields; a spawned copy takes
 /// them over (see <see cref="ObjectCopier"/>).
+/// A component whose callback, routine or wired click handler throws is logged once and switched off for
+/// good (<see cref="HasFailed"/>): its routines end and no callback reaches it again; the frame goes on.
 /// </summary>
 public abstract class Component
 {
@@ -32,6 +34,9 @@ public abstract class Component
     public bool IsLive { get; internal set; }
 
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True once one of its callbacks or routines threw; it gets no callbacks from then on.</summary>
+    public bool HasFailed { get; private set; }
 
     internal bool HasRunFirst { get; set; }
 
@@ -56,7 +61,7 @@ public abstract class Component
         }
 
         (routines ??= new List<Routine>()).Add(routine);
-        world.Routines.Add(routine);
+        world.Components.Routines.Add(routine);
         routine.Advance(world.Clock.FrameCount);
         return routine;
     }
@@ -76,33 +81,84 @@ public abstract class Component
             return;
         }
 
-        foreach (Routine routine in routines)
+        // Stopping runs the routines' finally blocks, which may start or stop routines themselves.
+        while (routines.Count > 0)
         {
+            Routine routine = routines[^1];
+            routines.RemoveAt(routines.Count - 1);
             routine.Stop();
         }
-
-        routines.Clear();
     }
 
-    internal void RunCreated() => OnCreated();
+    internal void Run(ComponentCallback callback)
+    {
+        if (HasFailed)
+        {
+            return;
+        }
 
-    internal void RunBecameActive() => OnBecameActive();
+        try
+        {
+            Dispatch(callback);
+        }
+        catch (Exception failure)
+        {
+            Fail(callback.ToString(), failure);
+        }
+    }
 
-    internal void RunFirstRun() => OnFirstRun();
+    /// <summary>Switches the component off after <paramref name="failure"/> in <paramref name="where"/>, saying so once in the log.</summary>
+    internal void Fail(string where, Exception failure)
+    {
+        if (HasFailed)
+        {
+            return;
+        }
 
-    internal void RunPhysicsStep() => OnPhysicsStep();
-
-    internal void RunFrame() => OnFrame();
-
-    internal void RunLateFrame() => OnLateFrame();
-
-    internal void RunBecameInactive() => OnBecameInactive();
-
-    internal void RunDestroyed() => OnDestroyed();
-
-    internal void RunOverlay(OverlayDrawList overlay) => OnOverlay(overlay);
+        HasFailed = true;
+        StopAllRoutines();
+        if (owner?.World is { } world)
+        {
+            world.Components.NoteEnded();
+            world.Log.Error($"{GetType().Name} on {owner.Path} failed in {where} and is switched off: {failure}");
+        }
+    }
 
     internal void ForgetFinishedRoutines() => routines?.RemoveAll(static r => r.IsFinished);
+
+    private void Dispatch(ComponentCallback callback)
+    {
+        switch (callback)
+        {
+            case ComponentCallback.OnCreated:
+                OnCreated();
+                break;
+            case ComponentCallback.OnBecameActive:
+                OnBecameActive();
+                break;
+            case ComponentCallback.OnFirstRun:
+                OnFirstRun();
+                break;
+            case ComponentCallback.OnPhysicsStep:
+                OnPhysicsStep();
+                break;
+            case ComponentCallback.OnFrame:
+                OnFrame();
+                break;
+            case ComponentCallback.OnLateFrame:
+                OnLateFrame();
+                break;
+            case ComponentCallback.OnOverlay:
+                OnOverlay(World.Overlay);
+                break;
+            case ComponentCallback.OnBecameInactive:
+                OnBecameInactive();
+                break;
+            case ComponentCallback.OnDestroyed:
+                OnDestroyed();
+                break;
+        }
+    }
 
     protected virtual void OnCreated()
     {

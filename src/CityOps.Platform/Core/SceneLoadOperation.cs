@@ -17,8 +17,11 @@ public sealed class SceneLoadOperation
     /// <summary>How much of the scene is built, 0..1.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>True once the new scene has replaced the old one.</summary>
+    /// <summary>True once the new scene has replaced the old one, or once a later load that replaced this one has switched.</summary>
     public bool IsDone { get; internal set; }
+
+    /// <summary>True when a later load took this one's place; its scene was never switched in.</summary>
+    public bool WasReplaced { get; internal set; }
 
     internal SceneContent Content { get; }
 

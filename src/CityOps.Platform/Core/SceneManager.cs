@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     private readonly Dictionary<int, ISceneBuilder> builders = new();
     private readonly World world;
+    private readonly List<SceneLoadOperation> replaced = new();
     private SceneLoadOperation? pending;
     private bool pendingIsImmediate;
 
@@ -30,8 +31,7 @@ public sealed class SceneManager
     {
         if (Begin(buildIndex) is { } operation)
         {
-            pending = operation;
-            pendingIsImmediate = true;
+            Replace(operation, immediate: true);
         }
     }
 
@@ -41,11 +41,22 @@ public sealed class SceneManager
         SceneLoadOperation? operation = Begin(buildIndex);
         if (operation is not null)
         {
-            pending = operation;
-            pendingIsImmediate = false;
+            Replace(operation, immediate: false);
         }
 
         return operation;
+    }
+
+    // A load that a later one replaces ends when the later one switches the scene, so whoever waits on it goes on.
+    private void Replace(SceneLoadOperation operation, bool immediate)
+    {
+        if (pending is not null)
+        {
+            replaced.Add(pending);
+        }
+
+        pending = operation;
+        pendingIsImmediate = immediate;
     }
 
     private SceneLoadOperation? Begin(int buildIndex)
@@ -81,7 +92,14 @@ public sealed class SceneManager
 
         pending = null;
         ActiveIndex = operation.BuildIndex;
-        world.ReplaceScene(operation.Content.Roots);
+        world.Tree.ReplaceScene(operation.Content.Roots);
         operation.IsDone = true;
+        foreach (SceneLoadOperation earlier in replaced)
+        {
+            earlier.WasReplaced = true;
+            earlier.IsDone = true;
+        }
+
+        replaced.Clear();
     }
 }

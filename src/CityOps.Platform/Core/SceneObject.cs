@@ -5,6 +5,7 @@ namespace CityOps.Platform.Core;
 /// (the game reaches children by position) and a list of components.
 /// An object built outside a world is a plain tree with no callbacks; it comes alive when it joins a world
 /// (its scene is switched in, it is spawned, or it is added under a live object).
+/// Look-ups through the tree are in <see cref="SceneObjectQueries"/>.
 /// </summary>
 public sealed class SceneObject
 {
@@ -64,7 +65,7 @@ public sealed class SceneObject
     {
         component.AttachTo(this);
         components.Add(component);
-        World?.GoLive(component);
+        World?.Components.GoLive(component);
     }
 
     public T? Get<T>()
@@ -75,58 +76,6 @@ public sealed class SceneObject
             if (component is T match)
             {
                 return match;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The first component of that type on this object or below it, depth first.</summary>
-    public T? GetInChildren<T>(bool includeInactive = true)
-        where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        T? own = Get<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (SceneObject child in children)
-        {
-            T? found = child.GetInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The first object with this name on this object or below it, depth first.</summary>
-    public SceneObject? FindInChildren(string name, bool includeInactive = true)
-    {
-        if (!includeInactive && !ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        if (Name == name)
-        {
-            return this;
-        }
-
-        foreach (SceneObject child in children)
-        {
-            SceneObject? found = child.FindInChildren(name, includeInactive);
-            if (found is not null)
-            {
-                return found;
             }
         }
 
@@ -165,7 +114,7 @@ public sealed class SceneObject
         }
         else
         {
-            child.World?.ForgetRoot(child);
+            child.World?.Tree.ForgetRoot(child);
         }
 
         child.Parent = this;
@@ -182,7 +131,7 @@ public sealed class SceneObject
         if (child.World is null && World is not null)
         {
             child.UpdateHierarchyFlag(ActiveInHierarchy, notify: false);
-            World.Attach(child);
+            World.Tree.Attach(child);
         }
         else
         {
@@ -236,11 +185,11 @@ public sealed class SceneObject
     {
         if (active)
         {
-            World!.NotifyActive(this);
+            World!.Tree.NotifyActive(this);
         }
         else
         {
-            World!.NotifyInactive(this);
+            SceneTree.NotifyInactive(this);
         }
 
         for (int i = 0; i < children.Count; i++)

@@ -88,6 +88,44 @@ public sealed class RoutineTests
         Assert.Equal(3, childRuns);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop from inside")]
+    public void An_ended_routine_runs_its_finally_block_once(string how)
+    {
+        CountingComponent host = Host();
+        int cleanUps = 0;
+        Routine routine = null!;
+        routine = host.StartRoutine(CleansUp(() => cleanUps++, () =>
+        {
+            if (how == "stop from inside")
+            {
+                host.StopRoutine(routine);
+            }
+        }));
+        world.Step(0.02f);
+
+        switch (how)
+        {
+            case "stop":
+                host.StopRoutine(routine);
+                break;
+            case "deactivate":
+                host.Object.SetActive(false);
+                break;
+            case "destroy":
+                world.Destroy(host.Object);
+                break;
+        }
+
+        world.StepFrames(3, 0.02f);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(1, cleanUps);
+    }
+
     private CountingComponent Host()
     {
         var sceneObject = new SceneObject("Host");
@@ -100,6 +138,22 @@ public sealed class RoutineTests
     {
         yield return wait;
         then();
+    }
+
+    private static IEnumerator<Wait> CleansUp(Action cleanUp, Action eachStep)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                eachStep();
+            }
+        }
+        finally
+        {
+            cleanUp();
+        }
     }
 
     private static IEnumerator<Wait> Forever(Action step, Wait wait)

@@ -88,6 +88,27 @@ public sealed class SceneManagerTests
         Assert.Null(world.Scenes.Pending);
     }
 
+    [Fact]
+    public void A_load_replaced_by_a_later_one_is_done_when_the_later_one_switches()
+    {
+        world.Scenes.Register(2, new DelegateSceneBuilder("Level", scene => BuildInChunks(scene, () => { })));
+        SceneLoadOperation first = world.Scenes.LoadAsync(2)!;
+        world.Step(0.02f);
+
+        SceneLoadOperation second = world.Scenes.LoadAsync(1)!;
+        int frames = 0;
+        while (!first.IsDone && frames++ < 20)
+        {
+            world.Step(0.02f);
+        }
+
+        Assert.True(second.IsDone);
+        Assert.True(first.IsDone);
+        Assert.True(first.WasReplaced);
+        Assert.False(second.WasReplaced);
+        Assert.Equal(1, world.Scenes.ActiveIndex);
+    }
+
     private static IEnumerable<float> BuildInChunks(SceneContent scene, Action chunkBuilt)
     {
         for (int i = 0; i < 3; i++)

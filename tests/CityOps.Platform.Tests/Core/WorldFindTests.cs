@@ -52,4 +52,37 @@ public sealed class WorldFindTests
         offPanel.SetActive(true);
         Assert.Same(offPanel.Child(0).Get<CountingComponent>(), world.FindComponent<CountingComponent>());
     }
+
+    [Fact]
+    public void Tags_are_found_among_active_objects_of_the_scene_and_of_those_kept_alive()
+    {
+        panel.Tag = "Player";
+        offPanel.Child(0).Tag = "Player";
+        music.Tag = "Player";
+        var found = new List<SceneObject> { music };
+
+        Assert.Same(panel, world.FindWithTag("Player"));
+        Assert.Equal(2, world.FindAllWithTag("Player", found));
+        Assert.Equal([music, panel, music], found);
+        Assert.Null(world.FindWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void Tree_queries_look_up_through_parents_and_collect_children_into_the_callers_list()
+    {
+        CountingComponent onCanvas = panel.Parent!.Add<CountingComponent>();
+        SceneObject deep = panel.AddChild(new SceneObject("Deep"));
+        CountingComponent onDeep = deep.Add<CountingComponent>();
+        CountingComponent underOff = offPanel.Child(0).Get<CountingComponent>()!;
+        var into = new List<CountingComponent>();
+
+        Assert.Same(onCanvas, panel.GetInParents<CountingComponent>());
+        Assert.Same(onDeep, deep.GetInParents<CountingComponent>());
+        Assert.Null(music.GetInParents<CountingComponent>());
+        Assert.Equal(2, panel.Parent.GetAllInChildren(into, includeInactive: false));
+        Assert.Equal([onCanvas, onDeep], into);
+        into.Clear();
+        Assert.Equal(3, panel.Parent.GetAllInChildren(into));
+        Assert.Equal([onCanvas, onDeep, underOff], into);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Core;
+using CityOps.Platform.Tests.Core;
 using CityOps.Platform.UI;
 
 namespace CityOps.Platform.Tests.UI;
@@ -61,6 +62,31 @@ public sealed class UiLayoutTests
         Assert.Equal(new Vector2(280f, 60f), new Vector2(inPanel.Computed.Width, inPanel.Computed.Height));
         AssertNear(new Vector2(screenWidth / 2f, screenHeight / 2f), world.Ui.PointAt(inPanel));
         AssertNear(new Vector2(screenWidth - (110f * expectedScale), screenHeight - (60f * expectedScale)), world.Ui.PointAt(corner));
+    }
+
+    [Fact]
+    public void A_panel_opened_or_moved_in_a_frame_callback_is_laid_out_for_that_frame_and_clicked_where_drawn()
+    {
+        UiRect closedPanel = AddRect(canvas, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 80f));
+        closedPanel.Object.SetActive(false);
+        UiRect button = AddRect(closedPanel.Object, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        button.Object.Add<UiImage>();
+        UiButton clickable = button.Object.Add<UiButton>();
+        world.Step(0.02f);
+        CountingComponent controller = canvas.Add<CountingComponent>();
+        controller.DuringFrame = () =>
+        {
+            controller.DuringFrame = null;
+            closedPanel.Object.SetActive(true);
+            closedPanel.Position = new Vector2(0f, 200f);
+        };
+
+        world.Step(0.02f);
+
+        Assert.Equal(new Rect(490f, 520f, 300f, 80f), closedPanel.Computed);
+        Assert.Equal(closedPanel.Computed, button.Computed);
+        Assert.Same(clickable, world.Ui.ButtonAt(new Vector2(640f, 560f)));
+        Assert.Null(world.Ui.ButtonAt(new Vector2(640f, 360f)));
     }
 
     private static UiRect AddRect(SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)

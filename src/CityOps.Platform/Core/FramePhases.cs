@@ -1,0 +1,56 @@
+namespace CityOps.Platform.Core;
+
+/// <summary>
+/// The order of one frame, which components rely on:
+/// <list type="number">
+/// <item>time advances; the pointer reaches the UI as laid out for the last drawn frame (clicks run);</item>
+/// <item>first runs of components that became active;</item>
+/// <item>fixed physics steps: physics-step callbacks, then the fixed-step systems, per step;</item>
+/// <item>every-frame callbacks, then timed routines, then late callbacks;</item>
+/// <item>delayed destroys that are due; audio and the screen notice advance;</item>
+/// <item>overlay drawing;</item>
+/// <item>end of frame: a pending scene change, clean-up of what ended, UI layout (so what the frame opened
+/// or moved, and a scene just switched in, is drawn laid out), then input is cleared and changed
+/// preferences are saved.</item>
+/// </list>
+/// The host draws and mirrors audio after the frame, so the one-shots it started stay listed until the next one.
+/// </summary>
+internal sealed class FramePhases
+{
+    private readonly World world;
+    private readonly ComponentRegistry components;
+
+    public FramePhases(World world, ComponentRegistry components)
+    {
+        this.world = world;
+        this.components = components;
+    }
+
+    public FixedSteps FixedSteps { get; } = new();
+
+    public DelayedDestroys DelayedDestroys { get; } = new();
+
+    public void Step(float seconds)
+    {
+        Clock clock = world.Clock;
+        world.Audio.BeginFrame();
+        clock.Advance(seconds);
+        world.Ui.UpdatePointer(world.Input.Pointer, world.Input.PointerHeld);
+        components.RunFirstRuns();
+        FixedSteps.Run(clock, components);
+        components.RunFrames();
+        components.RunRoutines(clock);
+        components.RunLateFrames();
+        DelayedDestroys.Run(clock, world.Tree);
+        world.Audio.Step(clock.UnscaledFrameDuration);
+        world.Device.Notice.Step(clock.UnscaledFrameDuration);
+        world.Overlay.Clear();
+        components.RunOverlays();
+        world.Scenes.EndOfFrame();
+        components.CleanUp();
+        world.Ui.Layout(world.ScreenWidth, world.ScreenHeight);
+        world.Input.EndFrame();
+        world.Audio.EndFrame();
+        world.Preferences.Flush();
+    }
+}
