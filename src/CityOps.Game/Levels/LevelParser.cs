@@ -1,0 +1,287 @@
+using System.Numerics;
+using CityOps.Game.Combat;
+using CityOps.Game.State;
+
+namespace CityOps.Game.Levels;
+
+/// <summary>
+/// Reads a level file: one thing per line, a keyword first ("spawn 0 0 -30 facing 0"); lines starting with "#" are comments.
+/// A path's points follow its "path" line. Anything the mission could not build is refused with the file and line.
+/// </summary>
+public static class LevelParser
+{
+    private static readonly string[] PlacedOptions = ["facing"];
+    private static readonly string[] PathOptions = ["loop"];
+    private static readonly string[] EnemyOptions = ["facing", "kind", "path", "gun", "health"];
+    private static readonly string[] FriendOptions = ["facing", "follow", "protected", "gun"];
+    private static readonly string[] CivilianOptions = ["facing", "protected"];
+    private static readonly string[] BoxOptions = ["facing", "size"];
+    private static readonly string[] LightOptions = ["color", "range", "intensity"];
+    private static readonly string[] BreakableOptions = ["facing", "health"];
+
+    public static LevelLayout Parse(string file, string text, GameData.GameMode mode, int number)
+    {
+        var reading = new Reading(file);
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string content = lines[i].TrimEnd('\r');
+            if (!string.IsNullOrWhiteSpace(content) && !content.TrimStart().StartsWith('#'))
+            {
+                reading.Take(new LevelLine(file, i + 1, content));
+            }
+        }
+
+        return reading.Finish(mode, number);
+    }
+
+    private sealed class Reading(string file)
+    {
+        private readonly List<Vector3> waypoints = new();
+        private readonly List<(string Name, bool Loops, List<Vector3> Points, LevelLine Line)> paths = new();
+        private readonly List<(EnemySpec Enemy, LevelLine Line)> enemies = new();
+        private readonly List<FriendSpec> friends = new();
+        private readonly List<CivilianSpec> civilians = new();
+        private readonly List<Placement> hostages = new();
+        private readonly List<BoxSpec> blockers = new();
+        private readonly List<LightSpec> lights = new();
+        private readonly List<PropSpec> props = new();
+        private readonly List<Vector3> fires = new();
+        private string? name;
+        private string? briefing;
+        private Placement? spawn;
+        private BreakableSpec? breakable;
+        private bool inPath;
+
+        public void Take(LevelLine line)
+        {
+            bool point = line.Keyword == "point";
+            if (point && !inPath)
+            {
+                throw line.Fault("'point' belongs under a 'path' line");
+            }
+
+            inPath = point || line.Keyword == "path";
+            switch (line.Keyword)
+            {
+                case "name":
+                    name = Once(name, line, line.Rest());
+                    return;
+                case "briefing":
+                    briefing = Once(briefing, line, line.Rest());
+                    return;
+                case "spawn":
+                    spawn = Once(spawn, line, Placed(line, PlacedOptions));
+                    return;
+                case "waypoint":
+                    waypoints.Add(Bare(line));
+                    return;
+                case "path":
+                    StartPath(line);
+                    return;
+                case "point":
+                    paths[^1].Points.Add(Bare(line));
+                    return;
+                case "enemy":
+                    enemies.Add((Enemy(line), line));
+                    return;
+                case "friend":
+                    friends.Add(Friend(line));
+                    return;
+                case "civilian":
+                    civilians.Add(Civilian(line));
+                    return;
+                case "hostage":
+                    hostages.Add(Placed(line, PlacedOptions));
+                    return;
+                case "blocker":
+                    blockers.Add(Box(line));
+                    return;
+                case "light":
+                    lights.Add(Light(line));
+                    return;
+                case "prop":
+                    props.Add(Prop(line));
+                    return;
+                case "fire":
+                    fires.Add(Bare(line));
+                    return;
+                case "breakable":
+                    breakable = Once(breakable, line, Breakable(line));
+                    return;
+                default:
+                    throw line.Fault($"unknown keyword '{line.Keyword}'");
+            }
+        }
+
+        public LevelLayout Finish(GameData.GameMode mode, int number)
+        {
+            foreach ((string pathName, _, List<Vector3> points, LevelLine line) in paths)
+            {
+                if (points.Count < 2)
+                {
+                    throw line.Fault($"path '{pathName}' needs at least two points");
+                }
+            }
+
+            foreach ((EnemySpec enemy, LevelLine line) in enemies)
+            {
+                if (enemy.Path is { } pathName && !paths.Exists(path => path.Name == pathName))
+                {
+                    throw line.Fault($"no path named '{pathName}'");
+                }
+            }
+
+            bool rescue = mode == GameData.GameMode.UnderGround && number == 1;
+            Require(name is not null, "a 'name' line");
+            Require(spawn is not null, "a 'spawn' line");
+            Require(waypoints.Count > 0, "at least one 'waypoint'");
+            Require(mode != GameData.GameMode.City || briefing is not null, "a 'briefing' line (every city level has one)");
+            Require(rescue || enemies.Count > 0, "at least one 'enemy'");
+            Require(!rescue || hostages.Count > 0, "at least one 'hostage' on the rescue level");
+            Require(!rescue || fires.Count > 0, "at least one 'fire' on the rescue level");
+            Require(!rescue || breakable is not null, "a 'breakable' on the rescue level");
+
+            return new LevelLayout
+            {
+                Mode = mode,
+                Number = number,
+                Name = name!,
+                Briefing = briefing ?? string.Empty,
+                Spawn = spawn!.Value,
+                Waypoints = waypoints,
+                Paths = paths.Select(path => new PathSpec(path.Name, path.Loops, path.Points)).ToArray(),
+                Enemies = enemies.Select(entry => entry.Enemy).ToArray(),
+                Friends = friends,
+                Civilians = civilians,
+                Hostages = hostages,
+                Blockers = blockers,
+                Lights = lights,
+                Props = props,
+                Fires = fires,
+                Breakable = breakable,
+            };
+        }
+
+        private void Require(bool present, string what)
+        {
+            if (!present)
+            {
+                throw new LevelFormatException(file, 0, $"the level needs {what}");
+            }
+        }
+
+        private static T Once<T>(T? earlier, LevelLine line, T value) =>
+            earlier is null ? value : throw line.Fault($"'{line.Keyword}' is given twice");
+
+        private static T? Once<T>(T? earlier, LevelLine line, T value)
+            where T : struct =>
+            earlier is null ? value : throw line.Fault($"'{line.Keyword}' is given twice");
+
+        private static Vector3 Bare(LevelLine line)
+        {
+            Vector3 point = line.Point("the point");
+            line.End();
+            return point;
+        }
+
+        private static Placement Placed(LevelLine line, IReadOnlyCollection<string> options)
+        {
+            Vector3 position = line.Point("the position");
+            float facing = 0f;
+            line.Options(options, option => facing = Facing(line));
+            return new Placement(position, facing);
+        }
+
+        private void StartPath(LevelLine line)
+        {
+            string pathName = line.Word("a name");
+            if (paths.Exists(path => path.Name == pathName))
+            {
+                throw line.Fault($"a path named '{pathName}' is given twice");
+            }
+
+            bool loops = false;
+            line.Options(PathOptions, _ => loops = true);
+            paths.Add((pathName, loops, new List<Vector3>(), line));
+        }
+
+        private static EnemySpec Enemy(LevelLine line)
+        {
+            Vector3 position = line.Point("the position");
+            var enemy = new EnemySpec(new Placement(position, 0f), EnemyKind.Gunman, null, 0, 100f);
+            line.Options(EnemyOptions, option => enemy = option switch
+            {
+                "facing" => enemy with { At = enemy.At with { Facing = Facing(line) } },
+                "kind" => enemy with { Kind = line.Choice<EnemyKind>("enemy kind") },
+                "path" => enemy with { Path = line.Word("a path name") },
+                "gun" => enemy with { Gun = Gun(line) },
+                _ => enemy with { Health = line.Number("health", 1f, 100000f) },
+            });
+            return enemy;
+        }
+
+        private static FriendSpec Friend(LevelLine line)
+        {
+            var friend = new FriendSpec(new Placement(line.Point("the position"), 0f), false, false, 0);
+            line.Options(FriendOptions, option => friend = option switch
+            {
+                "facing" => friend with { At = friend.At with { Facing = Facing(line) } },
+                "follow" => friend with { Follows = true },
+                "protected" => friend with { Protected = true },
+                _ => friend with { Gun = Gun(line) },
+            });
+            return friend;
+        }
+
+        private static CivilianSpec Civilian(LevelLine line)
+        {
+            var civilian = new CivilianSpec(new Placement(line.Point("the position"), 0f), false);
+            line.Options(CivilianOptions, option => civilian = option == "protected"
+                ? civilian with { Protected = true }
+                : civilian with { At = civilian.At with { Facing = Facing(line) } });
+            return civilian;
+        }
+
+        private static BoxSpec Box(LevelLine line)
+        {
+            var box = new BoxSpec(new Placement(line.Point("the position"), 0f), Vector3.One);
+            line.Options(BoxOptions, option => box = option == "size"
+                ? box with { Size = line.Size() }
+                : box with { At = box.At with { Facing = Facing(line) } });
+            return box;
+        }
+
+        private static LightSpec Light(LevelLine line)
+        {
+            var light = new LightSpec(line.Point("the position"), Platform.Rendering.Color.White, 12f, 1f);
+            line.Options(LightOptions, option => light = option switch
+            {
+                "color" => light with { Color = line.Colour() },
+                "range" => light with { Range = line.Number("range", 0.5f, 200f) },
+                _ => light with { Intensity = line.Number("intensity", 0f, 20f) },
+            });
+            return light;
+        }
+
+        private static PropSpec Prop(LevelLine line)
+        {
+            PropKind kind = line.Choice<PropKind>("prop");
+            BoxSpec box = Box(line);
+            return new PropSpec(kind, box.At, box.Size);
+        }
+
+        private static BreakableSpec Breakable(LevelLine line)
+        {
+            var breakable = new BreakableSpec(new Placement(line.Point("the position"), 0f), 100f);
+            line.Options(BreakableOptions, option => breakable = option == "health"
+                ? breakable with { Health = line.Number("health", 1f, 100000f) }
+                : breakable with { At = breakable.At with { Facing = Facing(line) } });
+            return breakable;
+        }
+
+        private static float Facing(LevelLine line) => line.Number("facing", -360f, 360f);
+
+        private static int Gun(LevelLine line) => line.WholeNumber("the gun", 0, WeaponRoster.Guns.Count - 1);
+    }
+}

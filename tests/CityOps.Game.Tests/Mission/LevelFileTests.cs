@@ -1,0 +1,144 @@
+using CityOps.Game.Levels;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+
+namespace CityOps.Game.Tests.Mission;
+
+public sealed class LevelFileTests
+{
+    private const string Minimal = "name Test\nbriefing Go\nspawn 0 0 -10\nwaypoint 0 0 0\npath east loop\n point 0 0 5\n point 5 0 5\n";
+
+    public static TheoryData<GameData.GameMode, int> EveryLevel()
+    {
+        var levels = new TheoryData<GameData.GameMode, int>();
+        foreach (GameData.GameMode mode in Enum.GetValues<GameData.GameMode>())
+        {
+            for (int number = 1; number <= GameData.Level.totalLevel; number++)
+            {
+                levels.Add(mode, number);
+            }
+        }
+
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void EveryShippedLevelReadsWithAPlaceToStartAndSomethingToDo(GameData.GameMode mode, int number)
+    {
+        LevelLayout level = LevelLibrary.Load(mode, number);
+
+        Assert.Equal((mode, number), (level.Mode, level.Number));
+        Assert.NotEmpty(level.Name);
+        Assert.NotEmpty(level.Waypoints);
+        Assert.NotEmpty(level.Lights);
+        Assert.True(level.Enemies.Count > 0 || level.Hostages.Count > 0);
+        Assert.True(mode != GameData.GameMode.City || level.Briefing.Length > 0);
+    }
+
+    [Theory]
+    [InlineData(GameData.GameMode.City)]
+    [InlineData(GameData.GameMode.UnderGround)]
+    public void FightsGrowFromThreeEnemiesToTwentyOrMore(GameData.GameMode mode)
+    {
+        int[] enemies = Enumerable.Range(1, 15).Select(number => LevelLibrary.Load(mode, number).Enemies.Count).ToArray();
+
+        Assert.Equal(3, mode == GameData.GameMode.City ? enemies[0] : enemies[1]);
+        Assert.True(enemies[14] >= 20);
+        Assert.Equal(enemies.Skip(1).Order(), enemies.Skip(1));
+    }
+
+    [Fact]
+    public void LevelsHaveFriendsAndBystandersSomeOfThemProtected()
+    {
+        LevelLayout[] all = EveryLevel().Select(row => LevelLibrary.Load((GameData.GameMode)row[0], (int)row[1])).ToArray();
+
+        Assert.True(all.Count(level => level.Friends.Count > 0) >= 4);
+        Assert.True(all.Count(level => level.Civilians.Count > 0) >= 6);
+        Assert.Contains(all, level => level.Civilians.Any(civilian => civilian.Protected));
+        Assert.Contains(all, level => level.Friends.Any(friend => friend.Protected));
+    }
+
+    [Fact]
+    public void TheRescueLevelHasHostagesFiresAndOneThingToBreak()
+    {
+        LevelLayout rescue = LevelLibrary.Load(GameData.GameMode.UnderGround, 1);
+
+        Assert.NotEmpty(rescue.Hostages);
+        Assert.NotEmpty(rescue.Fires);
+        Assert.NotNull(rescue.Breakable);
+        Assert.Empty(rescue.Enemies);
+    }
+
+    [Fact]
+    public void AWellFormedFileGivesWhatItSays()
+    {
+        LevelLayout level = LevelParser.Parse("t.txt", Minimal + "enemy 1 0 2 facing 180 kind heavy path east gun 3 health 150\n"
+            + "friend 0 0 -9 follow protected\ncivilian 4 0 0 protected\nprop car 2 0 3 facing 90\nlight 0 5 0 color #FF8000 range 9\n",
+            GameData.GameMode.City, 4);
+
+        EnemySpec enemy = Assert.Single(level.Enemies);
+        Assert.Equal(new EnemySpec(new Placement(new(1, 0, 2), 180), EnemyKind.Heavy, "east", 3, 150), enemy);
+        Assert.Equal(new FriendSpec(new Placement(new(0, 0, -9), 0), true, true, 0), Assert.Single(level.Friends));
+        Assert.True(Assert.Single(level.Civilians).Protected);
+        Assert.Equal(PropKind.Car, Assert.Single(level.Props).Kind);
+        Assert.Equal(9f, Assert.Single(level.Lights).Range);
+        Assert.True(Assert.Single(level.Paths).Loops);
+    }
+
+    [Theory]
+    [InlineData("enemy 1 0 2 path west", 8, "no path named 'west'")]
+    [InlineData("enemy 1 0", 8, "'enemy' needs the position z")]
+    [InlineData("enemy 1 0 two", 8, "the position z must be a number, not 'two'")]
+    [InlineData("enemy 1 0 2 gun 12", 8, "the gun must be a whole number from 0 to 9, not '12'")]
+    [InlineData("enemy 1 0 2 kind dragon", 8, "unknown enemy kind 'dragon'")]
+    [InlineData("enemy 1 0 2 facing 90 facing 90", 8, "'facing' is given twice")]
+    [InlineData("enemy 1 0 2 speed 3", 8, "'enemy' has no option 'speed'")]
+    [InlineData("enemy 1 0 1e9", 8, "the position z must be from -1000 to 1000")]
+    [InlineData("enemy 1 0 NaN", 8, "the position z must be a number, not 'NaN'")]
+    [InlineData("teleport 1 2 3", 8, "unknown keyword 'teleport'")]
+    [InlineData("spawn 0 0 0", 8, "'spawn' is given twice")]
+    [InlineData("light 0 0 0 color orange", 8, "'orange' is not a colour")]
+    [InlineData("waypoint 0 0 0 0", 8, "unexpected '0' after 'waypoint'")]
+    [InlineData("prop 0 0 0", 8, "unknown prop '0'")]
+    public void AFaultyLineIsNamedWithItsFileAndNumber(string line, int number, string problem)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("city-04.txt", Minimal + line + "\n", GameData.GameMode.City, 4));
+
+        Assert.Equal(number, fault.Line);
+        Assert.StartsWith($"city-04.txt:{number}: ", fault.Message);
+        Assert.Contains(problem, fault.Message);
+    }
+
+    [Theory]
+    [InlineData("name A\nspawn 0 0 0\nwaypoint 0 0 0\nenemy 0 0 1\n", "a 'briefing' line")]
+    [InlineData("name A\nbriefing B\nwaypoint 0 0 0\nenemy 0 0 1\n", "a 'spawn' line")]
+    [InlineData("name A\nbriefing B\nspawn 0 0 0\nwaypoint 0 0 0\n", "at least one 'enemy'")]
+    [InlineData("name A\nbriefing B\nspawn 0 0 0\nwaypoint 0 0 0\npath p\n point 0 0 0\nenemy 0 0 1\n", "path 'p' needs at least two points")]
+    [InlineData("name A\nbriefing B\nspawn 0 0 0\npoint 0 0 0\n", "'point' belongs under a 'path' line")]
+    public void AFileMissingSomethingSaysWhat(string text, string problem)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("city-02.txt", text, GameData.GameMode.City, 2));
+
+        Assert.Contains(problem, fault.Message);
+    }
+
+    [Fact]
+    public void WindowsLineEndsAndCommentsAreFine()
+    {
+        LevelLayout level = LevelParser.Parse("t.txt", "# a comment\r\n" + Minimal.Replace("\n", "\r\n") + "enemy 0 0 1\r\n", GameData.GameMode.City, 1);
+
+        Assert.Equal("Go", level.Briefing);
+    }
+
+    [Fact]
+    public void ALevelThatCannotBePlayedFallsBackToLevelOneWithOneLogLine()
+    {
+        var log = new EngineLog();
+
+        LevelLayout level = LevelLibrary.LoadOrFirst(GameData.GameMode.City, 99, log);
+
+        Assert.Equal(1, level.Number);
+        Assert.Contains("city-99.txt", Assert.Single(log.Lines));
+    }
+}
