@@ -138,7 +138,7 @@ public sealed class GameOver : Component
     }
 
     private IEnumerator<Wait> DelayedGameplayScene(float delay) =>
-        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed);
+        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingPanel, loadingBar, percentageText, barFillingSpeed);
 
     // Both modes start at level 1, so either mode's default serves for the current and the unlocked level.
     private int CurrentLevel() => World.Preferences.GetInt(

@@ -254,7 +254,7 @@ public sealed class ItemSelection : Component
 
     /// <summary>Waits, then loads the mission through the loading bar.</summary>
     public IEnumerator<Wait> DelayedGameplayScene(float delay) =>
-        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingBar, percentageText, barFillingSpeed);
+        SceneIndex.LoadAsyncAfter(this, delay, SceneIndex.gamePlay, loadingPanel, loadingBar, percentageText, barFillingSpeed);
 
     /// <summary>Shows display <paramref name="index"/> and the highlight of its button, and hides the others.</summary>
     private static void ShowOnly(SceneObject? items, SceneObject? buttons, int index)

@@ -36,10 +36,16 @@ public static class SceneIndex
         loadingBar.FillAmount = 0f;
         previous = world.Scenes.ActiveIndex;
         SceneLoadOperation? operation = world.Scenes.LoadAsync(sceneIndex);
+        if (operation is null)
+        {
+            // The scene manager has logged why; a bar that could never fill would only hang the screen.
+            yield break;
+        }
+
         while (true)
         {
             yield return Wait.ForSeconds(0.01f);
-            float progress = operation?.Progress ?? 0f;
+            float progress = operation.Progress;
             float t = Math.Clamp(world.Clock.FrameDuration * fillingSpeed, 0f, 1f);
             loadingBar.FillAmount += (progress + 0.15f - loadingBar.FillAmount) * t;
             percentageText.Text = PercentLabel(loadingBar.FillAmount);
@@ -52,18 +58,24 @@ public static class SceneIndex
 
     /// <summary>
     /// Waits <paramref name="delay"/>, then starts <see cref="LoadAsync"/> on <paramref name="host"/>, whose loading
-    /// screen shows the bar and label. Without them nothing is loaded: a half-made loading screen is only logged.
+    /// screen shows the bar and label. When the load cannot start (the scene is not in the build, or the loading
+    /// screen has no bar or label) the screen's <paramref name="loadingPanel"/> is closed again and the reason
+    /// logged, so a loading screen that will never finish does not sit over the menu swallowing every click.
     /// </summary>
-    public static IEnumerator<Wait> LoadAsyncAfter(Component host, float delay, int sceneIndex, UiImage? loadingBar, UiText? percentageText, float fillingSpeed)
+    public static IEnumerator<Wait> LoadAsyncAfter(Component host, float delay, int sceneIndex, SceneObject? loadingPanel, UiImage? loadingBar, UiText? percentageText, float fillingSpeed)
     {
         yield return Wait.ForSeconds(delay);
-        if (loadingBar is null || percentageText is null)
+        string? failure = loadingBar is null || percentageText is null
+            ? $"{host.GetType().Name} has no loading bar or percentage label"
+            : !host.World.Scenes.Contains(sceneIndex) ? $"Scene {sceneIndex} is not in the build" : null;
+        if (failure is not null)
         {
-            host.World.Log.Warning($"{host.GetType().Name} has no loading bar or percentage label; scene {sceneIndex} was not loaded.");
+            loadingPanel?.SetActive(false);
+            host.World.Log.Error($"{failure}; scene {sceneIndex} was not loaded and the loading screen was closed.");
             yield break;
         }
 
-        host.StartRoutine(LoadAsync(host.World, sceneIndex, loadingBar, percentageText, fillingSpeed));
+        host.StartRoutine(LoadAsync(host.World, sceneIndex, loadingBar!, percentageText!, fillingSpeed));
     }
 
     /// <summary>A fill shown as a whole percentage, halves to the even neighbour: 0.125 reads "12%".</summary>

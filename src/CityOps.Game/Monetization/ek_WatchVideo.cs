@@ -16,6 +16,10 @@ public sealed class ek_WatchVideo : Component
     private const int VideoRewardCoins = 250;
     private const string NoVideoText = "At this time, There is no video ad available. Try again later.";
 
+    // Short notices for the outcomes that change nothing on screen, so no press goes unanswered.
+    private const string NoVideoNotice = "No video available right now";
+    private const string NotFinishedNotice = "The video did not finish";
+
     public UiButton? WatchVideoButton;
 
     /// <summary>What a finished video grants: <see cref="VideoRewared"/> or <see cref="LevelUnlockRewared"/> of this component.</summary>
@@ -90,6 +94,7 @@ public sealed class ek_WatchVideo : Component
     {
         if (!isReady)
         {
+            World.Device.Notice.Show(NoVideoNotice);
             return;
         }
 
@@ -120,27 +125,38 @@ public sealed class ek_WatchVideo : Component
                 break;
             case ShowResult.Skipped:
                 World.Log.Info("The ad was skipped before reaching the end.");
+                World.Device.Notice.Show(NotFinishedNotice);
                 break;
             case ShowResult.Failed:
-                ShowNoVideo();
+                if (!ShowNoVideo())
+                {
+                    World.Device.Notice.Show(NoVideoNotice);
+                }
+
                 World.Log.Error("The ad failed to be shown.");
                 break;
         }
     }
 
-    private void ShowNoVideo()
+    /// <summary>The "Sorry" message of the main menu or the level selection; false in a scene that has none.</summary>
+    private bool ShowNoVideo()
     {
         int scene = World.Scenes.ActiveIndex;
         if (scene == SceneIndex.mainMenu && GameMainMenu.Instance is { } menu)
         {
             SetTexts(menu.notificationHeadingText, menu.notificationBodyText, "Sorry", NoVideoText);
             menu.notificationPanel?.SetActive(true);
+            return true;
         }
-        else if (scene == SceneIndex.levelSelection && LevelSelection.Instance is { } selection)
+
+        if (scene == SceneIndex.levelSelection && LevelSelection.Instance is { } selection)
         {
             selection.notificationPanel?.SetActive(true);
             SetTexts(selection.notificationHeadingText, selection.notificationBodyText, "Sorry", NoVideoText);
+            return true;
         }
+
+        return false;
     }
 
     private static void SetTexts(UiText? heading, UiText? body, string headingText, string bodyText)

@@ -165,6 +165,23 @@ public sealed class GameOverTests
         Assert.Equal(SceneIndex.gameOver, SceneIndex.previous);
     }
 
+    [Fact]
+    public void ARestartThatCannotLoadClosesTheLoadingScreenAndLeavesTheButtonsUsable()
+    {
+        using var game = new TestGame();
+        FinishMission(game, GameMode.City, GamePlayProcess.lifeEnd, level: 1, unlocked: 1);
+        Arrive(game);
+        game.Seconds(6.1f);
+
+        game.Press("RestartButton");
+        game.Seconds(2.1f);
+
+        Assert.False(game.IsActive("LoadingPanel"));
+        Assert.Contains(game.Log.Lines, line => line.Contains("Scene 4 is not in the build"));
+        game.Press("MainButton");
+        Assert.Equal(SceneIndex.mainMenu, game.Scene);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]

@@ -65,6 +65,25 @@ public sealed class ItemSelectionTests
     }
 
     [Fact]
+    public void AMissionThatCannotLoadClosesTheLoadingScreenAndTheShopStaysUsable()
+    {
+        using TestGame game = new TestGame().WithSaves(("PurchasedItem0", 1)).Open(SceneIndex.ItemSelection);
+        Assert.False(game.World.Scenes.Contains(SceneIndex.gamePlay));
+
+        game.Press("NextButton");
+        game.Seconds(3.9f);
+        Assert.True(game.IsActive("LoadingPanel"));
+        game.Seconds(0.3f);
+
+        Assert.False(game.IsActive("LoadingPanel"));
+        Assert.Equal(SceneIndex.ItemSelection, game.Scene);
+        Assert.Null(game.World.Scenes.Pending);
+        Assert.Contains(game.Log.Lines, line => line.Contains("Scene 4 is not in the build") && line.Contains("loading screen was closed"));
+        game.Press("GunsMenuButton");
+        Assert.True(game.IsActive("GunPanel"));
+    }
+
+    [Fact]
     public void ConfirmCloseBuysNothing()
     {
         using TestGame game = Shop();

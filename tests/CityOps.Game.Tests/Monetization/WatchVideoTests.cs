@@ -12,12 +12,13 @@ public sealed class WatchVideoTests
     private const string Skipped = "The ad was skipped before reaching the end.";
 
     [Fact]
-    public void WithNoVideoFromEitherSdkPressingDoesNothing()
+    public void WithNoVideoFromEitherSdkPressingChangesNothingAndOnlySaysSoInANotice()
     {
         using var game = new TestGame().WithAds(AdsBehaviour.None).BootToMenu().OpenFreeCoins();
         game.Seconds(3f);
 
         game.Press("WatchVideoButton");
+        Assert.Equal("No video available right now", game.Device.Notice.Text);
         game.Seconds(AdsTesting.AdvertSeconds);
 
         Assert.False(game.AdvertShown());
@@ -45,6 +46,7 @@ public sealed class WatchVideoTests
         Assert.Equal(AdsTesting.NoVideoText, game.Text("NotificationPanel", "Body"));
         Assert.Equal(1, game.LinesSaying(Failed));
         Assert.Equal(1000, game.Coins);
+        Assert.Null(game.Device.Notice.Text);
     }
 
     [Fact]
@@ -123,9 +125,16 @@ public sealed class WatchVideoTests
             game.Press("SkipButton");
         }
 
-        game.Seconds(AdsTesting.AdvertSeconds);
+        // The notice lasts a moment, so look for it while the advert plays out.
+        bool told = false;
+        for (float t = 0f; t < AdsTesting.AdvertSeconds; t += TestGame.FrameSeconds)
+        {
+            game.Frames(1);
+            told |= game.Device.Notice.Text == "The video did not finish";
+        }
 
         Assert.Equal(1, game.LinesSaying(Skipped));
+        Assert.True(told, "a skipped video should say it did not finish");
         Assert.Equal(1000, game.Coins);
         Assert.Equal(keys, game.Reopened().Keys);
         Assert.False(game.IsActive("NotificationPanel"));
@@ -133,7 +142,7 @@ public sealed class WatchVideoTests
     }
 
     [Fact]
-    public void AFailedVideoInItemSelectionOnlyWritesTheLog()
+    public void AFailedVideoInItemSelectionWritesTheLogAndOnlyANotice()
     {
         using TestGame game = ArmedIn(SceneIndex.ItemSelection);
         game.WithAds(AdsBehaviour.Fail);
@@ -142,6 +151,7 @@ public sealed class WatchVideoTests
         game.Frames(2);
 
         Assert.Equal(1, game.LinesSaying(Failed));
+        Assert.Equal("No video available right now", game.Device.Notice.Text);
         Assert.False(game.AdvertShown());
         Assert.False(game.IsActive("CoinConfirmationPanel"));
         Assert.True(game.IsActive("FreeCoinsPanel"));
