@@ -33,6 +33,12 @@ public abstract class Component
 
     public bool IsLive { get; internal set; }
 
+    /// <summary>
+    /// A switched-off component keeps its object and its routines but gets no per-frame callbacks, and
+    /// what it stands for (a renderer's picture, a collider's body) is left out until it is switched on again.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True once one of its callbacks or routines threw; it gets no callbacks from then on.</summary>

@@ -127,7 +127,7 @@ internal sealed class ComponentRegistry
         for (int i = 0; i < count; i++)
         {
             Component component = components[i];
-            if (component.HasRunFirst && !component.IsDestroyed && component.Object.ActiveInHierarchy)
+            if (component.Enabled && component.HasRunFirst && !component.IsDestroyed && component.Object.ActiveInHierarchy)
             {
                 component.Run(callback);
             }

@@ -28,6 +28,28 @@ public sealed class ComponentLifecycleTests
     }
 
     [Fact]
+    public void A_switched_off_component_misses_its_frame_callbacks_but_keeps_its_routines()
+    {
+        SceneObject root = Recorded("Counted", runsRoutine: true);
+        CountingComponent counted = root.Add<CountingComponent>();
+        CallbackRecorder recorder = root.Get<CallbackRecorder>()!;
+        world.Add(root);
+        world.Step(0.02f);
+
+        counted.Enabled = false;
+        recorder.Enabled = false;
+        calls.Clear();
+        world.Step(0.02f);
+
+        Assert.Equal((1, 1, 1, 1), (counted.PhysicsSteps, counted.Frames, counted.LateFrames, counted.Overlays));
+        Assert.Equal(["Counted routine"], calls);
+
+        counted.Enabled = true;
+        world.Step(0.02f);
+        Assert.Equal(2, counted.Frames);
+    }
+
+    [Fact]
     public void A_scene_switched_in_is_created_with_the_settings_its_builder_gave()
     {
         world.Scenes.Register(0, new DelegateSceneBuilder("Menu", scene =>
