@@ -38,6 +38,21 @@ public sealed class Clock
     /// <paramref name="frameSeconds"/> is over. What is left within a thousandth of the frame is rounding of the frame
     /// lengths, so a 3 s wait over 1/60 s frames ends after 180 frames, not 181.
     /// </summary>
+    /// <summary>
+    /// How far game time has gone past the last physics step, as a share of a step (0..1): interpolated
+    /// transforms are drawn that far from their previous step's pose to their last one.
+    /// </summary>
+    public float StepFraction { get; private set; }
+
+    /// <summary>Counts the frames' physics phases, so cached render poses know they are stale.</summary>
+    internal long PoseGeneration { get; private set; }
+
+    internal void EndFixedSteps(float fraction)
+    {
+        StepFraction = Math.Clamp(fraction, 0f, 1f);
+        PoseGeneration++;
+    }
+
     internal static bool CountdownOver(double remaining, float frameSeconds) => remaining <= frameSeconds * 1e-3;
 
     internal void Advance(float unscaledSeconds)

@@ -5,7 +5,8 @@ namespace CityOps.Platform.Core;
 /// <list type="number">
 /// <item>time advances; the pointer reaches the UI as laid out for the last drawn frame (clicks run);</item>
 /// <item>first runs of components that became active;</item>
-/// <item>fixed physics steps: physics-step callbacks, then the fixed-step systems, per step;</item>
+/// <item>fixed physics steps: physics-step callbacks, then the fixed-step systems, per step (interpolated
+/// poses are recorded around each);</item>
 /// <item>every-frame callbacks, then timed routines, then late callbacks;</item>
 /// <item>delayed destroys that are due; audio and the screen notice advance;</item>
 /// <item>overlay drawing;</item>
@@ -37,7 +38,7 @@ internal sealed class FramePhases
         clock.Advance(seconds);
         world.Ui.UpdatePointer(world.Input.Pointer, world.Input.PointerHeld);
         components.RunFirstRuns();
-        FixedSteps.Run(clock, components);
+        FixedSteps.Run(clock, components, world.Poses);
         components.RunFrames();
         components.RunRoutines(clock);
         components.RunLateFrames();

@@ -145,6 +145,11 @@ internal sealed class SceneTree
     private void SetWorld(SceneObject node)
     {
         node.SetWorld(world);
+        if (node.Transform.Interpolated)
+        {
+            world.Poses.Add(node.Transform);
+        }
+
         foreach (SceneObject child in node.Children)
         {
             SetWorld(child);

@@ -29,6 +29,7 @@ public sealed class World : IDisposable
         Ui = new UiSystem(this);
         Components = new ComponentRegistry();
         Tree = new SceneTree(this, Components);
+        Poses = new InterpolatedPoses(this);
         phases = new FramePhases(this, Components);
     }
 
@@ -69,6 +70,8 @@ public sealed class World : IDisposable
     internal ComponentRegistry Components { get; }
 
     internal SceneTree Tree { get; }
+
+    internal InterpolatedPoses Poses { get; }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real time, in the order <see cref="FramePhases"/> sets.</summary>
     public void Step(float seconds)

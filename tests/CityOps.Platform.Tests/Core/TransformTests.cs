@@ -59,6 +59,35 @@ public sealed class TransformTests
         AssertClose(new Vector3(0f, 1f, 1f), hand.Transform.Position);
     }
 
+    [Fact]
+    public void Cached_world_values_and_the_inverse_follow_every_change_above_them()
+    {
+        var root = new SceneObject("Root");
+        SceneObject arm = root.AddChild(new SceneObject("Arm"));
+        arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        arm.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        SceneObject hand = arm.AddChild(new SceneObject("Hand"));
+        hand.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Vector3 before = hand.Transform.Position;
+
+        root.Transform.LocalRotation = QuarterTurnAboutY;
+        root.Transform.LocalScale = new Vector3(2f);
+
+        AssertClose(new Vector3(0f, 6f, -2f), hand.Transform.Position);
+        AssertClose(new Vector3(2f, 6f, 2f), hand.Transform.LossyScale);
+        Assert.True(Quaternion.Dot(QuarterTurnAboutY, hand.Transform.Rotation) > 0.99999f);
+        AssertClose(Vector3.UnitY, hand.Transform.InverseTransformPoint(hand.Transform.TransformPoint(Vector3.UnitY)));
+        AssertClose(new Vector3(0.5f, 0f, 0f), arm.Transform.InverseTransformPoint(new Vector3(0f, 0f, -3f)));
+        AssertClose(-Vector3.UnitX, hand.Transform.TransformDirection(-Vector3.UnitZ));
+        AssertClose(-Vector3.UnitZ, hand.Transform.InverseTransformDirection(-Vector3.UnitX));
+
+        root.Transform.LocalRotation = Quaternion.Identity;
+        root.Transform.LocalScale = Vector3.One;
+        AssertClose(before, hand.Transform.Position);
+        hand.Transform.Rotation = QuarterTurnAboutY;
+        Assert.True(Quaternion.Dot(QuarterTurnAboutY, hand.Transform.LocalRotation) > 0.99999f);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 }
