@@ -1,4 +1,6 @@
 using System.Globalization;
+using CityOps.Desktop.CommandLine;
+using CityOps.Platform.Storage;
 using Raylib_cs;
 
 namespace CityOps.Desktop.Scripting;
@@ -14,17 +16,27 @@ namespace CityOps.Desktop.Scripting;
 /// </summary>
 public static class InputScript
 {
-    /// <summary>Reads the script file; a missing or unreadable file is an error naming the option.</summary>
+    /// <summary>The largest script read; a script is a few hundred short lines, so anything larger is not one.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads the script file; a missing or unreadable file, something that is not a regular file (a pipe, a
+    /// device) or a file larger than <see cref="MaxScriptBytes"/> is an error naming the option.
+    /// </summary>
     public static IReadOnlyList<ScriptStep> Load(string path)
     {
-        string[] lines;
-        try
+        FileReadResult read = RegularFile.Read(path, MaxScriptBytes);
+        if (read.Outcome != FileReadOutcome.Read)
         {
-            lines = File.ReadAllLines(path);
+            throw new ScriptException($"--script: cannot read {QuotedInput.Of(path)}: {read.Problem}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+
+        // Like reading the file as lines: a byte order mark is honoured, and \n, \r\n and \r all end a line.
+        using var text = new StreamReader(new MemoryStream(read.Bytes), detectEncodingFromByteOrderMarks: true);
+        var lines = new List<string>();
+        while (text.ReadLine() is { } line)
         {
-            throw new ScriptException($"--script: cannot read \"{path}\": {e.Message}");
+            lines.Add(line);
         }
 
         return Parse(path, lines);

@@ -7,6 +7,7 @@ namespace CityOps.Platform.Storage;
 /// The saved preferences file: a header line, one "type key value" line per entry (sorted by key,
 /// so the file is the same for the same contents), and an end line with the entry count and a
 /// checksum of everything above it. Reading is strict: anything unexpected means the file is damaged.
+/// From a damaged file <see cref="Salvage"/> still takes every entry that is well formed on its own.
 /// </summary>
 /// <example>
 /// cityops-preferences 1
@@ -108,6 +109,52 @@ internal static class PreferenceFileFormat
         return true;
     }
 
+    /// <summary>
+    /// Fills <paramref name="values"/> with every well-formed entry line of a damaged file and returns how many there
+    /// are: line ends may be CRLF, a last line without its newline is dropped, the end line and its checksum are ignored, and of a key given twice the first wins.
+    /// Only a file that starts with this version's header is salvaged; another format's lines could mean anything.
+    /// </summary>
+    public static int Salvage(ReadOnlySpan<byte> file, Dictionary<string, PreferenceValue> values)
+    {
+        values.Clear();
+
+        // A last line without its newline may have been cut short inside its value ("1000" read as "1").
+        file = file[..(file.LastIndexOf((byte)'\n') + 1)];
+        bool first = true;
+        foreach (Range range in file.Split((byte)'\n'))
+        {
+            ReadOnlySpan<byte> bytes = file[range];
+            if (bytes.EndsWith("\r"u8))
+            {
+                bytes = bytes[..^1];
+            }
+
+            string line;
+            try
+            {
+                line = StrictUtf8.GetString(first ? WithoutByteOrderMark(bytes) : bytes);
+            }
+            catch (DecoderFallbackException)
+            {
+                line = string.Empty;
+            }
+
+            if (first && line != Header)
+            {
+                return 0;
+            }
+
+            if (!first)
+            {
+                _ = TryReadEntry(line, values);
+            }
+
+            first = false;
+        }
+
+        return values.Count;
+    }
+
     /// <summary>32-bit FNV-1a: enough to notice a damaged byte, no dependency needed.</summary>
     internal static uint Checksum(ReadOnlySpan<byte> bytes)
     {
@@ -122,6 +169,9 @@ internal static class PreferenceFileFormat
 
     internal static string EndLine(int entryCount, uint checksum) =>
         string.Create(CultureInfo.InvariantCulture, $"{EndTag} {entryCount} {checksum:x8}");
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> line) =>
+        line.StartsWith("\uFEFF"u8) ? line[3..] : line;
 
     private static bool TryReadEntry(string line, Dictionary<string, PreferenceValue> values)
     {

@@ -66,4 +66,50 @@ public class InputScriptTests
         Assert.StartsWith("--script: cannot read \"/nonexistent/script.txt\"", problem.Message);
         Assert.DoesNotContain('\n', problem.Message);
     }
+
+    [Theory]
+    [InlineData("a device", "is a character device, not a regular file")]
+    [InlineData("a link to a device", "is a character device, not a regular file")]
+    [InlineData("a named pipe", "is a pipe, not a regular file")]
+    [InlineData("a huge file", "is larger than 1048576 bytes")]
+    public void ScriptsThatAreNotSmallRegularFilesAreRefusedAtOnce(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("cityops-script-").FullName;
+        string path = Path.Combine(folder, "script.txt");
+        try
+        {
+            switch (kind)
+            {
+                case "a device":
+                    path = "/dev/zero";
+                    break;
+                case "a link to a device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "a named pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                default:
+                    File.WriteAllText(path, string.Concat(Enumerable.Repeat("wait 1\n", (InputScript.MaxScriptBytes / 7) + 1)));
+                    break;
+            }
+
+            var refused = Assert.Throws<ScriptException>(() => InputScript.Load(path));
+
+            Assert.Equal($"--script: cannot read \"{path}\": {problem}", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

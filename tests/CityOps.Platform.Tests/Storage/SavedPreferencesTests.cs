@@ -150,47 +150,57 @@ public sealed class SavedPreferencesTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    /// <summary>A damaged file, and the entries that are well formed on their own ("A=1 B=2"), which are taken over.</summary>
+    public static TheoryData<string, byte[], string> DamagedFiles() => new()
     {
-        { "random bytes", new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 300) },
-        { "not UTF-8", [.. Encoding.UTF8.GetBytes(PreferenceFileFormat.Header + "\nint A "), 0xC3, 0x28, (byte)'\n'] },
-        { "another format", Encoding.UTF8.GetBytes("{\"CurrentCoins\": 1000}\n") },
-        { "a future version", Sealed("cityops-preferences 2\nint A 1\n", entries: 1) },
-        { "an altered value", Altered(Sealed(PreferenceFileFormat.Header + "\nint CurrentCoins 1000\n", entries: 1), "1000", "9000") },
-        { "a wrong entry count", Sealed(PreferenceFileFormat.Header + "\nint A 1\nint B 2\n", entries: 1) },
-        { "a duplicate key", Sealed(PreferenceFileFormat.Header + "\nint A 1\nint A 2\n", entries: 2) },
-        { "an unknown type", Sealed(PreferenceFileFormat.Header + "\nlong A 1\n", entries: 1) },
-        { "an int out of range", Sealed(PreferenceFileFormat.Header + "\nint A 99999999999\n", entries: 1) },
-        { "a float in an int", Sealed(PreferenceFileFormat.Header + "\nint A 1.5\n", entries: 1) },
-        { "a decimal comma", Sealed(PreferenceFileFormat.Header + "\nfloat A 1,5\n", entries: 1) },
-        { "a missing value", Sealed(PreferenceFileFormat.Header + "\nint A\n", entries: 1) },
-        { "a doubled space", Sealed(PreferenceFileFormat.Header + "\nint  A 1\n", entries: 1) },
-        { "Windows line ends", Sealed(PreferenceFileFormat.Header + "\r\nint A 1\r\n", entries: 1) },
+        { "random bytes", new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 300), "" },
+        { "not UTF-8", [.. Encoding.UTF8.GetBytes(PreferenceFileFormat.Header + "\nint B 2\nint A "), 0xC3, 0x28, (byte)'\n'], "B=2" },
+        { "another format", Encoding.UTF8.GetBytes("{\"CurrentCoins\": 1000}\n"), "" },
+        { "a future version", Sealed("cityops-preferences 2\nint A 1\n", entries: 1), "" },
+        { "an altered value", Altered(Sealed(PreferenceFileFormat.Header + "\nint CurrentCoins 1000\n", entries: 1), "1000", "9000"), "CurrentCoins=9000" },
+        { "a bad end line", Encoding.UTF8.GetBytes(PreferenceFileFormat.Header + "\nint CurrentCoins 4200\nint SelectedItem 3\nend 2 0000000\n"), "CurrentCoins=4200 SelectedItem=3" },
+        { "no end line", Encoding.UTF8.GetBytes(PreferenceFileFormat.Header + "\nint CurrentCoins 4200\n"), "CurrentCoins=4200" },
+        { "a wrong entry count", Sealed(PreferenceFileFormat.Header + "\nint A 1\nint B 2\n", entries: 1), "A=1 B=2" },
+        { "a duplicate key", Sealed(PreferenceFileFormat.Header + "\nint A 1\nint A 2\n", entries: 2), "A=1" },
+        { "an unknown type", Sealed(PreferenceFileFormat.Header + "\nlong A 1\nint B 2\n", entries: 2), "B=2" },
+        { "an int out of range", Sealed(PreferenceFileFormat.Header + "\nint A 99999999999\n", entries: 1), "" },
+        { "a float in an int", Sealed(PreferenceFileFormat.Header + "\nint A 1.5\n", entries: 1), "" },
+        { "a decimal comma", Sealed(PreferenceFileFormat.Header + "\nfloat A 1,5\n", entries: 1), "" },
+        { "a missing value", Sealed(PreferenceFileFormat.Header + "\nint A\n", entries: 1), "" },
+        { "a doubled space", Sealed(PreferenceFileFormat.Header + "\nint  A 1\n", entries: 1), "" },
+        { "Windows line ends", Sealed(PreferenceFileFormat.Header + "\r\nint A 1\r\nint B 2\r\n", entries: 2), "A=1 B=2" },
+        { "a byte order mark", Sealed("\uFEFF" + PreferenceFileFormat.Header + "\nint A 1\n", entries: 1), "A=1" },
+        { "too large", Encoding.UTF8.GetBytes(PreferenceFileFormat.Header + "\nint A 1\n" + new string('#', SavedPreferences.MaxFileBytes)), "" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_logged_once_and_replaced_by_defaults(string damage, byte[] contents)
+    public void A_damaged_file_is_kept_aside_logged_once_and_its_good_entries_taken_over(string damage, byte[] contents, string salvaged)
     {
         File.WriteAllBytes(PreferencesFile, contents);
 
         var preferences = new SavedPreferences(PreferencesFile, log);
 
-        Assert.True(preferences.Keys.Count == 0, damage);
-        Assert.Equal(1000, preferences.GetInt("CurrentCoins", 1000));
+        Assert.True(salvaged == Describe(preferences), $"{damage}: read {Describe(preferences)}");
         string aside = Assert.Single(folder.Files());
         Assert.StartsWith("preferences.txt.damaged-", aside);
         Assert.Equal(contents, File.ReadAllBytes(folder.File(aside)));
         Assert.Contains(aside, Assert.Single(log.Lines));
+        Assert.Equal(new PreferencesLoadProblem("preferences.txt", preferences.LoadProblem!.Problem, aside, preferences.Keys.Count), preferences.TakeLoadProblem());
+        Assert.Null(preferences.TakeLoadProblem());
 
-        preferences.SetInt("CurrentCoins", 1000);
+        // What was taken over is saved at once into a new, whole file.
+        Assert.Equal(preferences.Keys.Count > 0, preferences.IsDirty);
+        preferences.SetInt("CurrentCoins", preferences.GetInt("CurrentCoins", 1000));
         preferences.Flush();
-        Assert.Equal(1000, new SavedPreferences(PreferencesFile, log).GetInt("CurrentCoins", 0));
+        var reopened = new SavedPreferences(PreferencesFile, log);
+        Assert.Equal(Describe(preferences), Describe(reopened));
+        Assert.Null(reopened.LoadProblem);
         Assert.Single(log.Lines);
     }
 
     [Fact]
-    public void A_file_cut_short_anywhere_is_detected()
+    public void A_file_cut_short_anywhere_is_detected_and_its_whole_entries_kept()
     {
         var preferences = new SavedPreferences(PreferencesFile, log);
         preferences.SetInt("CurrentCoins", 1000);
@@ -203,7 +213,13 @@ public sealed class SavedPreferencesTests : IDisposable
         {
             File.WriteAllBytes(PreferencesFile, whole[..length]);
             var cut = new SavedPreferences(PreferencesFile, log);
-            Assert.True(cut.Keys.Count == 0, $"a file cut to {length} of {whole.Length} bytes was read");
+            Assert.True(cut.LoadProblem is { LeftInPlace: false }, $"a file cut to {length} of {whole.Length} bytes was read");
+            foreach (string key in cut.Keys)
+            {
+                Assert.Equal(preferences.GetInt(key, -1), cut.GetInt(key, -1));
+                Assert.Equal(preferences.GetFloat(key, -1f), cut.GetFloat(key, -1f));
+            }
+
             foreach (string aside in folder.Files())
             {
                 File.Delete(folder.File(aside));
@@ -250,19 +266,91 @@ public sealed class SavedPreferencesTests : IDisposable
         var preferences = new SavedPreferences(path, log);
         preferences.SetInt("CurrentCoins", 1200);
 
+        Assert.Null(preferences.SaveProblem);
         preferences.Flush();
         preferences.Flush();
 
         Assert.True(preferences.IsDirty);
         Assert.Equal(1200, preferences.GetInt("CurrentCoins", 1000));
         Assert.Contains(path, Assert.Single(log.Lines));
+        Assert.NotNull(preferences.SaveProblem);
 
         File.Delete(blocker);
         preferences.Flush();
 
         Assert.False(preferences.IsDirty);
+        Assert.Null(preferences.SaveProblem);
         Assert.Equal(1200, new SavedPreferences(path, log).GetInt("CurrentCoins", 1000));
         Assert.Equal(2, log.Lines.Count);
+    }
+
+    public static TheoryData<string> HostileFiles() => ["a link to /dev/zero", "a named pipe", "a folder"];
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void Something_that_is_not_a_file_is_left_alone_and_never_saved_over(string kind)
+    {
+        if (!SpecialFiles.Available)
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(PreferencesFile, "/dev/zero");
+                break;
+            case "a named pipe":
+                SpecialFiles.MakePipe(PreferencesFile);
+                break;
+            default:
+                Directory.CreateDirectory(PreferencesFile);
+                break;
+        }
+
+        var preferences = new SavedPreferences(PreferencesFile, log);
+        preferences.SetInt("CurrentCoins", 1250);
+        preferences.Flush();
+
+        Assert.Equal(1250, preferences.GetInt("CurrentCoins", 1000));
+        Assert.True(preferences.IsDirty);
+        Assert.Equal(["preferences.txt"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(kind == "a link to /dev/zero", File.ResolveLinkTarget(PreferencesFile, returnFinalTarget: false) is not null);
+        Assert.True(preferences.LoadProblem is { LeftInPlace: true, SalvagedEntries: 0 }, kind);
+        Assert.Equal("preferences.txt could not be read and is left untouched", preferences.SaveProblem);
+        Assert.Contains("will not save over it", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_not_damaged_it_stays_in_place_untouched()
+    {
+        // Root reads a mode 000 file all the same, so this can only be shown when the tests run as an ordinary user.
+        if (SpecialFiles.PermissionsIgnored || OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var saved = new SavedPreferences(PreferencesFile, log);
+        saved.SetInt("CurrentCoins", 8000);
+        saved.Flush();
+        byte[] contents = File.ReadAllBytes(PreferencesFile);
+        File.SetUnixFileMode(PreferencesFile, UnixFileMode.None);
+        try
+        {
+            var preferences = new SavedPreferences(PreferencesFile, log);
+            preferences.SetInt("CurrentCoins", 1000);
+            preferences.Flush();
+
+            Assert.True(preferences.LoadProblem is { LeftInPlace: true }, preferences.LoadProblem?.ToString());
+            Assert.NotNull(preferences.SaveProblem);
+            Assert.Equal(["preferences.txt"], folder.Files());
+        }
+        finally
+        {
+            File.SetUnixFileMode(PreferencesFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(contents, File.ReadAllBytes(PreferencesFile));
     }
 
     [Fact]
@@ -300,6 +388,9 @@ public sealed class SavedPreferencesTests : IDisposable
         string end = PreferenceFileFormat.EndLine(entries, PreferenceFileFormat.Checksum(bodyBytes)) + "\n";
         return [.. bodyBytes, .. Encoding.UTF8.GetBytes(end)];
     }
+
+    private static string Describe(SavedPreferences preferences) =>
+        string.Join(' ', preferences.Keys.Order(StringComparer.Ordinal).Select(key => $"{key}={preferences.GetInt(key, -1)}"));
 
     private static byte[] Altered(byte[] file, string from, string to) =>
         Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(file).Replace(from, to, StringComparison.Ordinal));

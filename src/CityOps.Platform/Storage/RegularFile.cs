@@ -1,0 +1,137 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace CityOps.Platform.Storage;
+
+/// <summary>
+/// Reads a whole file the game was given (its preferences, a script) without trusting what stands at the path:
+/// only a regular file is read (a link is followed to what it points at), opening never waits (a pipe with no
+/// writer would hold the game before its first frame), and at most a given number of bytes is read, so a
+/// device that never ends cannot fill the memory.
+/// </summary>
+public static class RegularFile
+{
+    private const int ReadOnlyNonBlocking = 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC on Linux
+    private const int EmptyPath = 0x1000; // AT_EMPTY_PATH: statx describes the open descriptor itself
+    private const uint TypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
+    private const int StatxSize = 256;
+    private const int StatxModeOffset = 28;
+    private const int FileTypeMask = 0xF000; // S_IFMT
+    private const int RegularType = 0x8000; // S_IFREG
+    private const int NoSuchFile = 2; // ENOENT
+    private const int NotAFolder = 20; // ENOTDIR
+
+    /// <summary>Reads the file at <paramref name="path"/> if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
+    public static FileReadResult Read(string path, int maxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        try
+        {
+            using SafeFileHandle? handle = OperatingSystem.IsLinux() ? OpenWithoutWaiting(path, out FileReadResult? refused) : OpenPortably(path, out refused);
+            return handle is null ? refused! : ReadBounded(handle, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileReadResult.Failed(FileReadOutcome.Unreadable, e.Message);
+        }
+    }
+
+    private static SafeFileHandle? OpenWithoutWaiting(string path, out FileReadResult? refused)
+    {
+        refused = null;
+        int descriptor = Open(path, ReadOnlyNonBlocking);
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            refused = error is NoSuchFile or NotAFolder
+                ? FileReadResult.Failed(FileReadOutcome.Missing, "does not exist")
+                : FileReadResult.Failed(FileReadOutcome.Unreadable, Marshal.GetPInvokeErrorMessage(error));
+            return null;
+        }
+
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (TypeOf(descriptor) is { } type && type != RegularType)
+        {
+            handle.Dispose();
+            refused = FileReadResult.Failed(FileReadOutcome.NotRegular, $"is {Describe(type)}, not a regular file");
+            return null;
+        }
+
+        return handle;
+    }
+
+    // Elsewhere the system's own open is used; a folder is refused, other kinds of file are only bounded in size.
+    private static SafeFileHandle? OpenPortably(string path, out FileReadResult? refused)
+    {
+        refused = null;
+        if (Directory.Exists(path))
+        {
+            refused = FileReadResult.Failed(FileReadOutcome.NotRegular, "is a folder, not a regular file");
+            return null;
+        }
+
+        if (!File.Exists(path))
+        {
+            refused = FileReadResult.Failed(FileReadOutcome.Missing, "does not exist");
+            return null;
+        }
+
+        return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+    }
+
+    private static FileReadResult ReadBounded(SafeFileHandle handle, int maxBytes)
+    {
+        // One byte more than allowed tells a file of exactly the limit from a larger one.
+        var buffer = new byte[Math.Min(maxBytes + 1L, 64 * 1024)];
+        using var contents = new MemoryStream();
+        while (contents.Length <= maxBytes)
+        {
+            int wanted = (int)Math.Min(buffer.Length, maxBytes + 1L - contents.Length);
+            int read = RandomAccess.Read(handle, buffer.AsSpan(0, wanted), contents.Length);
+            if (read == 0)
+            {
+                return new FileReadResult(FileReadOutcome.Read, contents.ToArray(), string.Empty);
+            }
+
+            contents.Write(buffer, 0, read);
+        }
+
+        return FileReadResult.Failed(FileReadOutcome.TooLarge, $"is larger than {maxBytes} bytes");
+    }
+
+    /// <summary>The S_IFMT bits of an open descriptor, or null when the system cannot say.</summary>
+    private static int? TypeOf(int descriptor)
+    {
+        var status = new byte[StatxSize];
+        try
+        {
+            if (Statx(descriptor, string.Empty, EmptyPath, TypeAndSize, status) != 0)
+            {
+                return null;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx: the size bound still protects the game.
+            return null;
+        }
+
+        return BitConverter.ToUInt16(status, StatxModeOffset) & FileTypeMask;
+    }
+
+    private static string Describe(int type) => type switch
+    {
+        0x4000 => "a folder",
+        0x1000 => "a pipe",
+        0x2000 => "a character device",
+        0x6000 => "a block device",
+        0xC000 => "a socket",
+        _ => "a special file",
+    };
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+}
