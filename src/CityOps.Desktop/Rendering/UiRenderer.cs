@@ -7,7 +7,9 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI canvases bottom to top, each tree depth first: on every active object its image, raw image
-/// and text, then its children. A button tints its own object's image and text.
+/// and text, then its children. A button tints its own object's image and text. World canvases come laid
+/// out facing the camera at their object's place on screen, scaled by distance; a canvas nested in another's
+/// tree is drawn in its own turn.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -29,14 +31,14 @@ public sealed class UiRenderer
             Canvas canvas = canvases[i];
             if (!canvas.IsDestroyed)
             {
-                DrawTree(canvas.Object, canvas.Scale);
+                DrawTree(canvas.Object, canvas.Object, canvas.Scale);
             }
         }
     }
 
-    private void DrawTree(SceneObject node, float scale)
+    private void DrawTree(SceneObject node, SceneObject canvasRoot, float scale)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
         {
             return;
         }
@@ -64,7 +66,7 @@ public sealed class UiRenderer
         IReadOnlyList<SceneObject> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], scale);
+            DrawTree(children[i], canvasRoot, scale);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 
 namespace CityOps.Platform.UI;
 
@@ -7,10 +8,16 @@ namespace CityOps.Platform.UI;
 /// Lays out the active canvases for the window and routes the pointer to buttons: the topmost image under
 /// the pointer catches it, and the nearest button at or above that image's object gets the hover, press
 /// and click. Scripts and tests click through the same path (<see cref="PointAt"/>).
+/// A canvas may sit on any object; a canvas inside another canvas's tree is laid out and drawn as its own.
+/// World canvases are placed through the first active camera and left out while it cannot see them.
 /// </summary>
 public sealed class UiSystem
 {
+    // A world canvas smaller than this many pixels per unit is too far away to draw.
+    private const float SmallestWorldScale = 0.02f;
+
     private readonly World world;
+    private readonly List<Canvas> enlisted = new();
     private readonly List<Canvas> canvases = new();
     private UiButton? pressed;
     private UiButton? hovered;
@@ -30,16 +37,38 @@ public sealed class UiSystem
     public void Layout(int screenWidth, int screenHeight)
     {
         canvases.Clear();
-        CollectCanvases(world.KeptAlive);
-        CollectCanvases(world.SceneRoots);
-        SortCanvases();
-        float scale = Canvas.ScaleFor(screenWidth, screenHeight);
-        var full = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
-        foreach (Canvas canvas in canvases)
+        float screenScale = Canvas.ScaleFor(screenWidth, screenHeight);
+        var full = new Rect(0f, 0f, screenWidth / screenScale, screenHeight / screenScale);
+        ScreenProjection? view = null;
+        bool cameraSought = false;
+        foreach (Canvas canvas in enlisted)
         {
-            canvas.Scale = scale;
-            LayoutTree(canvas.Object, full);
+            if (canvas.IsDestroyed || !canvas.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (canvas.Space == CanvasSpace.Screen)
+            {
+                canvas.Scale = screenScale;
+                LayoutTree(canvas.Object, full, canvas.Object);
+                canvases.Add(canvas);
+                continue;
+            }
+
+            if (!cameraSought)
+            {
+                cameraSought = true;
+                view = world.FindComponent<Camera>() is { } camera ? ScreenProjection.Of(camera, screenWidth, screenHeight) : null;
+            }
+
+            if (view is { } projection && PlaceInWorld(canvas, projection))
+            {
+                canvases.Add(canvas);
+            }
         }
+
+        SortCanvases();
     }
 
     /// <summary>Feeds the pointer for this frame, in window pixels; a release over the pressed button clicks it.</summary>
@@ -73,7 +102,7 @@ public sealed class UiSystem
     /// <summary>The window position of a rect's centre, as of the last layout (where a script's click lands).</summary>
     public Vector2 PointAt(UiRect rect)
     {
-        Canvas? canvas = Nearest<Canvas>(rect.Object);
+        Canvas? canvas = rect.Object.GetInParents<Canvas>();
         float scale = canvas?.Scale ?? 1f;
         Rect r = rect.Computed;
         return new Vector2((r.X + (r.Width / 2f)) * scale, (r.Y + (r.Height / 2f)) * scale);
@@ -91,18 +120,18 @@ public sealed class UiSystem
             }
 
             Vector2 point = screenPosition / canvas.Scale;
-            if (TopmostTarget(canvas.Object, point) is { } target)
+            if (TopmostTarget(canvas.Object, point, canvas.Object) is { } target)
             {
-                return Nearest<UiButton>(target);
+                return target.GetInParents<UiButton>();
             }
         }
 
         return null;
     }
 
-    private static SceneObject? TopmostTarget(SceneObject node, Vector2 point)
+    private static SceneObject? TopmostTarget(SceneObject node, Vector2 point, SceneObject canvasRoot)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
         {
             return null;
         }
@@ -110,7 +139,7 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (TopmostTarget(children[i], point) is { } hit)
+            if (TopmostTarget(children[i], point, canvasRoot) is { } hit)
             {
                 return hit;
             }
@@ -143,31 +172,41 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The first <typeparamref name="T"/> on <paramref name="node"/> or, failing that, on its nearest parent that has one.</summary>
-    private static T? Nearest<T>(SceneObject node)
-        where T : class
+    internal void Enlist(Canvas canvas)
     {
-        for (SceneObject? up = node; up is not null; up = up.Parent)
+        if (!enlisted.Contains(canvas))
         {
-            if (up.Get<T>() is { } found)
-            {
-                return found;
-            }
+            enlisted.Add(canvas);
         }
-
-        return null;
     }
 
-    private void CollectCanvases(IReadOnlyList<SceneObject> roots)
+    internal void Dismiss(Canvas canvas) => enlisted.Remove(canvas);
+
+    // The canvas rect is centred where its object is drawn, in units that shrink with distance.
+    private static bool PlaceInWorld(Canvas canvas, ScreenProjection projection)
     {
-        for (int i = 0; i < roots.Count; i++)
+        if (!projection.TryWorldToScreen(canvas.Transform.RenderMatrix.Translation, out Vector2 centre, out float depth))
         {
-            SceneObject root = roots[i];
-            if (root.ActiveInHierarchy && root.Get<Canvas>() is { } canvas)
-            {
-                canvases.Add(canvas);
-            }
+            return false;
         }
+
+        float scale = canvas.WorldUnitsPerUnit * projection.PixelsPerUnitAt(depth);
+        if (scale < SmallestWorldScale)
+        {
+            return false;
+        }
+
+        canvas.Scale = scale;
+        canvas.Depth = depth;
+        Vector2 size = canvas.WorldSize;
+        var own = new Rect((centre.X / scale) - (size.X / 2f), (centre.Y / scale) - (size.Y / 2f), size.X, size.Y);
+        if (canvas.Object.Get<UiRect>() is { } rect)
+        {
+            rect.Computed = own;
+        }
+
+        LayoutChildren(canvas.Object, own, canvas.Object);
+        return true;
     }
 
     // Insertion sort: stable, allocation-free, and the list is a handful of canvases.
@@ -177,7 +216,7 @@ public sealed class UiSystem
         {
             Canvas moving = canvases[i];
             int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > moving.SortOrder)
+            while (j >= 0 && CanvasOrder.Compare(canvases[j], moving, world) > 0)
             {
                 canvases[j + 1] = canvases[j];
                 j--;
@@ -187,9 +226,9 @@ public sealed class UiSystem
         }
     }
 
-    private static void LayoutTree(SceneObject node, Rect parent)
+    private static void LayoutTree(SceneObject node, Rect parent, SceneObject canvasRoot)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
         {
             return;
         }
@@ -201,10 +240,16 @@ public sealed class UiSystem
             own = rect.Computed;
         }
 
+        LayoutChildren(node, own, canvasRoot);
+    }
+
+    private static void LayoutChildren(SceneObject node, Rect own, SceneObject canvasRoot)
+    {
         IReadOnlyList<SceneObject> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], own);
+            LayoutTree(children[i], own, canvasRoot);
         }
     }
+
 }
