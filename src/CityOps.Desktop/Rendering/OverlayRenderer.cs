@@ -8,13 +8,15 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// Draws what goes over the UI: the frame's overlay commands (in 1280×720 reference units, scaled like the
-/// canvases), then the device notice as a rounded toast near the bottom centre.
+/// canvases), then the device notice as a rounded toast in the menus' colours at the top centre, clear of the
+/// buttons along the bottom that usually raise it (Share).
 /// </summary>
 public sealed class OverlayRenderer
 {
     private const float NoticeTextSize = 24f;
     private const float NoticePadding = 18f;
-    private const float NoticeFromBottom = 96f;
+    private const float NoticeFromTop = 28f;
+    private const float NoticeBorder = 2f;
     private const float NoticeFadeSeconds = 0.25f;
 
     private readonly TextPainter text;
@@ -30,7 +32,7 @@ public sealed class OverlayRenderer
             Draw(commands[i], scale);
         }
 
-        DrawNotice(world.Device.Notice, world.ScreenWidth, world.ScreenHeight, scale);
+        DrawNotice(world.Device.Notice, world.ScreenWidth, scale);
     }
 
     private void Draw(OverlayCommand command, float scale)
@@ -50,7 +52,7 @@ public sealed class OverlayRenderer
         }
     }
 
-    private void DrawNotice(ScreenNotice notice, int screenWidth, int screenHeight, float scale)
+    private void DrawNotice(ScreenNotice notice, int screenWidth, float scale)
     {
         if (notice.Text is not { } message)
         {
@@ -62,8 +64,9 @@ public sealed class OverlayRenderer
         float padding = NoticePadding * scale;
         float width = (text.Regular.Width(message) * size) + (2f * padding);
         float height = size + (1.2f * padding);
-        var box = new Rectangle((screenWidth - width) / 2f, screenHeight - (NoticeFromBottom * scale) - height, width, height);
-        Raylib.DrawRectangleRounded(box, 1f, 0, new Color(24, 26, 32, (int)(225 * fade)));
-        text.DrawString(message, new Vector2(box.X + padding, box.Y + ((height - size) / 2f)), size, new Color(255, 255, 255, (int)(255 * fade)));
+        var box = new Rectangle((screenWidth - width) / 2f, NoticeFromTop * scale, width, height);
+        Raylib.DrawRectangleRounded(box, 1f, 0, new Color(21, 26, 51, (int)(242 * fade)));
+        Raylib.DrawRectangleRoundedLinesEx(box, 1f, 0, NoticeBorder * scale, new Color(255, 176, 32, (int)(255 * fade)));
+        text.DrawString(message, new Vector2(box.X + padding, box.Y + ((height - size) / 2f)), size, new Color(244, 246, 251, (int)(255 * fade)));
     }
 }

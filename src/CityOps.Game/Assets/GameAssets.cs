@@ -19,7 +19,11 @@ public sealed class GameAssets
     private readonly Lazy<Sprite> skyline = new(() => SpriteLibrary.Skyline());
     private readonly Lazy<Sprite> coin = new(() => SpriteLibrary.Coin());
     private readonly Lazy<Sprite> lockIcon = new(() => SpriteLibrary.Lock());
-    private readonly Lazy<Sprite> cityModeArt = new(() => SpriteLibrary.Skyline(648, 300, seed: 11));
+    private readonly Lazy<Sprite> cityModeArt = new(() => MenuArt.Street());
+    private readonly Lazy<Sprite> logo = new(() => MenuArt.Logo());
+    private readonly Lazy<Sprite> arrowUp = new(() => MenuArt.Chevron(up: true));
+    private readonly Lazy<Sprite> arrowDown = new(() => MenuArt.Chevron(up: false));
+    private readonly Lazy<Sprite> coinPack = new(() => MenuArt.CoinPack());
     private readonly Lazy<Sprite> undergroundModeArt = new(() => SpriteLibrary.Tunnel());
     private readonly Lazy<Sprite> soundOn = new(() => SpriteLibrary.Speaker(on: true));
     private readonly Lazy<Sprite> soundOff = new(() => SpriteLibrary.Speaker(on: false));
@@ -38,6 +42,17 @@ public sealed class GameAssets
     public Sprite Coin => coin.Value;
 
     public Sprite Lock => lockIcon.Value;
+
+    /// <summary>The game's mark, drawn beside its name wherever the title shows.</summary>
+    public Sprite Logo => logo.Value;
+
+    /// <summary>The paging arrows of the gun list.</summary>
+    public Sprite ArrowUp => arrowUp.Value;
+
+    public Sprite ArrowDown => arrowDown.Value;
+
+    /// <summary>The coins a free video pays, as a stack.</summary>
+    public Sprite CoinPack => coinPack.Value;
 
     /// <summary>The mode cards' pictures, shaped like the cards.</summary>
     public Sprite CityModeArt => cityModeArt.Value;

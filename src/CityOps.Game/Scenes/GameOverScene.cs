@@ -40,7 +40,7 @@ internal sealed class GameOverScene(GameAssets assets) : ISceneBuilder
         result.nextButton = next.Object;
 
         // Last, so it lies over everything else; the result scene opens under this cover.
-        result.loadingPanel = UiKit.LoadingPanel(canvas, out UiImage bar, out UiText percentage, active: true);
+        result.loadingPanel = UiKit.LoadingPanel(canvas, assets, out UiImage bar, out UiText percentage, active: true);
         result.loadingBar = bar;
         result.percentageText = percentage;
     }

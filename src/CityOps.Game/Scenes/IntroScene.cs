@@ -19,8 +19,7 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         yield return 0.5f;
 
         SceneObject canvas = UiKit.MenuCanvas(scene, "IntroCanvas", assets.Skyline);
-        UiKit.Label("GameTitle", canvas, Layout.Center(0f, -70f, 900f, 150f), "CITYOPS", 132f, Palette.Text, weight: FontWeight.Bold);
-        UiKit.Label("Tagline", canvas, Layout.Center(0f, 30f, 900f, 44f), "Take back the streets", 32f, Palette.Accent);
+        UiKit.TitleLockup(canvas, assets.Logo, 0.5f, 0.5f, 0f, -40f, 180f);
         UiKit.LoadingLabel(canvas, Layout.At(0.5f, 1f, 24f, -64f, 160f, 44f), 30f, Palette.MutedText, FontWeight.Regular);
 
         var controller = new SceneObject("Startgame");

@@ -39,7 +39,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         yield return 0.85f;
 
         Panels(canvas, selection);
-        selection.loadingPanel = UiKit.LoadingPanel(canvas, out UiImage bar, out UiText percentage);
+        selection.loadingPanel = UiKit.LoadingPanel(canvas, assets, out UiImage bar, out UiText percentage);
         selection.loadingBar = bar;
         selection.percentageText = percentage;
     }

@@ -46,6 +46,9 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         Layout next = Layout.BottomRight(240f);
         selection.nextButton = UiKit.Button(canvas, next, "Next", ButtonStyle.Primary, selection, nameof(LevelSelection.NextButton), fontSize: 32f).Object;
         selection.lockImage = NextLock(canvas, next);
+        LevelSelectionGuide guide = controller.Add<LevelSelectionGuide>();
+        guide.selection = selection;
+        guide.hintText = UiKit.Label("NextHint", canvas, Layout.At(1f, 1f, -48f, -124f, 900f, 36f), string.Empty, 26f, Palette.Accent, TextAlignment.Right, FontWeight.Bold);
 
         selection.notificationPanel = UiKit.MessagePanel("NotificationPanel", canvas, string.Empty, string.Empty, selection, nameof(LevelSelection.NotificationCloseButton), out UiText heading, out UiText body);
         selection.notificationHeadingText = heading;

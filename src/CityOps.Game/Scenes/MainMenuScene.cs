@@ -24,9 +24,9 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         scene.Add(controller);
 
         SceneObject canvas = UiKit.MenuCanvas(scene, "MainMenuCanvas", assets.Skyline);
-        UiKit.Label("GameTitle", canvas, Layout.At(0f, 0f, 64f, 60f, 700f, 120f), "CITYOPS", 104f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
-        UiKit.Label("Tagline", canvas, Layout.At(0f, 0f, 68f, 170f, 700f, 40f), "Take back the streets", 30f, Palette.Accent, TextAlignment.Left);
+        UiKit.TitleLockup(canvas, assets.Logo, 0f, 0f, 60f, 44f, 116f);
         menu.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
+        Featured(canvas);
         yield return 0.3f;
 
         ModeSelection modes = ModeSelectionPanel.Build(assets);
@@ -42,11 +42,31 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
     // PLAY opens the mode screen; Quick Play goes straight to the levels of City, the mode the menu sets.
     private static void BuildMenuButtons(SceneObject canvas, GameMainMenu menu, ModeSelection modes)
     {
-        SceneObject column = UiKit.Node("MenuButtons", canvas, Layout.At(0f, 0f, 64f, 244f, 400f, 340f));
+        SceneObject column = UiKit.Node("MenuButtons", canvas, Layout.At(0f, 0f, 64f, 216f, 400f, 340f));
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 88f), "PLAY", ButtonStyle.Primary, modes, nameof(ModeSelection.ModesButton), fontSize: 40f);
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 104f, 400f, 68f), "Quick Play", ButtonStyle.Secondary, menu, nameof(GameMainMenu.PlayButton));
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 188f, 400f, 68f), "Store", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreButton));
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 272f, 400f, 68f), "Store Menu", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
+    }
+
+    /// <summary>The right of the menu: the next Open World mission with its picture and the mode's progress.</summary>
+    private void Featured(SceneObject canvas)
+    {
+        SceneObject card = UiKit.Card("FeaturedCard", canvas, Layout.At(1f, 0f, -64f, 104f, 600f, 480f));
+        FeaturedMission featured = card.Add<FeaturedMission>();
+        UiKit.Picture("Picture", card, Layout.At(0.5f, 0f, 0f, 16f, 568f, 263f), assets.CityModeArt);
+        UiImage badge = UiKit.Image("Badge", card, Layout.At(0f, 0f, 32f, 32f, 190f, 40f), Palette.Accent, 20f);
+        badge.RaycastTarget = false;
+        UiKit.Label("Text", badge.Object, Layout.Fill(), "NEXT MISSION", 20f, Palette.AccentText, weight: FontWeight.Bold);
+
+        featured.missionText = UiKit.Label("Mission", card, Layout.At(0f, 0f, 32f, 296f, 540f, 48f), string.Empty, 36f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Label("Line", card, Layout.At(0f, 0f, 32f, 346f, 540f, 32f), "Clear the streets of every enemy", 24f, Palette.MutedText, TextAlignment.Left);
+        UiImage track = UiKit.Image("ProgressTrack", card, Layout.At(0f, 0f, 32f, 404f, 536f, 14f), Palette.BarTrack, 7f);
+        track.RaycastTarget = false;
+        featured.progressBar = UiKit.Image("Progress", track.Object, Layout.Fill(2f), Palette.Accent, 5f);
+        featured.progressBar.Filled = true;
+        featured.progressBar.RaycastTarget = false;
+        featured.progressText = UiKit.Label("ProgressText", card, Layout.At(0f, 0f, 32f, 426f, 536f, 30f), string.Empty, 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
     }
 
     private void BuildToolbar(SceneObject canvas, GameMainMenu menu)

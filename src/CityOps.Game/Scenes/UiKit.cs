@@ -1,3 +1,4 @@
+using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
@@ -110,6 +111,7 @@ internal static class UiKit
         face.BorderWidth = style == ButtonStyle.Secondary ? 2f : 0f;
         face.BorderColor = Palette.SecondaryBorder;
         UiButton button = face.Object.Add<UiButton>();
+        button.HoverTint = HoverTint(style);
         Label("Text", face.Object, Layout.Fill(8f), label, fontSize, style == ButtonStyle.Primary ? Palette.AccentText : Palette.Text, weight: FontWeight.Bold);
         return button;
     }
@@ -149,23 +151,48 @@ internal static class UiKit
     }
 
     /// <summary>
-    /// A loading screen over the whole of <paramref name="parent"/> (it catches every click): the animated
-    /// "Loading" label, a bar drawn filled from 0 to 1 and its percentage label, for <c>SceneIndex.LoadAsync</c>.
+    /// A loading screen over the whole of <paramref name="parent"/> (it catches every click): the skyline, the
+    /// title, the animated "Loading" label, a bar drawn filled from 0 to 1 with its percentage label, for
+    /// <c>SceneIndex.LoadAsync</c>, and a tip card.
     /// </summary>
-    public static SceneObject LoadingPanel(SceneObject parent, out UiImage bar, out UiText percentage, bool active = false)
+    public static SceneObject LoadingPanel(SceneObject parent, GameAssets assets, out UiImage bar, out UiText percentage, bool active = false)
     {
-        UiImage cover = Image("LoadingPanel", parent, Layout.Fill(), Color.FromHex("#070A17"), active: active);
-        Label("GameTitle", cover.Object, Layout.Center(0f, -130f, 700f, 90f), "CITYOPS", 72f, Palette.Accent, weight: FontWeight.Bold);
-        LoadingLabel(cover.Object, Layout.Center(24f, -36f, 230f, 56f), 40f, Palette.Text, FontWeight.Bold);
+        UiImage cover = Image("LoadingPanel", parent, Layout.Fill(), Palette.BarTrack, active: active);
+        Backdrop(cover.Object, assets.Skyline);
+        Image("Dusk", cover.Object, Layout.Fill(), Color.FromHex("#05081499")).RaycastTarget = false;
+        TitleLockup(cover.Object, assets.Logo, 0.5f, 0.5f, 0f, -150f, 112f);
+        LoadingLabel(cover.Object, Layout.Center(24f, -4f, 230f, 56f), 40f, Palette.Text, FontWeight.Bold);
 
-        UiImage track = Image("LoadingBarTrack", cover.Object, Layout.Center(0f, 30f, 640f, 22f), Palette.BarTrack, 11f);
+        UiImage track = Image("LoadingBarTrack", cover.Object, Layout.Center(0f, 60f, 640f, 22f), Palette.BarTrack, 11f);
         track.BorderWidth = 2f;
         track.BorderColor = Palette.CardBorder;
         bar = Image("LoadingBar", track.Object, Layout.Fill(4f), Palette.Accent, 7f);
         bar.Filled = true;
         bar.FillAmount = 0f;
-        percentage = Label("PercentageText", cover.Object, Layout.Center(0f, 80f, 200f, 40f), string.Empty, 28f, Palette.MutedText, weight: FontWeight.Bold);
+        percentage = Label("PercentageText", cover.Object, Layout.Center(0f, 104f, 200f, 40f), string.Empty, 28f, Palette.MutedText, weight: FontWeight.Bold);
+
+        SceneObject tipCard = Card("TipCard", cover.Object, Layout.At(0.5f, 1f, 0f, -40f, 760f, 96f));
+        Label("Caption", tipCard, Layout.At(0f, 0f, 28f, 16f, 120f, 28f), "TIP", 22f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);
+        UiText tip = Label("Tip", tipCard, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f), new(44f, 0f), new(-136f, -24f)), string.Empty, 24f, Palette.Text, TextAlignment.Left);
+        tip.Object.Add<LoadingTip>().tipText = tip;
         return cover.Object;
+    }
+
+    /// <summary>
+    /// The game's title: the logo mark beside the name on an amber rule, with the tagline under it.
+    /// <paramref name="height"/> is the mark's size; the lockup's width follows from it.
+    /// </summary>
+    public static SceneObject TitleLockup(SceneObject parent, Sprite mark, float anchorX, float anchorY, float x, float y, float height)
+    {
+        float nameSize = height * 0.62f;
+        float width = height + (height * 0.2f) + (nameSize * 4.9f);
+        SceneObject lockup = Node("TitleLockup", parent, Layout.At(anchorX, anchorY, x, y, width, height));
+        Icon("LogoMark", lockup, Layout.At(0f, 0.5f, 0f, 0f, height, height), mark);
+        float textLeft = height * 1.2f;
+        Label("GameTitle", lockup, Layout.At(0f, 0f, textLeft, -height * 0.06f, nameSize * 4.9f, nameSize * 1.15f), "CITYOPS", nameSize, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        Image("Rule", lockup, Layout.At(0f, 0f, textLeft + 2f, height * 0.66f, nameSize * 4.7f, Math.Max(3f, height * 0.04f)), Palette.Accent, 2f).RaycastTarget = false;
+        Label("Tagline", lockup, Layout.At(0f, 0f, textLeft, height * 0.73f, nameSize * 4.9f, height * 0.27f), "TAKE BACK THE STREETS", height * 0.2f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);
+        return lockup;
     }
 
     /// <summary>
@@ -182,6 +209,8 @@ internal static class UiKit
     public static UiText CoinBalance(SceneObject parent, Sprite coin, float y = 24f)
     {
         UiImage pill = Image("CoinBalance", parent, Layout.At(1f, 0f, -24f, y, 220f, 56f), Palette.Pill, 28f);
+        pill.BorderWidth = 2f;
+        pill.BorderColor = Palette.Accent;
         pill.RaycastTarget = false;
         Icon("Coin", pill.Object, Layout.At(0f, 0.5f, 10f, 0f, 40f, 40f), coin);
         return Label("CurrentCoins", pill.Object, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f), new(26f, 0f), new(-72f, 0f)), "0", 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
@@ -201,6 +230,14 @@ internal static class UiKit
     /// <summary>The line under a screen title.</summary>
     public static UiText Subtitle(SceneObject canvas, string text) =>
         Label("Subtitle", canvas, Layout.At(0f, 0f, 52f, 100f, 760f, 36f), text, 28f, Palette.MutedText, TextAlignment.Left);
+
+    // The dark night-blue face needs a much stronger lift than the bright ones for the hover to show.
+    private static Color HoverTint(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Secondary => new Color(1.85f, 1.85f, 1.85f),
+        ButtonStyle.Primary => new Color(1.15f, 1.2f, 1.6f),
+        _ => new Color(1.25f, 1.25f, 1.25f),
+    };
 
     private static Color Fill(ButtonStyle style) => style switch
     {

@@ -13,14 +13,19 @@ public sealed class LevelSelectionTests
     private const GameData.GameMode UnderGround = GameData.GameMode.UnderGround;
 
     [Fact]
-    public void OnEntryNothingIsChosenAndOnlyTheUnlockedLevelsLookOpen()
+    public void OnEntryTheNextLevelToPlayIsChosenWithoutSavingItAndOnlyTheUnlockedLevelsLookOpen()
     {
         using TestGame game = Levels(City, unlocked: 2);
 
         Assert.Same(game.World.FindComponent<LevelSelection>(), LevelSelection.Instance);
-        Assert.False(game.IsActive("NextButton"));
-        Assert.True(game.IsActive("LockImage"));
-        Assert.Equal(0, Effects(game));
+        Assert.Equal(2, LevelSelection.Instance!.levelSelectionIndex);
+        Assert.True(game.IsActive("NextButton"));
+        Assert.False(game.IsActive("LockImage"));
+        Assert.Equal(1, EffectsOn(game, 2));
+        Assert.Equal(1, Effects(game));
+        Assert.Equal("Level 2 chosen. Next picks your gear.", game.Text("NextHint"));
+        Assert.False(game.Reopened().HasKey("CurrentLevel_City"));
+        Assert.False(game.Reopened().HasKey("CurrentLevel_Underground"));
         Assert.Equal("Open World Mode", game.Text("Title"));
         Assert.Equal("1000", game.Text("CurrentCoins"));
         Assert.True(game.IsActive("LevelUnlockButton"));
@@ -48,6 +53,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(1, Effects(game));
         Assert.False(game.IsActive("NextButton"));
         Assert.True(game.IsActive("LockImage"));
+        Assert.Equal("Level 5 is locked. Win level 3 or watch a video to open the next one.", game.Text("NextHint"));
     }
 
     [Fact]
@@ -109,9 +115,9 @@ public sealed class LevelSelectionTests
         using TestGame game = Arrive(City, arrivingFrom);
         Assert.Equal(covered, game.IsActive("LoadingPanel"));
 
-        // The cover takes the click meant for the level under it.
-        game.Press("LevelButton1");
-        Assert.Equal(!covered, game.IsActive("NextButton"));
+        // The cover takes the click meant for the level under it: level 1 stays chosen instead of locked level 2.
+        game.Press("LevelButton2");
+        Assert.Equal(covered, game.IsActive("NextButton"));
 
         game.Seconds(5.7f);
         Assert.Equal(covered, game.IsActive("LoadingPanel"));

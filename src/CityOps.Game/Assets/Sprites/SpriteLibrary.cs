@@ -121,7 +121,7 @@ public static class SpriteLibrary
             Canvas2D.Circle(x, y, cx, spring, halfWidth),
             Canvas2D.Box(x, y, cx - halfWidth, spring, cx + halfWidth, floor, 0f));
 
-    private static float Segment(float x, float y, float x0, float y0, float x1, float y1)
+    internal static float Segment(float x, float y, float x0, float y0, float x1, float y1)
     {
         float dx = x1 - x0;
         float dy = y1 - y0;
