@@ -1,6 +1,7 @@
 using CityOps.Platform.Audio;
 using CityOps.Platform.Device;
 using CityOps.Platform.Input;
+using CityOps.Platform.Physics;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
 
@@ -14,6 +15,7 @@ namespace CityOps.Platform.Core;
 public sealed class World : IDisposable
 {
     private readonly FramePhases phases;
+    private PhysicsWorld? physics;
 
     public World(EngineLog log, SavedPreferences preferences, IDeviceServices device)
     {
@@ -53,6 +55,9 @@ public sealed class World : IDisposable
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Colliders, bodies, triggers and ray casts; made on first use, so a world without a 3D scene has none.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
 
     public OverlayDrawList Overlay { get; } = new();
 
@@ -146,6 +151,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Preferences.Flush();
+        physics?.Dispose();
         Log.Dispose();
     }
 }
