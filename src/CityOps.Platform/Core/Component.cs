@@ -23,6 +23,7 @@ public abstract class Component
 {
     [NotCopied] private SceneObject? owner;
     [NotCopied] private List<Routine>? routines;
+    private bool enabled = true;
 
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
@@ -37,7 +38,23 @@ public abstract class Component
     /// A switched-off component keeps its object and its routines but gets no per-frame callbacks, and
     /// what it stands for (a renderer's picture, a collider's body) is left out until it is switched on again.
     /// </summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (IsLive && !IsDestroyed)
+            {
+                OnEnabledChanged();
+            }
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 
@@ -191,6 +208,11 @@ public abstract class Component
     }
 
     protected virtual void OnOverlay(OverlayDrawList overlay)
+    {
+    }
+
+    /// <summary>Called on a live component when <see cref="Enabled"/> is switched.</summary>
+    protected virtual void OnEnabledChanged()
     {
     }
 

@@ -43,6 +43,7 @@ public static class ObjectCopier
             }
 
             var copied = (Component)Activator.CreateInstance(component.GetType())!;
+            copied.Enabled = component.Enabled;
             copy.AddComponent(copied);
             components.Add(component, copied);
         }

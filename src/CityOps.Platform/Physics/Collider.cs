@@ -17,20 +17,8 @@ namespace CityOps.Platform.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
-    private bool enabled = true;
     private bool isTrigger;
     private Vector3 center;
-
-    /// <summary>Off: the collider is out of the simulation, queries and triggers, as if its object were inactive.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            enabled = value;
-            Refresh();
-        }
-    }
 
     /// <summary>A trigger reports what enters, stays in and leaves it, and stops nothing.</summary>
     public bool IsTrigger
@@ -91,13 +79,16 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Switched off, the collider is out of the simulation, queries and triggers, as if its object were inactive.</summary>
+    protected override void OnEnabledChanged() => Refresh();
+
     protected override void OnBecameActive() => Refresh();
 
     protected override void OnBecameInactive() => Refresh();
 
     protected override void OnDestroyed() => Refresh();
 
-    internal bool WantsSimulation => IsLive && !IsDestroyed && enabled && Object.ActiveInHierarchy;
+    internal bool WantsSimulation => IsLive && !IsDestroyed && Enabled && Object.ActiveInHierarchy;
 
     /// <summary>Joins or leaves the simulation to match the enabled flag and the object's state.</summary>
     internal void Refresh()

@@ -269,6 +269,41 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return found;
     }
 
+    /// <summary>
+    /// Pushes an upright capsule centred at <paramref name="center"/> out of the solid colliders it overlaps
+    /// (those the mover may touch), leaving <paramref name="gap"/> between them; true if it had to move.
+    /// </summary>
+    internal bool PushOut(Collider mover, float radius, float halfLength, ref Vector3 center, float gap)
+    {
+        // Grown by the gap, so a capsule merely touching is moved off too (a sweep from there would stick).
+        var capsule = new Jitter2.Collision.SupportPrimitives.Capsule(radius + gap, halfLength);
+        var reach = new Vector3(radius + gap, radius + halfLength + gap, radius + gap);
+        SetQuery(CollisionMaskOf(mover.Object.Layer), false, mover);
+        bool moved = false;
+        JQuaternion upright = JQuaternion.Identity;
+        foreach (IDynamicTreeProxy proxy in FindCandidates(new JBoundingBox(center - reach, center + reach)))
+        {
+            if (!Accepts(proxy))
+            {
+                continue;
+            }
+
+            RigidBodyShape shape = ColliderOf(proxy)!.Shape!;
+            JQuaternion orientation = shape.RigidBody.Orientation;
+            JVector position = shape.RigidBody.Position;
+            JVector at = center;
+            if (NarrowPhase.MprEpa(capsule, shape, upright, orientation, at, position, out _, out _, out JVector normal, out float depth) && depth >= 0f)
+            {
+                // The normal points from the capsule into the other shape.
+                center -= (Vector3)normal * depth;
+                moved = true;
+            }
+        }
+
+        queryMover = null;
+        return moved;
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.Id == 0)
@@ -367,6 +402,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rigidBody.Body = body;
         rigidBody.SyncedPose = pose;
         rigidBody.Depth = DepthOf(rigidBody.Object);
+        DrawBetweenSteps(rigidBody);
         int at = bodies.FindLastIndex(b => b.Depth <= rigidBody.Depth) + 1;
         bodies.Insert(at, rigidBody);
 
@@ -398,6 +434,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         jitter.Remove(body);
         bodies.Remove(rigidBody);
         rigidBody.Body = null;
+        DrawBetweenSteps(rigidBody);
         foreach (Component component in rigidBody.Object.Components)
         {
             (component as Collider)?.Refresh();
@@ -420,6 +457,23 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Pose pose = Pose.Of(rigidBody.Transform);
         SetPose(body, pose);
         rigidBody.SyncedPose = pose;
+        DrawBetweenSteps(rigidBody);
+    }
+
+    /// <summary>A simulated body moves in the steps, so it is drawn between them; others as they are.</summary>
+    private static void DrawBetweenSteps(RigidBody rigidBody)
+    {
+        bool simulated = rigidBody.Body is not null && !rigidBody.IsKinematic;
+        if (simulated && !rigidBody.Transform.Interpolated)
+        {
+            rigidBody.Transform.Interpolated = true;
+            rigidBody.MadeInterpolated = true;
+        }
+        else if (!simulated && rigidBody.MadeInterpolated)
+        {
+            rigidBody.Transform.Interpolated = false;
+            rigidBody.MadeInterpolated = false;
+        }
     }
 
     private JitterBody CreateBody(MotionType motion, Pose pose)

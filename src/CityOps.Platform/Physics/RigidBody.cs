@@ -100,6 +100,9 @@ public sealed class RigidBody : Component
     /// <summary>How deep the object sits in its tree: parents write their pose before their children.</summary>
     [field: NotCopied] internal int Depth { get; set; }
 
+    /// <summary>The body turned on its transform's interpolation (and so turns it off again).</summary>
+    [field: NotCopied] internal bool MadeInterpolated { get; set; }
+
     internal MotionType Motion => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
     /// <summary>A sudden push (mass × velocity change), at the body's origin or at a world point.</summary>

@@ -106,6 +106,11 @@ public class PhysicsQueryTests
         Assert.Equal([first, second], hits.Select(h => h.Collider.Object));
         Assert.Equal(4f, hits[0].Distance, 3);
         Assert.False(template.Get<BoxCollider>()!.InSimulation);
+
+        second.Get<BoxCollider>()!.Enabled = false;
+        SceneObject third = world.Spawn(second);
+        Assert.False(third.Get<BoxCollider>()!.Enabled);
+        Assert.False(third.Get<BoxCollider>()!.InSimulation);
     }
 
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
