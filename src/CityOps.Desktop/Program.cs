@@ -1,6 +1,7 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Desktop.Hosting;
 using CityOps.Desktop.Scripting;
+using CityOps.Platform.Storage;
 
 namespace CityOps.Desktop;
 
@@ -8,6 +9,7 @@ namespace CityOps.Desktop;
 public static class Program
 {
     private const int BadUsage = 2;
+    private const int Failed = 1;
 
     public static int Main(string[] args)
     {
@@ -45,8 +47,21 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"--data-dir: cannot create \"{options.DataDir}\": {e.Message}");
+            Console.Error.WriteLine($"--data-dir: cannot create {QuotedInput.Of(options.DataDir)}: {e.Message}");
             return BadUsage;
+        }
+
+        // A second copy on the same saves would write over what the first one earns, so it stops before touching them.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(options.DataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"CityOps is already running with the data folder {QuotedInput.Of(Path.GetFullPath(options.DataDir))}; close that copy first.");
+            return Failed;
+        }
+
+        if (folderLock.Problem is { } lockProblem)
+        {
+            Console.Error.WriteLine($"[Warning] {lockProblem}; a second copy of the game would not be kept off these saves.");
         }
 
         return new DesktopHost(options, script).Run();

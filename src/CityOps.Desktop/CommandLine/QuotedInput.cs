@@ -10,7 +10,7 @@ namespace CityOps.Desktop.CommandLine;
 /// </summary>
 public static class QuotedInput
 {
-    public const int MaxShownCharacters = 60;
+    public const int MaxShownCharacters = 120;
 
     public static string Of(string text)
     {
