@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using CityOps.Platform.Ads;
 
 namespace CityOps.Desktop.CommandLine;
@@ -9,11 +10,15 @@ namespace CityOps.Desktop.CommandLine;
 /// <summary>Reads the game's command line. Any bad value becomes one error line naming the option and the value.</summary>
 public static class LaunchOptionsParser
 {
+    // Shorter frames would take hours of real time to play one second of the game.
+    private const float ShortestStep = 0.0001f;
+    private const string ShortestStepText = "0.0001";
+
     public static LaunchParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress, the log and screenshots (default: $XDG_DATA_HOME/cityops or ~/.local/share/cityops)", CustomParser = NonEmptyPath };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames (N >= 1)", CustomParser = r => Checked(r, Frames, "is not a whole number of 1 or more") };
-        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = "Every frame lasts S seconds (0 < S <= 1), for repeatable runs", CustomParser = r => Checked(r, FixedStep, "is not a number of seconds above 0 and at most 1") };
+        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = $"Every frame lasts S seconds ({ShortestStepText} <= S <= 1), for repeatable runs", CustomParser = r => Checked(r, FixedStep, $"is not a number of seconds from {ShortestStepText} to 1") };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the last frame before quitting", CustomParser = PngPath };
         var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max})", CustomParser = r => Checked(r, Window, $"is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
@@ -35,6 +40,22 @@ public static class LaunchOptionsParser
             using var text = new StringWriter(CultureInfo.InvariantCulture);
             result.Invoke(new InvocationConfiguration { Output = text });
             return LaunchParseResult.Help(text.ToString());
+        }
+
+        if (result.Action is { } action && action == root.Options.OfType<VersionOption>().Single().Action)
+        {
+            return LaunchParseResult.Help($"CityOps {Version()}\n");
+        }
+
+        // Words at the start in brackets are taken as directives even with none defined, and dropped unseen.
+        if (result.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } directive)
+        {
+            return LaunchParseResult.Failed(NotAnOption(directive.Value));
+        }
+
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            return LaunchParseResult.Failed(NotAnOption(result.UnmatchedTokens[0]));
         }
 
         if (result.Errors.Count > 0)
@@ -62,11 +83,16 @@ public static class LaunchOptionsParser
         T value = read(text);
         if (value is null)
         {
-            r.AddError($"{((OptionResult)r.Parent!).Option.Name}: \"{text}\" {complaint}");
+            r.AddError($"{((OptionResult)r.Parent!).Option.Name}: {QuotedInput.Of(text)} {complaint}");
         }
 
         return value;
     }
+
+    private static string NotAnOption(string word) => $"{QuotedInput.Of(word)} is not an option of the game (see --help)";
+
+    private static string Version() =>
+        typeof(LaunchOptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(unknown version)";
 
     private static string? NonEmptyPath(ArgumentResult r) => Checked(r, AnyPath, "is not a path");
 
@@ -76,7 +102,7 @@ public static class LaunchOptionsParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1 ? value : null;
 
     private static float? FixedStep(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f ? value : null;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= ShortestStep && value <= 1f ? value : null;
 
     private static WindowSize? Window(string text) => WindowSize.TryParse(text, out WindowSize size) ? size : null;
 

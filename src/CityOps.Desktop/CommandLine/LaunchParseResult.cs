@@ -1,6 +1,6 @@
 namespace CityOps.Desktop.CommandLine;
 
-/// <summary>What the command line asked for: a run with options, the help text, or an error line.</summary>
+/// <summary>What the command line asked for: a run with options, a text to print (the help or the version), or an error line.</summary>
 public sealed record LaunchParseResult(LaunchOptions? Options, string? HelpText, string? Error)
 {
     public static LaunchParseResult Run(LaunchOptions options) => new(options, null, null);

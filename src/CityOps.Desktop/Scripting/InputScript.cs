@@ -64,7 +64,7 @@ public static class InputScript
                 "click" => ParseClick(number, words),
                 "key" => ParseKey(number, words),
                 "screenshot" => ParseScreenshot(number, rest),
-                _ => throw Problem(number, $"unknown step \"{words[0]}\""),
+                _ => throw Problem(number, $"unknown step {QuotedInput.Of(words[0])}"),
             });
         }
 
@@ -101,7 +101,7 @@ public static class InputScript
 
             if (!TryParseKey(words[1], out KeyboardKey key))
             {
-                throw Problem(line, $"unknown key \"{words[1]}\"");
+                throw Problem(line, $"unknown key {QuotedInput.Of(words[1])}");
             }
 
             return new KeyStep(line, key, words.Length == 3 ? Seconds(line, words[2], allowZero: false) : null);
@@ -116,7 +116,7 @@ public static class InputScript
 
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                throw Problem(line, $"screenshot \"{path}\" does not end in .png");
+                throw Problem(line, $"screenshot {QuotedInput.Of(path)} does not end in .png");
             }
 
             return new ScreenshotStep(line, path);
@@ -131,7 +131,7 @@ public static class InputScript
                 return seconds;
             }
 
-            throw Problem(line, $"\"{text}\" is not a number of seconds{(allowZero ? string.Empty : " above 0")}");
+            throw Problem(line, $"{QuotedInput.Of(text)} is not a number of seconds{(allowZero ? string.Empty : " above 0")}");
         }
     }
 

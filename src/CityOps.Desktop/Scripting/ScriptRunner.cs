@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityOps.Desktop.CommandLine;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
@@ -100,10 +101,10 @@ public sealed class ScriptRunner
     {
         UiButton button = world.Find(click.ButtonName)?.Get<UiButton>() is { IsDestroyed: false } found
             ? found
-            : throw new ScriptException($"{scriptName}:{click.Line}: no active button named \"{click.ButtonName}\"");
+            : throw new ScriptException($"{scriptName}:{click.Line}: no active button named {QuotedInput.Of(click.ButtonName)}");
         if (button.Object.Get<UiRect>() is not { } rect)
         {
-            throw new ScriptException($"{scriptName}:{click.Line}: button \"{click.ButtonName}\" has no rect to click");
+            throw new ScriptException($"{scriptName}:{click.Line}: button {QuotedInput.Of(click.ButtonName)} has no rect to click");
         }
 
         // Lay out now so a panel that opened during the last frame is clicked where it will be drawn.

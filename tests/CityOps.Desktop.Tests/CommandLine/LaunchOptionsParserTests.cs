@@ -46,6 +46,8 @@ public class LaunchOptionsParserTests
     [InlineData("--fixed-step", "0")]
     [InlineData("--fixed-step", "1.5")]
     [InlineData("--fixed-step", "NaN")]
+    [InlineData("--fixed-step", "1e-45")]
+    [InlineData("--fixed-step", "0.00009")]
     [InlineData("--fixed-step", "fast")]
     [InlineData("--window", "1280")]
     [InlineData("--window", "319x720")]
@@ -72,12 +74,52 @@ public class LaunchOptionsParserTests
     [InlineData("--jump")]
     [InlineData("@args.txt")]
     [InlineData("stray")]
+    [InlineData("[foo]")]
+    [InlineData("[bar:baz]")]
     public void UnknownWordsAreErrors(string word)
     {
-        LaunchParseResult result = LaunchOptionsParser.Parse([word], Home.GetValueOrDefault);
+        foreach (string[] args in new string[][] { [word], ["--frames", "3", word], [word, "[more]"] })
+        {
+            LaunchParseResult result = LaunchOptionsParser.Parse(args, Home.GetValueOrDefault);
+
+            Assert.Null(result.Options);
+            Assert.Equal($"\"{word}\" is not an option of the game (see --help)", result.Error);
+        }
+    }
+
+    [Theory]
+    [InlineData("\u001b[31mred", "\"\\u001B[31mred\"")]
+    [InlineData("a\nb\rc\u202Ed", "\"a\\u000Ab\\u000Dc\\u202Ed\"")]
+    [InlineData("say \"hi\\", "\"say \\\"hi\\\\\"")]
+    public void TypedTextInAnErrorIsEscapedSoItCannotReachTheTerminalRaw(string value, string quoted)
+    {
+        LaunchParseResult result = LaunchOptionsParser.Parse(["--ads", value], Home.GetValueOrDefault);
+
+        Assert.Equal($"--ads: {quoted} is not one of normal, none, fail, skip", result.Error);
+    }
+
+    [Fact]
+    public void AHugeTokenGivesAShortErrorLine()
+    {
+        string huge = new('9', 10_000_000);
+
+        LaunchParseResult frames = LaunchOptionsParser.Parse(["--frames", huge], Home.GetValueOrDefault);
+        LaunchParseResult stray = LaunchOptionsParser.Parse([huge], Home.GetValueOrDefault);
+
+        Assert.Equal($"--frames: \"{new string('9', QuotedInput.MaxShownCharacters)}\"… (10000000 characters) is not a whole number of 1 or more", frames.Error);
+        Assert.Equal($"\"{new string('9', QuotedInput.MaxShownCharacters)}\"… (10000000 characters) is not an option of the game (see --help)", stray.Error);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--version", "--frames", "3")]
+    public void VersionIsPrintedInsteadOfStartingTheGame(params string[] args)
+    {
+        LaunchParseResult result = LaunchOptionsParser.Parse(args, Home.GetValueOrDefault);
 
         Assert.Null(result.Options);
-        Assert.Contains(word, result.Error);
+        Assert.Null(result.Error);
+        Assert.Matches(@"^CityOps \d+\.\d+\.\d+\S*\n$", result.HelpText);
     }
 
     [Fact]

@@ -59,6 +59,16 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void ALineQuotedInAnErrorIsShortAndEscaped()
+    {
+        var huge = Assert.Throws<ScriptException>(() => InputScript.Parse("demo.txt", [new string('x', 1_000_000)]));
+        var escape = Assert.Throws<ScriptException>(() => InputScript.Parse("demo.txt", ["key \u001b]0;title\u0007"]));
+
+        Assert.True(huge.Message.Length < 200, $"{huge.Message.Length} characters");
+        Assert.Equal("demo.txt:1: unknown key \"\\u001B]0;title\\u0007\"", escape.Message);
+    }
+
+    [Fact]
     public void AMissingFileIsAnErrorNamingTheOption()
     {
         var problem = Assert.Throws<ScriptException>(() => InputScript.Load("/nonexistent/script.txt"));
