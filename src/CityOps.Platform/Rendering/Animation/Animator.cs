@@ -9,14 +9,12 @@ namespace CityOps.Platform.Rendering.Animation;
 /// transition whose conditions hold (any-state ones first), and poses the bones, blending from the pose shown
 /// when a transition began into the new state's clip.
 /// Bones are the graph's bone names, found under this object the first time it plays. Unknown parameter or
-/// state names are logged once and otherwise ignored. Stepping allocates nothing.
+/// state names are logged once and otherwise ignored. Stepping allocates nothing. Switched off
+/// (<see cref="Component.Enabled"/>), it stands still and leaves the bones alone, so a ragdoll can take them over.
 /// </summary>
 public sealed class Animator : Component
 {
     public AnimatorGraph? Graph;
-
-    /// <summary>Off: the animator stands still and leaves the bones alone (a ragdoll takes them over).</summary>
-    public bool Enabled = true;
 
     /// <summary>Playback rate of the whole animator.</summary>
     public float Speed = 1f;
@@ -121,7 +119,7 @@ public sealed class Animator : Component
 
     protected override void OnFrame()
     {
-        if (Enabled && Graph is not null)
+        if (Graph is not null)
         {
             Advance(UnscaledTime ? World.Clock.UnscaledFrameDuration : World.Clock.FrameDuration);
         }
@@ -248,7 +246,7 @@ public sealed class Animator : Component
         IReadOnlyList<Component> components = Object.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IAnimationEventReceiver receiver && !components[i].IsDestroyed)
+            if (components[i] is IAnimationEventReceiver receiver && !components[i].IsDestroyed && !components[i].HasFailed)
             {
                 handled |= receiver.OnAnimationEvent(name);
             }
