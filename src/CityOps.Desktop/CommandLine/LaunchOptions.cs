@@ -13,6 +13,9 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="Ads">How the advertising stand-ins behave.</param>
 /// <param name="ScriptPath">Input script to play.</param>
 /// <param name="DumpPath">Where to write the scene as JSON at quit.</param>
+/// <param name="FpsCap">Most frames a second; null follows the monitor's refresh rate, 0 is uncapped.</param>
+/// <param name="Msaa">Ask for a multisampled window (smooth edges in 3D).</param>
+/// <param name="Vsync">Wait for the display's refresh before showing each frame.</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -23,4 +26,7 @@ public sealed record LaunchOptions(
     bool Mute,
     AdsBehaviour Ads,
     string? ScriptPath,
-    string? DumpPath);
+    string? DumpPath,
+    int? FpsCap = null,
+    bool Msaa = true,
+    bool Vsync = true);

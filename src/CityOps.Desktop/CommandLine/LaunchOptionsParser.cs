@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using CityOps.Desktop.Hosting;
 using CityOps.Platform.Ads;
 
 namespace CityOps.Desktop.CommandLine;
@@ -25,11 +26,14 @@ public static class LaunchOptionsParser
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
         var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = r => Checked(r, Ads, "is not one of normal, none, fail, skip") };
         var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = NonEmptyPath };
+        var fpsCap = new Option<int?>("--fps-cap") { HelpName = "N", Description = $"Most frames a second (default: the monitor's refresh rate, or {FrameCap.Unknown} when unknown); 0 is uncapped, for benchmarks", CustomParser = r => Checked(r, FpsCap, $"is not a whole number 0..{FrameCap.Max}") };
+        var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
+        var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -73,7 +77,10 @@ public static class LaunchOptionsParser
             Mute: result.GetValue(mute),
             Ads: result.GetValue(ads) ?? AdsBehaviour.Normal,
             ScriptPath: result.GetValue(script),
-            DumpPath: result.GetValue(dump)));
+            DumpPath: result.GetValue(dump),
+            FpsCap: result.GetValue(fpsCap),
+            Msaa: result.GetValue(msaa) ?? true,
+            Vsync: result.GetValue(vsync) ?? true));
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".
@@ -103,6 +110,16 @@ public static class LaunchOptionsParser
 
     private static float? FixedStep(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= ShortestStep && value <= 1f ? value : null;
+
+    private static int? FpsCap(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value <= FrameCap.Max ? value : null;
+
+    private static bool? OnOff(string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
 
     private static WindowSize? Window(string text) => WindowSize.TryParse(text, out WindowSize size) ? size : null;
 

@@ -37,9 +37,15 @@ public sealed class DesktopHost
     {
         var log = new EngineLog(Path.Combine(options.DataDir, "cityops.log"), echoToConsole: true);
         log.Info($"CityOps starting; data folder {Path.GetFullPath(options.DataDir)}.");
-        if (!OpenWindow())
+        RaylibMessages.Attach(log);
+        try
         {
-            log.Error("Could not open the game window; is there a display to show it on?");
+            OpenWindow();
+        }
+        catch (WindowException failure)
+        {
+            log.Error($"Could not open the game window: {failure.Message}");
+            RaylibMessages.Detach();
             log.Dispose();
             return 1;
         }
@@ -77,22 +83,33 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private bool OpenWindow()
+    private void OpenWindow()
     {
-        if (!DisplayProbe.DisplayAnswers())
+        // Held until the window has its own connection, so a virtual screen does not reset in between.
+        using DisplayProbe display = DisplayProbe.Connect();
+
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync)
         {
-            return false;
+            flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "CityOps");
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        RaylibMessages.OpenWindow(options.Window.Width, options.Window.Height, "CityOps");
         if (!Raylib.IsWindowReady())
         {
-            return false;
+            throw new WindowException("the window system refused it");
         }
 
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min * 9 / 16);
+
+        // The host paces frames itself (see FramePacer), polling input while it waits.
+        Raylib.SetTargetFPS(0);
 
         // Esc is the game's pause button, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -100,35 +117,38 @@ public sealed class DesktopHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        return true;
     }
 
     private void RunFrames(World world, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
     {
+        var devices = new RaylibDevices();
+        var frame = new DeviceFrame();
+        var mapping = new InputMapping();
         var scripted = new ScriptedInput();
-        var mapper = new RaylibInputMapper(scripted);
+        var pacer = new FramePacer(FrameCap.Resolve(options.FpsCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         int frames = 0;
         while (true)
         {
-            float seconds = options.FixedStep ?? Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            float seconds = options.FixedStep ?? Math.Min(pacer.LastFrameSeconds, MaxFrameSeconds);
             world.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
-            runner?.BeforeFrame(world);
-            if (mapper.Pressed(KeyboardKey.F11))
+            frame.Clear();
+            devices.Read(frame, captureCursor: world.Input.CursorCaptured);
+            runner?.BeforeFrame(world, seconds);
+            scripted.AddTo(frame);
+            if (frame.KeyWentDown(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            bool snapshot = mapper.Pressed(KeyboardKey.F12);
-
-            // The game does not capture the mouse yet, so the cursor stays free for the on-screen buttons.
-            mapper.Apply(world.Input, seconds, captureCursor: false);
+            bool snapshot = frame.KeyWentDown(KeyboardKey.F12);
+            mapping.Apply(frame, world.Input, seconds);
             world.Step(seconds);
             audio.Mirror(world.Audio);
             frames++;
-            bool last = frames == options.Frames || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
+            bool framesUp = frames == options.Frames;
+            bool last = framesUp || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
@@ -147,13 +167,22 @@ public sealed class DesktopHost
                 ScreenshotWriter.Save(finalShot, world.Log);
             }
 
+            // Ends the frame and polls the devices once; the pacer polls again while it waits.
             Raylib.EndDrawing();
+            devices.Sample();
             renderer.EndFrame();
             runner?.AfterFrame(seconds);
             if (last)
             {
+                if (framesUp && runner?.Position is { } unfinished)
+                {
+                    world.Log.Warning($"--frames {options.Frames} ended the run at {unfinished}, before the script was done; give more frames, or --fixed-step for script times that do not depend on the frame rate.");
+                }
+
                 return;
             }
+
+            pacer.WaitForNextFrame(devices);
         }
     }
 
@@ -176,6 +205,7 @@ public sealed class DesktopHost
         audio?.Dispose();
 
         // Flushes the saved preferences and closes the log.
+        RaylibMessages.Detach();
         world.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CityOps.Desktop.CommandLine;
 using CityOps.Platform.Storage;
 using Raylib_cs;
@@ -11,6 +12,9 @@ namespace CityOps.Desktop.Scripting;
 /// wait SECONDS         let the game run for that much frame time
 /// click NAME           click the active button whose object is called NAME
 /// key KEY [SECONDS]    hold a key (Escape, W, Space, 1, F11…) for one frame or that long
+/// look DX DY [SECONDS] move the mouse by raw counts, in one frame or spread over that long
+/// mouse left|right [SECONDS]   hold a mouse button
+/// pad NAME VALUE [SECONDS]     hold a gamepad button (1) or an axis at a value
 /// screenshot FILE      save a PNG of that frame
 /// </code>
 /// </summary>
@@ -63,6 +67,9 @@ public static class InputScript
                 "wait" => ParseWait(number, words),
                 "click" => ParseClick(number, words),
                 "key" => ParseKey(number, words),
+                "look" => ParseLook(number, words),
+                "mouse" => ParseMouse(number, words),
+                "pad" => ParsePad(number, words),
                 "screenshot" => ParseScreenshot(number, rest),
                 _ => throw Problem(number, $"unknown step {QuotedInput.Of(words[0])}"),
             });
@@ -104,7 +111,57 @@ public static class InputScript
                 throw Problem(line, $"unknown key {QuotedInput.Of(words[1])}");
             }
 
-            return new KeyStep(line, key, words.Length == 3 ? Seconds(line, words[2], allowZero: false) : null);
+            return new KeyStep(line, key, HoldSeconds(line, words, 2));
+        }
+
+        LookStep ParseLook(int line, string[] words)
+        {
+            if (words.Length is not (3 or 4))
+            {
+                throw Problem(line, "look takes two numbers of mouse counts (right, down) and optionally a number of seconds");
+            }
+
+            return new LookStep(line, new Vector2(Counts(line, words[1]), Counts(line, words[2])), HoldSeconds(line, words, 3));
+        }
+
+        MouseStep ParseMouse(int line, string[] words)
+        {
+            MouseButton? button = words.Length is 2 or 3 ? words[1].ToLowerInvariant() switch
+            {
+                "left" => MouseButton.Left,
+                "right" => MouseButton.Right,
+                _ => null,
+            }
+            : null;
+            if (button is not { } pressed)
+            {
+                throw Problem(line, "mouse takes left or right and optionally a number of seconds");
+            }
+
+            return new MouseStep(line, pressed, HoldSeconds(line, words, 2));
+        }
+
+        PadStep ParsePad(int line, string[] words)
+        {
+            if (words.Length is not (3 or 4))
+            {
+                throw Problem(line, "pad takes a button or axis name, a value and optionally a number of seconds");
+            }
+
+            if (!PadControl.TryParse(words[1], out PadControl control))
+            {
+                throw Problem(line, $"unknown gamepad control \"{words[1]}\" (one of {PadControl.Names})");
+            }
+
+            bool isNumber = float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float value);
+            bool fits = control.Axis is null ? value is 0f or 1f : value >= control.MinValue && value <= 1f;
+            if (!isNumber || !fits)
+            {
+                string range = control.Axis is null ? "0 or 1" : $"{control.MinValue.ToString(CultureInfo.InvariantCulture)}..1";
+                throw Problem(line, $"\"{words[2]}\" is not a value {range} for {control.Name}");
+            }
+
+            return new PadStep(line, control, value, HoldSeconds(line, words, 3));
         }
 
         ScreenshotStep ParseScreenshot(int line, string path)
@@ -121,6 +178,14 @@ public static class InputScript
 
             return new ScreenshotStep(line, path);
         }
+
+        // The optional last word of a held step: how long to hold, above 0.
+        float? HoldSeconds(int line, string[] words, int at) => words.Length > at ? Seconds(line, words[at], allowZero: false) : null;
+
+        float Counts(int line, string text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float counts) && float.IsFinite(counts)
+                ? counts
+                : throw Problem(line, $"\"{text}\" is not a number of mouse counts");
 
         float Seconds(int line, string text, bool allowZero)
         {

@@ -7,8 +7,9 @@ namespace CityOps.Desktop.Scripting;
 
 /// <summary>
 /// Plays an input script against the running game, one step after another. Every step takes at least one
-/// frame; a click presses for one frame and releases the next, and a key step ends with one frame released,
-/// so two presses in a row are always two presses. When the last step is done the game simply runs on.
+/// frame; a click presses for one frame and releases the next, and a key, mouse or pad step ends with one
+/// frame released, so two presses in a row are always two presses. A look step spreads its movement evenly
+/// over its time. When the last step is done the game simply runs on.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -36,8 +37,13 @@ public sealed class ScriptRunner
     /// <summary>The PNG the current step wants of this frame, if any.</summary>
     public string? ScreenshotPath => !IsFinished && steps[index] is ScreenshotStep shot ? shot.Path : null;
 
+    /// <summary>The step being played, as "FILE:LINE (step)", or null when the script is done.</summary>
+    public string? Position => IsFinished ? null : $"{scriptName}:{steps[index].Line} ({steps[index]})";
+
     /// <summary>Presses what the current step holds this frame. Throws when a click finds no such button.</summary>
-    public void BeforeFrame(World world)
+    /// <param name="world">The running world, where clicks find their buttons.</param>
+    /// <param name="frameSeconds">Length of the coming frame, for spreading a look over its time.</param>
+    public void BeforeFrame(World world, float frameSeconds)
     {
         input.BeginFrame();
         if (IsFinished)
@@ -57,6 +63,15 @@ public sealed class ScriptRunner
             case KeyStep key when !releasing:
                 input.Hold(key.Key);
                 break;
+            case MouseStep mouse when !releasing:
+                input.Hold(mouse.Button);
+                break;
+            case PadStep pad when !releasing:
+                input.Hold(pad.Control, pad.Value);
+                break;
+            case LookStep look:
+                input.Move(look.Movement * (Done(look.Seconds, secondsInStep + frameSeconds) - Done(look.Seconds, secondsInStep)));
+                break;
         }
     }
 
@@ -74,7 +89,10 @@ public sealed class ScriptRunner
         {
             WaitStep wait => secondsInStep + TimeTolerance >= wait.Seconds,
             ClickStep => framesInStep == 2,
-            KeyStep key => KeyDone(key),
+            KeyStep key => HeldDone(key.Seconds),
+            MouseStep mouse => HeldDone(mouse.Seconds),
+            PadStep pad => HeldDone(pad.Seconds),
+            LookStep look => Done(look.Seconds, secondsInStep) >= 1f,
             _ => true,
         };
         if (done)
@@ -86,16 +104,25 @@ public sealed class ScriptRunner
         }
     }
 
-    private bool KeyDone(KeyStep key)
+    // A held step is done one frame after its hold ends.
+    private bool HeldDone(float? holdSeconds)
     {
         if (releasing)
         {
             return true;
         }
 
-        releasing = key.Seconds is not { } seconds || secondsInStep + TimeTolerance >= seconds;
+        releasing = Done(holdSeconds, secondsInStep) >= 1f;
         return false;
     }
+
+    // How much of a step lasting the given seconds (one frame when null) is done after this much time, 0..1.
+    private float Done(float? seconds, float elapsed) => seconds switch
+    {
+        null => elapsed > 0f ? 1f : 0f,
+        { } length when elapsed + TimeTolerance >= length => 1f,
+        { } length => elapsed / length,
+    };
 
     private Vector2 PointAtButton(World world, ClickStep click)
     {

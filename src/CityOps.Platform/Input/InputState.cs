@@ -16,8 +16,17 @@ public sealed class InputState
 
     public bool PointerHeld { get; set; }
 
-    /// <summary>Raw look movement of this frame (mouse counts or stick), never window pixels.</summary>
+    /// <summary>Raw look movement of this frame (mouse counts or stick), never window pixels; screen y points down.</summary>
     public Vector2 LookDelta { get; set; }
+
+    /// <summary>How look movement turns the view; the game's options set it.</summary>
+    public LookSettings LookSettings { get; } = new();
+
+    /// <summary>The look surface whose swipe bindings play can switch off.</summary>
+    public TrackPad TrackPad { get; } = new();
+
+    /// <summary>This frame's view turn in degrees (X right, Y up): <see cref="LookDelta"/> through the track pad and the look settings.</summary>
+    public Vector2 Turn => TrackPad.Turn(LookDelta, LookSettings);
 
     public float Scroll { get; set; }
 

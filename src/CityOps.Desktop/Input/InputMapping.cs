@@ -1,0 +1,89 @@
+using System.Numerics;
+using CityOps.Platform.Input;
+using Raylib_cs;
+
+namespace CityOps.Desktop.Input;
+
+/// <summary>
+/// Maps one frame of keyboard, mouse and gamepad onto the game's named input (see <see cref="InputNames"/>):
+/// WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
+/// or right trigger fire, right button or left trigger aim, Space or A jump, C or B crouch, Left Shift or a
+/// left-stick click run, R or X reload, G or Y grenade, 1–9 pick a weapon, the wheel or the shoulders step
+/// through weapons, Esc or Start pause.
+/// </summary>
+public sealed class InputMapping
+{
+    /// <summary>Stick travel ignored around the centre, so a worn stick does not drift.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>A fully tilted right stick turns the view as fast as this many mouse counts a second.</summary>
+    public const float StickLookCountsPerSecond = 1500f;
+
+    private const float TriggerPulled = 0.5f;
+
+    private bool wasCaptured;
+    private bool wasFocused = true;
+
+    /// <summary>Writes the frame's input into <paramref name="input"/>.</summary>
+    /// <param name="frameSeconds">Length of the coming frame, for stick look.</param>
+    public void Apply(DeviceFrame frame, InputState input, float frameSeconds)
+    {
+        bool captured = frame.Captured;
+        input.Pointer = frame.Pointer;
+
+        // While the mouse looks around, its buttons fire and aim instead of pressing on-screen buttons.
+        input.PointerHeld = frame.MouseLeft && !captured;
+
+        input.SetAxis(InputNames.Horizontal, Keys(frame, KeyboardKey.D, KeyboardKey.Right) - Keys(frame, KeyboardKey.A, KeyboardKey.Left) + Stick(frame, GamepadAxis.LeftX));
+        input.SetAxis(InputNames.Vertical, Keys(frame, KeyboardKey.W, KeyboardKey.Up) - Keys(frame, KeyboardKey.S, KeyboardKey.Down) - Stick(frame, GamepadAxis.LeftY));
+
+        input.SetButton(InputNames.Jump, frame.KeyHeld(KeyboardKey.Space) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
+        input.SetButton(InputNames.Crouch, frame.KeyHeld(KeyboardKey.C) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
+        input.SetButton(InputNames.Run, frame.KeyHeld(KeyboardKey.LeftShift) || frame.PadButtonHeld(GamepadButton.LeftThumb));
+        input.SetButton(InputNames.Fire, (captured && frame.MouseLeft) || frame.PadAxis(GamepadAxis.RightTrigger) > TriggerPulled);
+        input.SetButton(InputNames.Aim, (captured && frame.MouseRight) || frame.PadAxis(GamepadAxis.LeftTrigger) > TriggerPulled);
+        input.SetButton(InputNames.Reload, frame.KeyHeld(KeyboardKey.R) || frame.PadButtonHeld(GamepadButton.RightFaceLeft));
+        input.SetButton(InputNames.Grenade, frame.KeyHeld(KeyboardKey.G) || frame.PadButtonHeld(GamepadButton.RightFaceUp));
+        input.SetButton(InputNames.Pause, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.MiddleRight));
+
+        // Rolling the wheel towards the player, like the right shoulder, steps to the next weapon.
+        input.SetButton(InputNames.NextWeapon, frame.Wheel < 0f || frame.PadButtonHeld(GamepadButton.RightTrigger1));
+        input.SetButton(InputNames.PreviousWeapon, frame.Wheel > 0f || frame.PadButtonHeld(GamepadButton.LeftTrigger1));
+        for (int number = 1; number <= 9; number++)
+        {
+            input.SetButton(InputNames.WeaponSlot(number), frame.KeyHeld(KeyboardKey.Zero + number));
+        }
+
+        input.Scroll = frame.Wheel;
+        Vector2 stick = new(Stick(frame, GamepadAxis.RightX), Stick(frame, GamepadAxis.RightY));
+        input.LookDelta = MouseLook(frame) + (stick * StickLookCountsPerSecond * frameSeconds);
+    }
+
+    /// <summary>A stick axis with the dead zone cut out and the rest stretched back to 0..1.</summary>
+    public static float DeadZone(float value)
+    {
+        float size = MathF.Abs(value);
+        return size <= StickDeadZone ? 0f : MathF.CopySign(MathF.Min(1f, (size - StickDeadZone) / (1f - StickDeadZone)), value);
+    }
+
+    private Vector2 MouseLook(DeviceFrame frame)
+    {
+        // The first movement after the cursor is caught, or after the window comes back, is the jump to the
+        // window's centre, not the player's hand.
+        bool fresh = (frame.Captured && !wasCaptured) || (frame.Focused && !wasFocused);
+        wasCaptured = frame.Captured;
+        wasFocused = frame.Focused;
+        if (!frame.Captured)
+        {
+            return Vector2.Zero;
+        }
+
+        Vector2 mouse = fresh || !frame.Focused ? Vector2.Zero : frame.MouseDelta;
+        return mouse + frame.ScriptedLook;
+    }
+
+    private static float Keys(DeviceFrame frame, KeyboardKey key, KeyboardKey alternative) =>
+        frame.KeyHeld(key) || frame.KeyHeld(alternative) ? 1f : 0f;
+
+    private static float Stick(DeviceFrame frame, GamepadAxis axis) => DeadZone(frame.PadAxis(axis));
+}
