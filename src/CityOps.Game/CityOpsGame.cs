@@ -2,12 +2,16 @@ using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
 using CityOps.Game.Scenes;
+using CityOps.Game.State;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
 
 namespace CityOps.Game;
 
-/// <summary>Puts the game into a world: its scenes by build index, its loadable templates and the advertising SDKs.</summary>
+/// <summary>
+/// Puts the game into a world: its scenes by build index, its loadable templates and the advertising SDKs; saved
+/// values outside what the game can use are brought into range first.
+/// </summary>
 public static class CityOpsGame
 {
     /// <param name="world">The world to run the game in.</param>
@@ -16,6 +20,7 @@ public static class CityOpsGame
     public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal)
     {
         assets ??= new GameAssets();
+        SavedRanges.Apply(world);
         // The advert shown by the advertising SDKs promotes the game itself.
         AdsRuntime.Install(world, ads, new HouseAdvert("CITYOPS", "Take back the streets", "30 missions. Two modes. Free to play.", () => assets.AdvertPictures));
         world.Scenes.Register(SceneIndex.introduction, new IntroScene(assets));

@@ -64,6 +64,20 @@ internal sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>A game started over a saves file that an earlier run, or a hand edit, left holding these values.</summary>
+    public static TestGame OverSavedFile(params (string Key, int Value)[] saves)
+    {
+        string folder = Directory.CreateTempSubdirectory("cityops-test-").FullName;
+        var earlier = new SavedPreferences(System.IO.Path.Combine(folder, "preferences.txt"), new EngineLog());
+        foreach ((string key, int value) in saves)
+        {
+            earlier.SetInt(key, value);
+        }
+
+        earlier.Flush();
+        return new TestGame(folder);
+    }
+
     /// <summary>Starts the game at the intro, as the desktop host does.</summary>
     public TestGame Boot()
     {

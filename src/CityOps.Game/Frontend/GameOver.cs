@@ -93,7 +93,7 @@ public sealed class GameOver : Component
         Show(headshotBonus, headshotPay);
         Show(totalBonus, total);
 
-        CoinBalance.Save(World, CoinBalance.Read(World) + total);
+        CoinBalance.Add(World, total);
         // The game has always scored the kill bonus, not the kill count: 1000 per kill.
         World.Preferences.SetInt(GameData.SavingDefaults.MaxScore.name, killPay * GameData.Summery.perKillScore);
         summeryPanel?.SetActive(true);

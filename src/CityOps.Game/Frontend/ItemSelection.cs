@@ -12,6 +12,8 @@ namespace CityOps.Game.Frontend;
 /// </summary>
 public sealed class ItemSelection : Component
 {
+    private const string GrenadesFullNotice = "You can't carry any more of these";
+
     public enum Screens
     {
         main = 0,
@@ -98,7 +100,16 @@ public sealed class ItemSelection : Component
 
     public void GunBuyButton() => OfferPurchase(gunItemParent?.Object, gunSelectionIndex, "Buy the {0} for {1} coins?\nYou will have {2} coins left.");
 
-    public void GrenadeBuyButton() => OfferPurchase(grenadeItemParent?.Object, grenadeSelectionIndex, "Buy one {0} for {1} coins?\nYou will have {2} coins left.");
+    public void GrenadeBuyButton()
+    {
+        if (GrenadeCountIsFull())
+        {
+            World.Device.Notice.Show(GrenadesFullNotice);
+            return;
+        }
+
+        OfferPurchase(grenadeItemParent?.Object, grenadeSelectionIndex, "Buy one {0} for {1} coins?\nYou will have {2} coins left.");
+    }
 
     public void ConfirmPanelOkButton()
     {
@@ -110,14 +121,21 @@ public sealed class ItemSelection : Component
             return;
         }
 
+        // A count that cannot grow is not paid for.
+        if (!gunPurchase && GrenadeCountIsFull())
+        {
+            confirmPanel?.SetActive(false);
+            World.Device.Notice.Show(GrenadesFullNotice);
+            return;
+        }
+
         if (gunPurchase)
         {
             prefs.SetInt(GameData.SavingDefaults.Item.Purchased.GunKey(gunSelectionIndex), GameData.Item.available);
         }
         else
         {
-            string key = GameData.SavingDefaults.Item.Purchased.GrenadeKey(grenadeSelectionIndex);
-            prefs.SetInt(key, prefs.GetInt(key, GameData.SavingDefaults.Item.Purchased.value) + 1);
+            prefs.SetInt(GrenadeKey, GrenadesOwned + 1);
         }
 
         CoinBalance.Save(World, balance - price);
@@ -269,6 +287,12 @@ public sealed class ItemSelection : Component
             }
         }
     }
+
+    private string GrenadeKey => GameData.SavingDefaults.Item.Purchased.GrenadeKey(grenadeSelectionIndex);
+
+    private int GrenadesOwned => World.Preferences.GetInt(GrenadeKey, GameData.SavingDefaults.Item.Purchased.value);
+
+    private bool GrenadeCountIsFull() => GrenadesOwned == SavedCount.Max;
 
     /// <summary>Opens the confirm panel when the balance covers the displayed item's price, else the sorry panel.</summary>
     private void OfferPurchase(SceneObject? items, int index, string question)

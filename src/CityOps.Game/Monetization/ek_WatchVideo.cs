@@ -31,8 +31,7 @@ public sealed class ek_WatchVideo : Component
 
     public void VideoRewared()
     {
-        int coins = CoinBalance.Read(World) + VideoRewardCoins;
-        CoinBalance.Save(World, coins);
+        int coins = CoinBalance.Add(World, VideoRewardCoins);
         string total = coins.ToString(CultureInfo.InvariantCulture);
 
         int scene = World.Scenes.ActiveIndex;

@@ -13,6 +13,14 @@ internal static class CoinBalance
     public static void Save(World world, int coins) =>
         world.Preferences.SetInt(GameData.SavingDefaults.Coins.Current.name, coins);
 
+    /// <summary>Adds <paramref name="coins"/> to the saved balance, which stops at the largest count; returns the new balance.</summary>
+    public static int Add(World world, int coins)
+    {
+        int balance = SavedCount.Plus(Read(world), coins);
+        Save(world, balance);
+        return balance;
+    }
+
     /// <summary>Writes the saved balance, in decimal, into <paramref name="label"/> when there is one.</summary>
     public static void ShowIn(World world, UiText? label) =>
         label?.Text = Read(world).ToString(CultureInfo.InvariantCulture);
