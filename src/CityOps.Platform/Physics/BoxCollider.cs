@@ -21,6 +21,8 @@ public sealed class BoxCollider : Collider
 
     internal const float MinimumExtent = 0.001f;
 
+    internal override Vector3 LocalHalfExtents => size * 0.5f;
+
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new BoxShape(Vector3.Max(size * scale, new Vector3(MinimumExtent)));
 }

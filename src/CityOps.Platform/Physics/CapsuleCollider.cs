@@ -30,6 +30,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override Vector3 LocalHalfExtents => new(radius, height * 0.5f, radius);
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => CreateCapsule(radius * MathF.Max(scale.X, scale.Z), height * scale.Y);
 
     /// <summary>A capsule of that full height; one shorter than its two caps becomes a sphere-like capsule.</summary>

@@ -104,6 +104,8 @@ public sealed class CharacterCapsule : Collider
         return flags;
     }
 
+    internal override Vector3 LocalHalfExtents => new(radius, height * 0.5f, radius);
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.CreateCapsule(radius, height);
 
     /// <summary>Up (by the rise and the step), across, then down (by the fall and the step taken).</summary>

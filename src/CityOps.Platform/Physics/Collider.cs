@@ -67,6 +67,9 @@ public abstract class Collider : Component
     /// <summary>A moving collider (on a rigid body or a character) can touch triggers; fixed geometry cannot.</summary>
     internal virtual bool Moves => Attachment is not null;
 
+    /// <summary>Half the volume's extent along each of the object's axes, before the object's scale.</summary>
+    internal abstract Vector3 LocalHalfExtents { get; }
+
     /// <summary>The volume at the object's origin with the object's scale, before <see cref="Center"/> is applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

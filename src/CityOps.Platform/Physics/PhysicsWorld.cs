@@ -3,6 +3,7 @@ using CityOps.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -458,6 +459,41 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         SetPose(body, pose);
         rigidBody.SyncedPose = pose;
         DrawBetweenSteps(rigidBody);
+    }
+
+    /// <summary>
+    /// Joins <paramref name="child"/> to <paramref name="parent"/> at a world point: a ball joint whose swing off
+    /// <paramref name="along"/> (the child's length, from the joint) and twist about it are limited, in degrees,
+    /// around the pose they have now. The joint's parts are added to <paramref name="into"/>.
+    /// </summary>
+    internal void Join(RigidBody parent, RigidBody child, Vector3 at, Vector3 along, float swing, float twist, List<Constraint> into)
+    {
+        JitterBody a = parent.Body!;
+        JitterBody b = child.Body!;
+        JVector axis = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : child.Transform.Up;
+        var socket = jitter.CreateConstraint<BallSocket>(a, b);
+        socket.Initialize(at);
+        var cone = jitter.CreateConstraint<ConeLimit>(a, b);
+        cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+        var turn = jitter.CreateConstraint<TwistAngle>(a, b);
+        turn.Initialize(axis, axis, AngularLimit.FromDegree(-twist, twist));
+        into.Add(socket);
+        into.Add(cone);
+        into.Add(turn);
+    }
+
+    /// <summary>Removes joints made by <see cref="Join"/> (those not already gone with a body) and clears the list.</summary>
+    internal void RemoveJoints(List<Constraint> joints)
+    {
+        foreach (Constraint joint in joints)
+        {
+            if (joint.IsValid)
+            {
+                jitter.Remove(joint);
+            }
+        }
+
+        joints.Clear();
     }
 
     /// <summary>A simulated body moves in the steps, so it is drawn between them; others as they are.</summary>

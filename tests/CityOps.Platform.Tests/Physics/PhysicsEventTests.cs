@@ -75,6 +75,30 @@ public class PhysicsEventTests
     }
 
     [Fact]
+    public void SpawnedCopiesOfABodyFallEachOnItsOwnWithTheTemplatesSettings()
+    {
+        World world = TestWorld.Create();
+        world.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var template = new SceneObject("Crate");
+        template.Add<BoxCollider>();
+        RigidBody settings = template.Add<RigidBody>();
+        settings.Mass = 3f;
+        settings.UseGravity = false;
+
+        SceneObject floating = world.Spawn(template);
+        floating.Transform.LocalPosition = new Vector3(-2, 3, 0);
+        settings.UseGravity = true;
+        SceneObject falling = world.Spawn(template);
+        falling.Transform.LocalPosition = new Vector3(2, 3, 0);
+        world.StepPhysics(120);
+
+        Assert.Equal(3f, falling.Get<RigidBody>()!.Mass);
+        Assert.Equal(3f, floating.Transform.Position.Y, 3);
+        Assert.Equal(0.5f, falling.Transform.Position.Y, 1);
+        Assert.False(settings.InSimulation);
+    }
+
+    [Fact]
     public void SameInputsGiveTheSameResults()
     {
         Vector3 Run()
