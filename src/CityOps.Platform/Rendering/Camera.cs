@@ -1,10 +1,12 @@
+using System.Numerics;
 using CityOps.Platform.Core;
 
 namespace CityOps.Platform.Rendering;
 
 /// <summary>
-/// Looks down the object's forward axis (-Z) with its up axis (+Y) up; the renderer draws the scene through
-/// the first active camera it finds.
+/// Looks down the object's forward axis (-Z) with its up axis (+Y) up. Active cameras draw in rising
+/// <see cref="Depth"/> (scene order among equals): the first clears the screen and shows the sky, every later one
+/// keeps the picture and clears only depth, so it draws over everything before it (a weapon over the world).
 /// </summary>
 public sealed class Camera : Component
 {
@@ -14,4 +16,26 @@ public sealed class Camera : Component
     public float NearClip = 0.1f;
 
     public float FarClip = 500f;
+
+    /// <summary>Drawing order among cameras, lowest first.</summary>
+    public int Depth;
+
+    /// <summary>The layers this camera draws, bit n for layer n; all of them unless told otherwise.</summary>
+    public int CullingMask = ~0;
+
+    /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The view volume for a picture of that width-to-height ratio.</summary>
+    public Frustum ViewVolume(float aspect)
+    {
+        Transform eye = Transform;
+        return Frustum.Perspective(eye.Position, eye.Forward, eye.Up, FieldOfView, aspect, NearClip, FarClip);
+    }
+
+    /// <summary>A clip mask with only <paramref name="layer"/> set.</summary>
+    public static int LayerBit(int layer) => 1 << layer;
+
+    /// <summary>The world-space distance along the view axis, for sorting see-through objects back to front.</summary>
+    public float ViewDepth(Vector3 point) => Vector3.Dot(point - Transform.Position, Transform.Forward);
 }

@@ -1,16 +1,15 @@
-using CityOps.Platform.Core;
-
 namespace CityOps.Platform.Rendering;
 
 /// <summary>
-/// Draws a mesh at its object with a material. A static renderer belongs to the level's fixed geometry:
-/// the renderer may merge it with others of the same material when the scene is built.
+/// Draws a mesh at its object with a material. A static renderer belongs to the level's fixed geometry: the
+/// renderer merges it with others of the same material and layer nearby (see <see cref="StaticGeometry"/>),
+/// so it must not move once the scene is running.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh;
 
-    public Material? Material;
-
     public bool Static;
+
+    public override BoundingBox LocalBounds => Mesh?.Bounds ?? default;
 }
