@@ -18,7 +18,7 @@ public sealed class StoreMenuListener : Component
     {
         if (PanelToClose is not null)
         {
-            World.Destroy(PanelToClose);
+            World.Pools.Release(PanelToClose);
         }
     }
 
@@ -39,21 +39,15 @@ public sealed class StoreMenuListener : Component
 
     public void CloseStore() => CloseOverlay(World);
 
-    /// <summary>Spawns an overlay over the active scene, whether or not one is open already.</summary>
-    public static void OpenOverlay(World world)
-    {
-        if (world.Templates.Load(TemplatePath) is { } template)
-        {
-            world.Spawn(template);
-        }
-    }
+    /// <summary>Opens an overlay over the active scene, whether or not one is open already; closed ones are reused.</summary>
+    public static void OpenOverlay(World world) => world.Pools.Take(TemplatePath);
 
-    /// <summary>Destroys the open overlay found first, if there is one.</summary>
+    /// <summary>Closes the open overlay found first, if there is one.</summary>
     public static void CloseOverlay(World world)
     {
         if (world.Find(OverlayName) is { } overlay)
         {
-            world.Destroy(overlay);
+            world.Pools.Release(overlay);
         }
     }
 }

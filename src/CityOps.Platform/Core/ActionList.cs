@@ -40,6 +40,30 @@ public sealed class ActionList
         }
     }
 
+    /// <summary>Whether this list's wired entries are <paramref name="source"/>'s, aimed through <paramref name="remap"/>.</summary>
+    internal bool IsWiredAs(ActionList source, Func<Component, Component> remap)
+    {
+        if (entries.Count != source.entries.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Entry mine = entries[i];
+            Entry theirs = source.entries[i];
+            if (mine.Target != remap(theirs.Target) || mine.Method != theirs.Method || mine.Argument != theirs.Argument)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Forgets the listeners added at run time; the wired entries stay.</summary>
+    internal void ClearListeners() => listeners.Clear();
+
     /// <summary>Copies another list's wired entries and run-time listeners, as they stand, into this one.</summary>
     public void AssignFrom(ActionList source)
     {

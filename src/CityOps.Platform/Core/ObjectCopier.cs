@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace CityOps.Platform.Core;
 
 /// <summary>
@@ -9,32 +5,88 @@ namespace CityOps.Platform.Core;
 /// a value, a string, an asset (shared), a reference to an object, transform or component (pointed at the
 /// copy when it lies inside the copied tree), an <see cref="ActionList"/>, or an array or list of those.
 /// Fields of any other type, and fields marked <see cref="NotCopiedAttribute"/>, keep what the copy's
-/// constructor gave them.
+/// constructor gave them. Each component type's <see cref="CopyPlan"/> is worked out once.
 /// </summary>
 public static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
+    // Copies never nest, so one map per thread serves them all.
+    [ThreadStatic] private static CopyMap? spareMap;
 
     /// <summary>Copies <paramref name="source"/> and everything below it into a detached tree.</summary>
     public static SceneObject Copy(SceneObject source, string name)
     {
-        var objects = new Dictionary<SceneObject, SceneObject>();
-        var components = new Dictionary<Component, Component>();
-        SceneObject copy = CopyTree(source, objects, components);
-        copy.Name = name;
-        foreach ((Component from, Component to) in components)
+        CopyMap map = spareMap ?? new CopyMap();
+        spareMap = null;
+        try
         {
-            CopyFields(from, to, objects, components);
+            return Copy(source, name, map);
         }
+        finally
+        {
+            map.Clear();
+            spareMap = map;
+        }
+    }
 
+    /// <summary>Copies into a detached tree, leaving in <paramref name="map"/> what became of each object and component.</summary>
+    internal static SceneObject Copy(SceneObject source, string name, CopyMap map)
+    {
+        SceneObject copy = CopyTree(source, map);
+        copy.Name = name;
+        map.Refill = false;
+        CopySettings(map);
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    /// <summary>
+    /// Whether <paramref name="copy"/>, made from <paramref name="source"/> with <paramref name="map"/>, still has
+    /// the source's shape: the same objects and components, none destroyed or failed.
+    /// </summary>
+    internal static bool HasShapeOf(SceneObject copy, SceneObject source, CopyMap map)
+    {
+        if (copy.IsDestroyed || copy.ChildCount != source.ChildCount || copy.Components.Count != LiveCount(source.Components))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < source.Components.Count; i++)
+        {
+            Component component = source.Components[i];
+            if (!component.IsDestroyed && (!map.Components.TryGetValue(component, out Component? copied) || copied.IsDestroyed || copied.HasFailed || copied.Object != copy))
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < source.ChildCount; i++)
+        {
+            SceneObject child = copy.Child(i);
+            if (!map.Objects.TryGetValue(source.Child(i), out SceneObject? copied) || copied != child || !HasShapeOf(child, source.Child(i), map))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a copy of the same shape back to its source as it stands: every object's tag, layer and local pose,
+    /// every object below the root its name and active flag, every component its switch and settings. The
+    /// copy's own lists and arrays are refilled, so nothing is allocated.
+    /// </summary>
+    internal static void Reset(SceneObject copy, SceneObject source, CopyMap map)
+    {
+        ResetObject(copy, source, isRoot: true);
+        map.Refill = true;
+        CopySettings(map);
+    }
+
+    private static SceneObject CopyTree(SceneObject source, CopyMap map)
     {
         var copy = new SceneObject(source.Name, source.ActiveSelf) { Tag = source.Tag, Layer = source.Layer };
         copy.Transform.CopyLocalFrom(source.Transform);
-        objects.Add(source, copy);
+        map.Objects.Add(source, copy);
         foreach (Component component in source.Components)
         {
             if (component.IsDestroyed)
@@ -42,110 +94,56 @@ public static class ObjectCopier
                 continue;
             }
 
-            var copied = (Component)Activator.CreateInstance(component.GetType())!;
-            copied.Enabled = component.Enabled;
+            Component copied = CopyPlan.For(component.GetType()).Create();
             copy.AddComponent(copied);
-            components.Add(component, copied);
+            map.Components.Add(component, copied);
         }
 
         foreach (SceneObject child in source.Children)
         {
-            copy.AddChild(CopyTree(child, objects, components));
+            copy.AddChild(CopyTree(child, map));
         }
 
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    private static void ResetObject(SceneObject copy, SceneObject source, bool isRoot)
     {
-        foreach (FieldInfo field in FieldsOf(from.GetType()))
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.Transform.ResetLocalTo(source.Transform);
+        if (!isRoot)
         {
-            object? value = field.GetValue(from);
-            if (value is ActionList actions)
-            {
-                // The copy keeps the list its constructor made, refilled with the remapped entries.
-                field.SetValue(to, CopyActions(actions, (ActionList?)field.GetValue(to) ?? new ActionList(), components));
-            }
-            else
-            {
-                field.SetValue(to, Remap(value, objects, components));
-            }
+            copy.Name = source.Name;
+            copy.SetActive(source.ActiveSelf);
+        }
+
+        for (int i = 0; i < source.ChildCount; i++)
+        {
+            ResetObject(copy.Child(i), source.Child(i), isRoot: false);
         }
     }
 
-    private static object? Remap(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    private static void CopySettings(CopyMap map)
     {
-        switch (value)
+        foreach ((Component from, Component to) in map.Components)
         {
-            case SceneObject sceneObject:
-                return objects.GetValueOrDefault(sceneObject, sceneObject);
-            case Transform transform:
-                return objects.TryGetValue(transform.Object, out SceneObject? copy) ? copy.Transform : transform;
-            case Component component:
-                return components.GetValueOrDefault(component, component);
-            case ActionList actions:
-                return CopyActions(actions, new ActionList(), components);
-            case Array array:
-                var arrayCopy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++)
-                {
-                    arrayCopy.SetValue(Remap(array.GetValue(i), objects, components), i);
-                }
-
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType:
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (object? item in list)
-                {
-                    listCopy.Add(Remap(item, objects, components));
-                }
-
-                return listCopy;
-            default:
-                return value;
+            to.Enabled = from.Enabled;
+            CopyPlan.For(from.GetType()).Copy(from, to, map);
         }
     }
 
-    private static ActionList CopyActions(ActionList source, ActionList into, Dictionary<Component, Component> components)
+    private static int LiveCount(IReadOnlyList<Component> components)
     {
-        into.CopyFrom(source, c => components.GetValueOrDefault(c, c));
-        return into;
-    }
-
-    private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (Type? level = t; level is not null && level != typeof(Component); level = level.BaseType)
+        int count = 0;
+        for (int i = 0; i < components.Count; i++)
         {
-            foreach (FieldInfo field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (!components[i].IsDestroyed)
             {
-                if (field.GetCustomAttribute<NotCopiedAttribute>() is null && IsSetting(field.FieldType))
-                {
-                    fields.Add(field);
-                }
+                count++;
             }
         }
 
-        return fields.ToArray();
-    });
-
-    private static bool IsSetting(Type type)
-    {
-        if (type.IsValueType || type == typeof(string) || type == typeof(ActionList))
-        {
-            return true;
-        }
-
-        if (typeof(IAsset).IsAssignableFrom(type) || type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
-        {
-            return true;
-        }
-
-        if (type.IsArray)
-        {
-            return IsSetting(type.GetElementType()!);
-        }
-
-        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSetting(type.GetGenericArguments()[0]);
+        return count;
     }
 }

@@ -47,6 +47,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Set on a copy that belongs to an <see cref="ObjectPool"/>.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
     /// <summary>Names from the root down, separated by '/'.</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 

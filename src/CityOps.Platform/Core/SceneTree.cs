@@ -70,6 +70,28 @@ internal sealed class SceneTree
         }
     }
 
+    /// <summary>Moves a live object (from under its parent, or from those kept alive) to the end of the active scene's roots.</summary>
+    public void MoveToSceneRoot(SceneObject target)
+    {
+        if (target.World != world || target.IsDestroyed)
+        {
+            throw new InvalidOperationException($"{target.Name} is not a live object of this world");
+        }
+
+        if (target.Parent is not null)
+        {
+            target.DetachFromParent();
+            target.Transform.MarkMoved();
+            target.UpdateHierarchyFlag(true, notify: true);
+        }
+        else
+        {
+            ForgetRoot(target);
+        }
+
+        SceneRoots.Add(target);
+    }
+
     public void Destroy(SceneObject target)
     {
         if (target.IsDestroyed)

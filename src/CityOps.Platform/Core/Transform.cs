@@ -212,6 +212,23 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Takes the source's local pose and interpolation flag; an interpolated transform starts from there, as if teleported.</summary>
+    internal void ResetLocalTo(Transform source)
+    {
+        Interpolated = source.interpolated;
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
+        if (interpolated)
+        {
+            ResetPoses();
+        }
+        else
+        {
+            MarkDirty();
+        }
+    }
+
     /// <summary>After a change of parent every cached value below here is stale, whatever its flag says.</summary>
     internal void MarkMoved()
     {

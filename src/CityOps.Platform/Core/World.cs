@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         Clock = new Clock();
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(log);
+        Pools = new ObjectPools(this);
         Audio = new AudioSystem();
         Input = new InputState();
         Ui = new UiSystem(this);
@@ -49,6 +50,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public TemplateLibrary Templates { get; }
+
+    /// <summary>Pools of copies for templates spawned many times a minute.</summary>
+    public ObjectPools Pools { get; }
 
     public AudioSystem Audio { get; }
 

@@ -58,6 +58,8 @@ public sealed class SpawnTests
         Assert.NotSame(lead.Numbers, copyLead.Numbers);
         Assert.Equal((2.5f, "lead"), (copyLead.Speed, copyLead.Label));
         Assert.Same(picture, copyLead.Picture);
+        Assert.Equal([copyBravo.Object, outside], copyLead.Watched);
+        Assert.False(copyAlpha.Enabled);
 
         // Running state and fields of other types start as the constructor left them.
         Assert.Equal(5, copyLead.RunCounter);
@@ -110,6 +112,8 @@ public sealed class SpawnTests
         lead.Route = [alpha.Transform, outside.Transform];
         lead.Parts = [alpha, outsideComponent];
         lead.Numbers = [1, 2];
+        lead.Watched.AddRange([bravo.Object, outside]);
+        alpha.Enabled = false;
         lead.OnDone.Add(alpha, nameof(WiredComponent.Ping)).Add(bravo, nameof(WiredComponent.PingTimes), 3);
         lead.Stages = [new ActionList().Add(bravo, nameof(WiredComponent.Ping)).Add(outsideComponent, nameof(WiredComponent.Ping))];
         lead.Cache["kills"] = 3;

@@ -48,6 +48,45 @@ public sealed class SteadyStateAllocationTests
         Assert.Single(world.Audio.StartedOnce);
     }
 
+    [Fact]
+    public void Taking_and_returning_pooled_copies_with_lists_and_wiring_allocates_nothing_once_warm()
+    {
+        World world = TestWorld.Create();
+        var shell = new SceneObject("Shell");
+        WiredComponent casing = shell.Add<WiredComponent>();
+        WiredComponent smoke = shell.AddChild(new SceneObject("Smoke")).Add<WiredComponent>();
+        (casing.Partner, casing.Route, casing.Numbers, casing.Spots) = (smoke, [smoke.Transform], [1, 2, 3], [shell]);
+        casing.OnDone.Add(smoke, nameof(WiredComponent.Ping));
+        var pool = new ObjectPool(world, shell);
+        pool.Prewarm(3);
+        var taken = new List<SceneObject>(3);
+
+        long before = 0;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            if (frame == 100)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                taken.Add(pool.Take());
+            }
+
+            world.Step(1f / 60f);
+            foreach (SceneObject copy in taken)
+            {
+                pool.Return(copy);
+            }
+
+            taken.Clear();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, pool.FreeCount);
+    }
+
     private static IEnumerator<Wait> Patrol(Action resumed)
     {
         while (true)

@@ -19,6 +19,9 @@ internal sealed class WiredComponent : Component
     public ActionList OnDone = new();
     public ActionList[] Stages = [];
 
+    /// <summary>Cannot be assigned, so a copy refills the list its constructor made.</summary>
+    public readonly List<SceneObject> Watched = new();
+
     /// <summary>Not a setting type, so a copy keeps the one its constructor made.</summary>
     public Dictionary<string, int> Cache = new();
 
@@ -26,6 +29,8 @@ internal sealed class WiredComponent : Component
     [NotCopied] public int Pings;
     [NotCopied] public int CreatedCount;
     [NotCopied] public WiredComponent? PartnerWhenCreated;
+    [NotCopied] public int ActiveCount;
+    [NotCopied] public int InactiveCount;
 
     public void Ping() => Pings++;
 
@@ -36,4 +41,8 @@ internal sealed class WiredComponent : Component
         CreatedCount++;
         PartnerWhenCreated = Partner;
     }
+
+    protected override void OnBecameActive() => ActiveCount++;
+
+    protected override void OnBecameInactive() => InactiveCount++;
 }
