@@ -9,7 +9,7 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>
 /// Draws what goes over the UI: the frame's overlay commands (in 1280×720 reference units, scaled like the
 /// canvases), then the device notice as a rounded toast in the menus' colours at the top centre, clear of the
-/// buttons along the bottom that usually raise it (Share).
+/// buttons along the bottom that usually raise it (Share); a long notice is wrapped onto more lines.
 /// </summary>
 public sealed class OverlayRenderer
 {
@@ -18,8 +18,14 @@ public sealed class OverlayRenderer
     private const float NoticeFromTop = 28f;
     private const float NoticeBorder = 2f;
     private const float NoticeFadeSeconds = 0.25f;
+    private const float NoticeMaxWidth = 760f;
+    private const float NoticeLineHeight = 1.2f;
 
     private readonly TextPainter text;
+    private readonly List<TextLine> wrapped = [];
+    private readonly List<string> noticeLines = [];
+    private string? noticeWrappedFor;
+    private float noticeWidth;
 
     public OverlayRenderer(TextPainter text) => this.text = text;
 
@@ -59,14 +65,41 @@ public sealed class OverlayRenderer
             return;
         }
 
+        if (!ReferenceEquals(message, noticeWrappedFor))
+        {
+            WrapNotice(message);
+        }
+
         float fade = Math.Clamp(notice.RemainingSeconds / NoticeFadeSeconds, 0f, 1f);
         float size = NoticeTextSize * scale;
         float padding = NoticePadding * scale;
-        float width = (text.Regular.Width(message) * size) + (2f * padding);
-        float height = size + (1.2f * padding);
+        float lineStep = size * NoticeLineHeight;
+        float width = (noticeWidth * size) + (2f * padding);
+        float height = ((noticeLines.Count - 1) * lineStep) + size + (1.2f * padding);
         var box = new Rectangle((screenWidth - width) / 2f, NoticeFromTop * scale, width, height);
-        Raylib.DrawRectangleRounded(box, 1f, 0, new Color(21, 26, 51, (int)(242 * fade)));
-        Raylib.DrawRectangleRoundedLinesEx(box, 1f, 0, NoticeBorder * scale, new Color(255, 176, 32, (int)(255 * fade)));
-        text.DrawString(message, new Vector2(box.X + padding, box.Y + ((height - size) / 2f)), size, new Color(244, 246, 251, (int)(255 * fade)));
+        float roundness = noticeLines.Count == 1 ? 1f : 0.3f;
+        Raylib.DrawRectangleRounded(box, roundness, 0, new Color(21, 26, 51, (int)(242 * fade)));
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 0, NoticeBorder * scale, new Color(255, 176, 32, (int)(255 * fade)));
+        var textColor = new Color(244, 246, 251, (int)(255 * fade));
+        float top = box.Y + (0.6f * padding);
+        for (int i = 0; i < noticeLines.Count; i++)
+        {
+            text.DrawString(noticeLines[i], new Vector2(box.X + padding, top + (i * lineStep)), size, textColor);
+        }
+    }
+
+    // A long notice (why saving fails, with a folder in it) is broken into lines once, not every frame.
+    private void WrapNotice(string message)
+    {
+        TextWrapper.Wrap(message, NoticeMaxWidth / NoticeTextSize, text.Regular, wrapped);
+        noticeLines.Clear();
+        noticeWidth = 0f;
+        foreach (TextLine line in wrapped)
+        {
+            noticeLines.Add(message.Substring(line.Start, line.Length));
+            noticeWidth = Math.Max(noticeWidth, line.Width);
+        }
+
+        noticeWrappedFor = message;
     }
 }

@@ -9,7 +9,7 @@ namespace CityOps.Game.Frontend;
 
 /// <summary>
 /// The main menu's controller: makes sure the coin balance exists, restores the music and its volume,
-/// shows the balance and serves the menu's buttons.
+/// shows the balance (and, the first time, why saved progress could not be read) and serves the menu's buttons.
 /// </summary>
 public sealed class GameMainMenu : Component
 {
@@ -68,6 +68,10 @@ public sealed class GameMainMenu : Component
         }
 
         CoinBalance.ShowIn(World, currentCoins);
+        if (World.Preferences.TakeLoadProblem() is { } problem)
+        {
+            World.Device.Notice.Show(LoadProblemNotice.For(problem), LoadProblemNotice.ShowSeconds);
+        }
     }
 
     protected override void OnFrame() => audioManager.UpdateVolume();

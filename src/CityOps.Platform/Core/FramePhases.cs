@@ -1,3 +1,5 @@
+using CityOps.Platform.Storage;
+
 namespace CityOps.Platform.Core;
 
 /// <summary>
@@ -12,7 +14,7 @@ namespace CityOps.Platform.Core;
 /// <item>overlay drawing;</item>
 /// <item>end of frame: a pending scene change, clean-up of what ended, UI layout (so what the frame opened
 /// or moved, and a scene just switched in, is drawn laid out), then input is cleared and changed
-/// preferences are saved.</item>
+/// preferences are saved (while that fails, the screen notice says why).</item>
 /// </list>
 /// The host draws and mirrors audio after the frame, so the one-shots it started stay listed until the next one.
 /// </summary>
@@ -20,6 +22,7 @@ internal sealed class FramePhases
 {
     private readonly World world;
     private readonly ComponentRegistry components;
+    private readonly SaveProblemNotice saveProblemNotice = new();
 
     public FramePhases(World world, ComponentRegistry components)
     {
@@ -53,5 +56,6 @@ internal sealed class FramePhases
         world.Input.EndFrame();
         world.Audio.EndFrame();
         world.Preferences.Flush();
+        saveProblemNotice.Update(world.Preferences, world.Device.Notice);
     }
 }

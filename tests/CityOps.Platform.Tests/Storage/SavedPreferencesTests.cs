@@ -284,7 +284,8 @@ public sealed class SavedPreferencesTests : IDisposable
         Assert.Equal(2, log.Lines.Count);
     }
 
-    public static TheoryData<string> HostileFiles() => ["a link to /dev/zero", "a named pipe", "a folder"];
+    // /proc/self/mem is a regular file that fails to read at its start, even for root: a file that cannot be read.
+    public static TheoryData<string> HostileFiles() => ["a link to /dev/zero", "a named pipe", "a folder", "a link to /proc/self/mem"];
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
@@ -303,6 +304,9 @@ public sealed class SavedPreferencesTests : IDisposable
             case "a named pipe":
                 SpecialFiles.MakePipe(PreferencesFile);
                 break;
+            case "a link to /proc/self/mem":
+                File.CreateSymbolicLink(PreferencesFile, "/proc/self/mem");
+                break;
             default:
                 Directory.CreateDirectory(PreferencesFile);
                 break;
@@ -315,7 +319,7 @@ public sealed class SavedPreferencesTests : IDisposable
         Assert.Equal(1250, preferences.GetInt("CurrentCoins", 1000));
         Assert.True(preferences.IsDirty);
         Assert.Equal(["preferences.txt"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
-        Assert.Equal(kind == "a link to /dev/zero", File.ResolveLinkTarget(PreferencesFile, returnFinalTarget: false) is not null);
+        Assert.Equal(kind.StartsWith("a link", StringComparison.Ordinal), File.ResolveLinkTarget(PreferencesFile, returnFinalTarget: false) is not null);
         Assert.True(preferences.LoadProblem is { LeftInPlace: true, SalvagedEntries: 0 }, kind);
         Assert.Equal("preferences.txt could not be read and is left untouched", preferences.SaveProblem);
         Assert.Contains("will not save over it", Assert.Single(log.Lines));
