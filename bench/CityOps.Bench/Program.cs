@@ -3,3 +3,4 @@ using CityOps.Bench;
 // Benchmarks are run by hand (see bench/README.md), never as tests.
 WorldFrameBenchmark.Run();
 StoreOverlayBenchmark.Run();
+PhysicsFrameBenchmark.Run();
