@@ -1,0 +1,50 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Physics;
+
+namespace CityOps.Platform.Kits.Fps;
+
+/// <summary>Ray casts for shots, aiming and sight that pass through the caster's own colliders.</summary>
+internal static class CombatRay
+{
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="range"/> that does not belong to
+    /// <paramref name="ignoreBelow"/> (the shooter's own capsule and body parts). <paramref name="scratch"/> is
+    /// the caller's list, reused so a shot allocates nothing.
+    /// </summary>
+    public static bool FirstHit(World world, Vector3 origin, Vector3 direction, float range, int mask, SceneObject? ignoreBelow,
+        List<RayHit> scratch, out RayHit hit)
+    {
+        hit = default;
+        if (ignoreBelow is null)
+        {
+            return world.Physics.RayCast(origin, direction, out hit, range, mask);
+        }
+
+        world.Physics.RayCastAll(origin, direction, range, scratch, mask);
+        foreach (RayHit candidate in scratch)
+        {
+            if (!IsWithin(candidate.Collider.Object, ignoreBelow))
+            {
+                hit = candidate;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="node"/> is <paramref name="root"/> or lies below it.</summary>
+    public static bool IsWithin(SceneObject node, SceneObject root)
+    {
+        for (SceneObject? up = node; up is not null; up = up.Parent)
+        {
+            if (up == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

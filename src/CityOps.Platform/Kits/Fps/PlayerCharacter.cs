@@ -1,0 +1,330 @@
+using System.Numerics;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Physics;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Platform.Kits.Fps;
+
+/// <summary>
+/// The player: hit points, the aiming ray, the trigger, the crosshair and hit marker, the pain flash and the
+/// arrow toward whoever hurt them, bullet time, and their sound sources. Walking is <see cref="PlayerMotor"/>'s.
+/// </summary>
+/// <remarks>
+/// Every frame, in this order: the sources are muted or given back (<see cref="SoundsMuted"/>);
+/// <see cref="FireHeld"/> takes the fire button; the aiming ray is cast from the main camera along the weapon
+/// in hand, as far as its range (<see cref="HasAimHit"/>, <see cref="AimHit"/>); then <see cref="OnAimed"/>
+/// runs, where a game colours its crosshair or fires by itself. The weapon rack hands <see cref="FireHeld"/>
+/// to the weapon in hand as its trigger. Hooks: <see cref="AllowsShot"/> (false keeps the weapon silent) and
+/// <see cref="ShowsHitEffects"/> (false: no hit marker, no impact effects).
+/// </remarks>
+public class PlayerCharacter : Component, IDamageReceiver
+{
+    public float HitPoints = 100f;
+
+    public float MaximumHitPoints = 100f;
+
+    /// <summary>Fire by itself while the aiming ray is on a living enemy.</summary>
+    public bool AutoShoot;
+
+    public Camera? MainCamera;
+
+    public WeaponRack? Weapons;
+
+    public LookControl? Look;
+
+    /// <summary>Layers the aiming ray can stop at.</summary>
+    public int AimMask = PhysicsWorld.AllLayers;
+
+    /// <summary>How far the aiming ray reaches with bare hands.</summary>
+    public float UnarmedAimRange = 100f;
+
+    /// <summary>The crosshair image; a game colours it by what is aimed at. Without one a plain cross is drawn in <see cref="CrosshairColor"/>.</summary>
+    public UiImage? Crosshair;
+
+    public Color CrosshairColor = Color.White;
+
+    /// <summary>Colour of the hit marker drawn round the crosshair after a hit.</summary>
+    public Color HitMarkerColor = Color.White;
+
+    public float HitMarkerSeconds = 0.25f;
+
+    /// <summary>General sounds: pain, death, jumps, steps.</summary>
+    public AudioSource? SoundSource;
+
+    public AudioSource? HitMarkerSource;
+
+    public List<AudioSource> OtherSources = new();
+
+    public AudioClip? HitMarkerSound;
+
+    public List<AudioClip> PainSounds = new();
+
+    public AudioClip? DeathSound;
+
+    /// <summary>While set, every source of the player is silent; they get their volumes back when it clears.</summary>
+    public bool SoundsMuted;
+
+    /// <summary>Time scale while bullet time runs.</summary>
+    public float BulletTimeScale = 0.35f;
+
+    public Color PainFlashColor = new(0.75f, 0f, 0f, 0.45f);
+
+    public float PainFlashSeconds = 0.6f;
+
+    public float DamageIndicatorSeconds = 1.5f;
+
+    /// <summary>Run once when the hit points run out.</summary>
+    public ActionList Died = new();
+
+    /// <summary>The trigger this frame: the fire button, or whatever <see cref="OnAimed"/> makes of it.</summary>
+    [NotCopied] public bool FireHeld;
+
+    [NotCopied] private readonly SourceMute mute = new();
+    [NotCopied] private readonly List<RayHit> aimScratch = new();
+    [NotCopied] private Random? random;
+    [NotCopied] private float hitMarkerLeft;
+    [NotCopied] private float painLeft;
+    [NotCopied] private float indicatorLeft;
+    [NotCopied] private Vector3 hurtFrom;
+    [NotCopied] private Routine? bulletTime;
+
+    [field: NotCopied]
+    public bool HasAimHit { get; private set; }
+
+    /// <summary>What the aiming ray hit this frame (valid while <see cref="HasAimHit"/>).</summary>
+    [field: NotCopied]
+    public RayHit AimHit { get; private set; }
+
+    [field: NotCopied]
+    public Vector3 AimOrigin { get; private set; }
+
+    [field: NotCopied]
+    public Vector3 AimDirection { get; private set; } = -Vector3.UnitZ;
+
+    /// <summary>Scaled time of the player's last round, for NPCs that hear gunshots.</summary>
+    [field: NotCopied]
+    public double LastShotTime { get; private set; } = double.NegativeInfinity;
+
+    [field: NotCopied]
+    public Vector3 LastShotPosition { get; private set; }
+
+    public bool IsDead => HitPoints <= 0f;
+
+    public bool InBulletTime => bulletTime is { IsFinished: false };
+
+    /// <summary>The weapon in hand, if any.</summary>
+    public Weapon? CurrentWeapon => Weapons?.CurrentWeaponBehaviour;
+
+    /// <summary>Where the weapon in hand shoots: from the camera along the aiming ray.</summary>
+    public void GetAim(Weapon weapon, out Vector3 origin, out Vector3 direction)
+    {
+        origin = AimOrigin;
+        direction = AimDirection;
+    }
+
+    /// <summary>The last word on each round of the player's weapons; false keeps the weapon silent and spends nothing.</summary>
+    public virtual bool AllowsShot(Weapon weapon) => !IsDead;
+
+    /// <summary>Whether the player's hits show the hit marker and leave impact effects.</summary>
+    public virtual bool ShowsHitEffects() => true;
+
+    public void OnShotFired(Weapon weapon)
+    {
+        LastShotTime = World.Clock.Time;
+        LastShotPosition = Transform.Position;
+        random ??= KitRandom.For(this);
+        Look?.AddRecoil(weapon.Recoil, weapon.Recoil * 0.3f * (((float)random.NextDouble() * 2f) - 1f));
+    }
+
+    public void OnShotHit(IDamageReceiver receiver)
+    {
+        if (!ShowsHitEffects())
+        {
+            return;
+        }
+
+        hitMarkerLeft = HitMarkerSeconds;
+        KitAudio.PlayOnce(HitMarkerSource, HitMarkerSound);
+    }
+
+    /// <summary>Starts bullet time for <paramref name="seconds"/> of real time (a running one starts over).</summary>
+    public void StartBulletTime(float seconds)
+    {
+        if (bulletTime is { IsFinished: false })
+        {
+            StopRoutine(bulletTime);
+        }
+
+        bulletTime = StartRoutine(BulletTime(seconds));
+    }
+
+    /// <summary>The bullet-time routine: slows the game for <paramref name="seconds"/> of real time, then lets it run again.</summary>
+    public IEnumerator<Wait> BulletTime(float seconds)
+    {
+        Clock clock = World.Clock;
+        if (clock.TimeScale == 0f)
+        {
+            yield break;
+        }
+
+        clock.TimeScale = BulletTimeScale;
+        try
+        {
+            yield return Wait.ForRealSeconds(seconds);
+        }
+        finally
+        {
+            // A pause that came meanwhile (time scale 0) is left alone.
+            if (clock.TimeScale == BulletTimeScale)
+            {
+                clock.TimeScale = 1f;
+            }
+        }
+    }
+
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
+    {
+        if (IsDead || damage <= 0f)
+        {
+            return;
+        }
+
+        HitPoints = Math.Max(0f, HitPoints - damage);
+        painLeft = PainFlashSeconds;
+        indicatorLeft = DamageIndicatorSeconds;
+        hurtFrom = attackerPos;
+        if (IsDead)
+        {
+            FireHeld = false;
+            KitAudio.PlayOnce(SoundSource, DeathSound);
+            Died.Invoke();
+            return;
+        }
+
+        if (PainSounds.Count > 0)
+        {
+            random ??= KitRandom.For(this);
+            KitAudio.PlayOnce(SoundSource, PainSounds[random.Next(PainSounds.Count)]);
+        }
+    }
+
+    /// <summary>
+    /// The aiming step, after the ray has been cast. The kit's own: with <see cref="AutoShoot"/> on, hold the
+    /// trigger while the ray is on a living NPC of another side.
+    /// </summary>
+    protected virtual void OnAimed()
+    {
+        if (AutoShoot && HasAimHit && AimHit.Collider.Object.GetInParents<BodyPart>()?.Health is { IsDead: false, Brain: { } brain }
+            && NpcBrain.AreHostile(NpcBrain.PlayerFaction, brain.Faction))
+        {
+            FireHeld = true;
+        }
+    }
+
+    protected override void OnFirstRun()
+    {
+        Weapons ??= GetComponent<WeaponRack>();
+        if (Weapons is not null)
+        {
+            Weapons.Player ??= this;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        mute.Apply(SoundsMuted, SoundSource, OtherSources);
+        if (SoundsMuted && HitMarkerSource is not null)
+        {
+            HitMarkerSource.Volume = 0f;
+        }
+
+        FireHeld = !IsDead && World.Input.GetButton(InputNames.Fire);
+        CastAim();
+        OnAimed();
+        float seconds = World.Clock.UnscaledFrameDuration;
+        hitMarkerLeft = Math.Max(0f, hitMarkerLeft - seconds);
+        painLeft = Math.Max(0f, painLeft - seconds);
+        indicatorLeft = Math.Max(0f, indicatorLeft - seconds);
+    }
+
+    protected override void OnOverlay(OverlayDrawList overlay)
+    {
+        float scale = Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
+        var screen = new Vector2(World.ScreenWidth / scale, World.ScreenHeight / scale);
+        Vector2 centre = screen / 2f;
+        if (painLeft > 0f)
+        {
+            overlay.FillRect(new Rect(0f, 0f, screen.X, screen.Y), PainFlashColor.WithAlpha(PainFlashColor.A * (painLeft / PainFlashSeconds)));
+        }
+
+        if (Crosshair is null && !IsDead)
+        {
+            DrawCross(overlay, centre, 4f, 12f, CrosshairColor);
+        }
+
+        if (hitMarkerLeft > 0f)
+        {
+            DrawHitMarker(overlay, centre, HitMarkerColor.WithAlpha(hitMarkerLeft / HitMarkerSeconds));
+        }
+
+        if (indicatorLeft > 0f)
+        {
+            DrawDamageIndicator(overlay, centre);
+        }
+    }
+
+    private void CastAim()
+    {
+        Transform eye = MainCamera?.Transform ?? Transform;
+        Weapon? weapon = CurrentWeapon;
+        AimOrigin = eye.Position;
+        AimDirection = weapon is null ? eye.Forward : (weapon.Muzzle ?? weapon.Transform).Forward;
+        float range = weapon?.Range ?? UnarmedAimRange;
+        HasAimHit = CombatRay.FirstHit(World, AimOrigin, AimDirection, range, AimMask, Object, aimScratch, out RayHit hit);
+        AimHit = hit;
+    }
+
+    private static void DrawCross(OverlayDrawList overlay, Vector2 centre, float gap, float length, Color color)
+    {
+        overlay.Line(centre + new Vector2(gap, 0f), centre + new Vector2(length, 0f), 2f, color);
+        overlay.Line(centre - new Vector2(gap, 0f), centre - new Vector2(length, 0f), 2f, color);
+        overlay.Line(centre + new Vector2(0f, gap), centre + new Vector2(0f, length), 2f, color);
+        overlay.Line(centre - new Vector2(0f, gap), centre - new Vector2(0f, length), 2f, color);
+    }
+
+    private static void DrawHitMarker(OverlayDrawList overlay, Vector2 centre, Color color)
+    {
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)])
+        {
+            overlay.Line(centre + (corner * 7f), centre + (corner * 15f), 2.5f, color);
+        }
+    }
+
+    /// <summary>A short arrow on a ring round the crosshair, pointing where the last hurt came from.</summary>
+    private void DrawDamageIndicator(OverlayDrawList overlay, Vector2 centre)
+    {
+        Vector3 towards = hurtFrom - Transform.Position;
+        Vector3 forward = (MainCamera?.Transform ?? Transform).Forward;
+        var flatTowards = new Vector2(towards.X, towards.Z);
+        var flatForward = new Vector2(forward.X, forward.Z);
+        if (flatTowards.LengthSquared() < 1e-6f || flatForward.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        flatTowards = Vector2.Normalize(flatTowards);
+        flatForward = Vector2.Normalize(flatForward);
+        var right = new Vector2(-flatForward.Y, flatForward.X);
+        // On screen: ahead is up, to the right is right.
+        var onScreen = Vector2.Normalize(new Vector2(Vector2.Dot(flatTowards, right), -Vector2.Dot(flatTowards, flatForward)));
+        var across = new Vector2(-onScreen.Y, onScreen.X);
+        Color color = PainFlashColor.WithAlpha(Math.Min(1f, indicatorLeft / DamageIndicatorSeconds * 1.5f));
+        Vector2 tip = centre + (onScreen * 120f);
+        Vector2 back = centre + (onScreen * 95f);
+        overlay.Line(back + (across * 14f), tip, 4f, color);
+        overlay.Line(back - (across * 14f), tip, 4f, color);
+    }
+}

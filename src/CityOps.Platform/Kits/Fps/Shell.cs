@@ -1,0 +1,34 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+
+namespace CityOps.Platform.Kits.Fps;
+
+/// <summary>
+/// A spent case thrown out of a gun: it flies, tumbles and falls for a moment, then goes. Only for show,
+/// so it moves on its own rather than as a physics body.
+/// </summary>
+public sealed class Shell : Component
+{
+    public float Lifetime = 1.2f;
+
+    public float Gravity = 9.81f;
+
+    /// <summary>Degrees per second it tumbles about its own x axis.</summary>
+    public float Tumble = 720f;
+
+    [NotCopied] private Vector3 velocity;
+
+    public void Toss(Vector3 initialVelocity)
+    {
+        velocity = initialVelocity;
+        World.Destroy(Object, Lifetime);
+    }
+
+    protected override void OnFrame()
+    {
+        float seconds = World.Clock.FrameDuration;
+        velocity.Y -= Gravity * seconds;
+        Transform.Position += velocity * seconds;
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, Tumble * seconds * MathF.PI / 180f);
+    }
+}
