@@ -30,6 +30,9 @@ public class CharacterHealth : Component
     /// <summary>The body-part bodies, kinematic while alive; two or more make a ragdoll.</summary>
     public List<RigidBody> RagdollBodies = new();
 
+    /// <summary>Switched off while the ragdoll is physical and on again when it is revived (the animator, the walking capsule).</summary>
+    public List<Component> DisabledWhileRagdoll = new();
+
     /// <summary>Spawned in the NPC's place when it dies without a ragdoll (the NPC's object is switched off).</summary>
     public SceneObject? DeathReplacement;
 
@@ -96,6 +99,11 @@ public class CharacterHealth : Component
         }
 
         RagdollActive = false;
+        foreach (Component component in DisabledWhileRagdoll)
+        {
+            component.Enabled = true;
+        }
+
         if (Brain is not null)
         {
             Brain.Enabled = true;
@@ -185,6 +193,11 @@ public class CharacterHealth : Component
     private void BecomeRagdoll(in DamageHit hit)
     {
         Brain?.StopMoving();
+        foreach (Component component in DisabledWhileRagdoll)
+        {
+            component.Enabled = false;
+        }
+
         foreach (RigidBody body in RagdollBodies)
         {
             body.IsKinematic = false;

@@ -9,22 +9,18 @@ internal static class CombatRay
 {
     /// <summary>
     /// The nearest collider along the ray within <paramref name="range"/> that does not belong to
-    /// <paramref name="ignoreBelow"/> (the shooter's own capsule and body parts). <paramref name="scratch"/> is
-    /// the caller's list, reused so a shot allocates nothing.
+    /// <paramref name="ignoreBelow"/> (the shooter's own capsule and body parts) and is not a walking-only
+    /// capsule (<see cref="PassesThrough"/>). <paramref name="scratch"/> is the caller's list, reused so a shot
+    /// allocates nothing.
     /// </summary>
     public static bool FirstHit(World world, Vector3 origin, Vector3 direction, float range, int mask, SceneObject? ignoreBelow,
         List<RayHit> scratch, out RayHit hit)
     {
         hit = default;
-        if (ignoreBelow is null)
-        {
-            return world.Physics.RayCast(origin, direction, out hit, range, mask);
-        }
-
         world.Physics.RayCastAll(origin, direction, range, scratch, mask);
         foreach (RayHit candidate in scratch)
         {
-            if (!IsWithin(candidate.Collider.Object, ignoreBelow))
+            if (!PassesThrough(candidate.Collider) && (ignoreBelow is null || !IsWithin(candidate.Collider.Object, ignoreBelow)))
             {
                 hit = candidate;
                 return true;
@@ -33,6 +29,13 @@ internal static class CombatRay
 
         return false;
     }
+
+    /// <summary>
+    /// An NPC's walking capsule wraps its body parts: rounds, sight and blasts go through it to the parts, which
+    /// take the hits. A capsule that can be hurt itself (the player's) stops them like any collider.
+    /// </summary>
+    public static bool PassesThrough(Collider collider) =>
+        collider is CharacterCapsule && collider.Object.GetInParents<IDamageReceiver>() is null;
 
     /// <summary>Whether <paramref name="node"/> is <paramref name="root"/> or lies below it.</summary>
     public static bool IsWithin(SceneObject node, SceneObject root)

@@ -83,6 +83,11 @@ public sealed class Explosion
                 return true;
             }
 
+            if (CombatRay.PassesThrough(hit.Collider))
+            {
+                continue;
+            }
+
             if (hit.Collider.AttachedRigidBody is null || hit.Collider.Object.GetInParents<IDamageReceiver>() is null)
             {
                 return false;

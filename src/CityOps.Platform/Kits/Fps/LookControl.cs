@@ -47,6 +47,8 @@ public sealed class LookControl : Component
 
     [NotCopied] public float VerticalRecoil;
 
+    [NotCopied] private long updatedFrame = -1;
+
     /// <summary>Setting it faces the view that way: base orientation to the rotation, angles and recoil to 0.</summary>
     public Quaternion StartingRotation
     {
@@ -82,8 +84,19 @@ public sealed class LookControl : Component
         Apply();
     }
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Turns the view by this frame's look input and settles the recoil, once per frame however often it is
+    /// called: the player calls it before aiming, so the shot goes where the view points this frame.
+    /// </summary>
+    public void UpdateView()
     {
+        long frame = World.Clock.FrameCount;
+        if (frame == updatedFrame)
+        {
+            return;
+        }
+
+        updatedFrame = frame;
         float seconds = World.Clock.FrameDuration;
         bool playing = seconds > 0f;
         World.Input.CursorCaptured = playing && ReadsInput;
@@ -100,6 +113,8 @@ public sealed class LookControl : Component
         HorizontalRecoil = Settle(HorizontalRecoil, recovery);
         Apply();
     }
+
+    protected override void OnFrame() => UpdateView();
 
     protected override void OnBecameInactive() => World.Input.CursorCaptured = false;
 

@@ -47,6 +47,11 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
 
     public CharacterHealth? Health;
 
+    /// <summary>The capsule it walks with (walls stop it); the one on its own object when unset. Without one it glides over the ground.</summary>
+    public CharacterCapsule? Capsule;
+
+    public float Gravity = 18f;
+
     /// <summary>The NPC's gun (its trigger is held by the brain).</summary>
     public Weapon? Weapon;
 
@@ -129,6 +134,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     [NotCopied] private readonly List<NpcBrain> others = new();
     [NotCopied] private readonly List<RayHit> scratch = new();
     [NotCopied] private readonly List<SceneObject> covers = new();
+    [NotCopied] private readonly List<Collider> ownColliders = new();
     [NotCopied] private Random? random;
     [NotCopied] private WaypointPath? path;
     [NotCopied] private int waypoint = -1;
@@ -148,10 +154,20 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     [NotCopied] private float rescanLeft;
     [NotCopied] private double heardUpTo;
     [NotCopied] private bool movedThisFrame;
+    [NotCopied] private Vector3 motion;
+    [NotCopied] private float fallSpeed;
     [NotCopied] private int turningOrders;
 
     [field: NotCopied]
     public NpcMode Mode { get; private set; }
+
+    /// <summary>Ground speed of the last frame, world units per second (for walk and run animations).</summary>
+    [field: NotCopied]
+    public float Speed { get; private set; }
+
+    /// <summary>True while it holds its gun's trigger.</summary>
+    [field: NotCopied]
+    public bool IsFiring { get; private set; }
 
     /// <summary>What it is fighting, if anything.</summary>
     public Transform? Target => target;
@@ -291,6 +307,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     protected override void OnCreated()
     {
         Health ??= GetComponent<CharacterHealth>();
+        Capsule ??= GetComponent<CharacterCapsule>();
     }
 
     protected override void OnFirstRun()
@@ -300,6 +317,21 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         if (Weapon is not null)
         {
             Weapon.Holder = this;
+        }
+
+        if (Capsule is not null)
+        {
+            // Its own body parts sit inside its capsule: they must not block its walking.
+            Object.GetAllInChildren(ownColliders);
+            foreach (Collider part in ownColliders)
+            {
+                if (part != Capsule)
+                {
+                    World.Physics.IgnoreCollision(Capsule, part);
+                }
+            }
+
+            ownColliders.Clear();
         }
 
         random ??= KitRandom.For(this);
@@ -314,10 +346,13 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         float seconds = World.Clock.FrameDuration;
         if (seconds <= 0f || !IsAlive)
         {
+            Speed = 0f;
+            IsFiring = false;
             return;
         }
 
         movedThisFrame = false;
+        motion = Vector3.Zero;
         Listen();
         thinkLeft -= seconds;
         if (thinkLeft <= 0f)
@@ -327,6 +362,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         }
 
         Act(seconds);
+        ApplyMotion(seconds);
     }
 
     private void Think(float interval)
@@ -428,6 +464,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
                 break;
         }
 
+        IsFiring = firing;
         if (Weapon is not null)
         {
             Weapon.TriggerHeld = firing;
@@ -489,9 +526,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         {
             strafeClock += seconds;
             float side = (int)(strafeClock / StrafeSwitchSeconds) % 2 == 0 ? 1f : -1f;
-            Vector3 step = Transform.Right * (side * WalkSpeed * 0.6f * seconds);
-            Transform.Position = Grounded(Transform.Position + step);
-            movedThisFrame = true;
+            Walk(Transform.Right * (side * WalkSpeed * 0.6f * seconds));
         }
         else if (order is { } cover)
         {
@@ -565,9 +600,32 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
 
         float step = Math.Min(speed * seconds, distance - (arrive * 0.5f));
         Vector2 along = flat / distance * step;
-        Transform.Position = Grounded(position + new Vector3(along.X, 0f, along.Y));
-        movedThisFrame = true;
+        Walk(new Vector3(along.X, 0f, along.Y));
         return false;
+    }
+
+    private void Walk(Vector3 step)
+    {
+        motion += step;
+        movedThisFrame = true;
+    }
+
+    /// <summary>Moves by this frame's steps: through the capsule (with gravity), or straight over the ground without one.</summary>
+    private void ApplyMotion(float seconds)
+    {
+        Vector3 before = Transform.Position;
+        if (Capsule is { InSimulation: true } capsule)
+        {
+            fallSpeed = capsule.IsGrounded ? -1f : fallSpeed - (Gravity * seconds);
+            capsule.Move(motion + (Vector3.UnitY * (fallSpeed * seconds)));
+        }
+        else if (movedThisFrame)
+        {
+            Transform.Position = Grounded(before + motion);
+        }
+
+        Vector3 moved = Transform.Position - before;
+        Speed = new Vector2(moved.X, moved.Z).Length() / seconds;
     }
 
     private void TurnTowards(Vector3 point, float seconds)

@@ -31,6 +31,9 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     public Camera? MainCamera;
 
+    /// <summary>Draws the weapon in hand over the scene, with its own field of view and clip planes.</summary>
+    public Camera? WeaponCamera;
+
     public WeaponRack? Weapons;
 
     public LookControl? Look;
@@ -242,6 +245,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         }
 
         FireHeld = !IsDead && World.Input.GetButton(InputNames.Fire);
+        Look?.UpdateView();
         CastAim();
         OnAimed();
         float seconds = World.Clock.UnscaledFrameDuration;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Minimap;
+
+namespace CityOps.Platform.Tests.Kits;
+
+/// <summary>The places where a game attaches its own rules to the kit.</summary>
+public class KitHookTests
+{
+    [Fact]
+    public void TheRackRaisesItsStartingWeaponLateSwitchesByKeyAndReportsEachSelectionOnceActive()
+    {
+        World world = KitScene.Create();
+        var root = new SceneObject("Rig");
+        Rack rack = root.Add<Rack>();
+        rack.StartingWeaponDelay = 2f;
+        rack.SwitchTime = 0.2f;
+        rack.WeaponPivot = new SceneObject("Pivot").Transform;
+        root.AddChild(rack.WeaponPivot.Object);
+        rack.WeaponOrder.Add(null);
+        for (int i = 0; i < 3; i++)
+        {
+            rack.WeaponOrder.Add(KitScene.Gun(rack.WeaponPivot.Object).Object);
+        }
+
+        rack.Player = root.Add<PlayerCharacter>();
+        rack.Starting = 2;
+        world.Add(root);
+
+        world.Run(1.9f);
+        Assert.Equal(0, rack.CurrentWeapon);
+        Assert.All(rack.WeaponOrder.Skip(1), gun => Assert.False(gun!.ActiveSelf));
+
+        world.Run(0.6f);
+        Assert.Equal(2, rack.CurrentWeapon);
+        Assert.Equal([rack.WeaponOrder[2]!.Get<Weapon>()], rack.Selected);
+
+        world.Run(KitScene.Frame, () => world.Input.SetButton(InputNames.WeaponSlot(3), true));
+        world.Input.SetButton(InputNames.WeaponSlot(3), false);
+        world.Run(0.1f);
+        Assert.True(rack.IsSwitching);
+        Assert.Single(rack.Selected);
+        world.Run(0.4f);
+
+        Assert.Equal(3, rack.CurrentWeapon);
+        Assert.False(rack.WeaponOrder[2]!.ActiveSelf);
+        Assert.True(rack.WeaponOrder[3]!.ActiveSelf);
+        Assert.Equal(2, rack.Selected.Count);
+        Assert.Equal(Vector3.Zero, rack.WeaponPivot.LocalPosition);
+    }
+
+    [Fact]
+    public void AHealthCanRefuseHitsAndSeesTheDeathAndTheRagdollInOrder()
+    {
+        World world = KitScene.Create();
+        SceneObject tree = world.Add(KitScene.NpcTree<Health>("Npc", Vector3.Zero, faction: 2, armed: false));
+        Health health = tree.Get<Health>()!;
+        NpcBrain brain = tree.Get<NpcBrain>()!;
+        world.Run(0.1f);
+        health.DeathEvent.AddListener(() => health.Seen.Add("death event"));
+
+        health.ApplyDamage(50f, -Vector3.UnitZ, Vector3.UnitZ, null, isPlayer: true, isExplosion: false);
+        Assert.Equal(100f, health.HitPoints);
+        health.ApplyDamage(150f, -Vector3.UnitZ, Vector3.UnitZ, null, isPlayer: false, isExplosion: false);
+        Assert.Equal(["death event", "dying"], health.Seen);
+        world.Run(KitScene.Frame);
+        Assert.Equal(["death event", "dying", "ragdoll on 1"], health.Seen);
+        Assert.Equal(0f, health.HitPoints);
+        Assert.False(brain.Enabled);
+        Assert.False(brain.Capsule!.Enabled);
+        Assert.All(health.RagdollBodies, body => Assert.False(body.IsKinematic));
+
+        world.Run(0.5f);
+        health.Revive();
+        world.Run(0.1f);
+        Assert.Equal(["death event", "dying", "ragdoll on 1", "ragdoll off 1"], health.Seen);
+        Assert.Equal(100f, health.HitPoints);
+        Assert.True(brain.Enabled && brain.Capsule.Enabled);
+        Assert.All(health.RagdollBodies, body => Assert.True(body.IsKinematic));
+    }
+
+    [Fact]
+    public void TheRadarTurnsWithThePlayerAndDropsARemovedMarkerAtOnce()
+    {
+        World world = KitScene.Create();
+        PlayerCharacter player = world.Player(Vector3.Zero, facingDegrees: 90f);
+        var hud = new SceneObject("Hud");
+        Radar radar = hud.Add<Radar>();
+        radar.Player = player.Transform;
+        radar.Range = 20f;
+        world.Add(hud);
+        var target = new SceneObject("Target");
+        target.Transform.LocalPosition = new Vector3(10, 0, 0);
+        MinimapMarker marker = target.Add<MinimapMarker>();
+        world.Add(target);
+        world.Run(0.1f);
+
+        // Straight ahead of a player facing +X: up on the radar, half way to the rim.
+        RadarBlip blip = Assert.Single(radar.Blips);
+        Assert.Equal(0f, blip.Offset.X, 2);
+        Assert.Equal(-radar.Radius / 2f, blip.Offset.Y, 2);
+        Assert.Equal(radar.EnemyColor, blip.Color);
+
+        marker.Remove();
+        world.Run(KitScene.Frame);
+        Assert.Empty(radar.Blips);
+    }
+
+    private sealed class Rack : WeaponRack
+    {
+        public int Starting { get; set; }
+
+        public List<Weapon?> Selected { get; } = new();
+
+        protected override int ChooseStartingWeapon() => Starting;
+
+        protected override void OnWeaponSelected(Weapon? weapon)
+        {
+            Assert.True(weapon!.Object.ActiveInHierarchy);
+            Selected.Add(weapon);
+        }
+    }
+
+    private sealed class Health : CharacterHealth
+    {
+        public List<string> Seen { get; } = new();
+
+        protected override bool AcceptsHit(in DamageHit hit) => !hit.IsPlayer;
+
+        protected override void OnDying(in DamageHit hit) => Seen.Add("dying");
+
+        protected override void OnRagdollActivated() => Seen.Add($"ragdoll on {(RagdollActive ? 1 : 0)}");
+
+        protected override void OnRagdollDeactivated() => Seen.Add($"ragdoll off {(RagdollActive ? 0 : 1)}");
+    }
+}
