@@ -32,7 +32,10 @@ public sealed class DesktopHost
         this.script = script;
     }
 
-    /// <summary>Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when no window opens or the game failed.</summary>
+    /// <summary>
+    /// Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when no window opens, the
+    /// game failed or the dump could not be written.
+    /// </summary>
     public int Run()
     {
         var log = new EngineLog(Path.Combine(options.DataDir, "cityops.log"), echoToConsole: true);
@@ -77,7 +80,11 @@ public sealed class DesktopHost
         }
         finally
         {
-            Finish(world, audio, renderer);
+            // A dump that was asked for and is missing would fail whoever reads it later, so the run fails now.
+            if (!Finish(world, audio, renderer) && exitCode == 0)
+            {
+                exitCode = 1;
+            }
         }
 
         return exitCode;
@@ -186,20 +193,10 @@ public sealed class DesktopHost
         }
     }
 
-    private void Finish(World world, IAudioOutput? audio, FrameRenderer? renderer)
+    /// <summary>Writes the dump, closes everything and keeps the saves; false when the dump asked for could not be written.</summary>
+    private bool Finish(World world, IAudioOutput? audio, FrameRenderer? renderer)
     {
-        if (options.DumpPath is { } dump)
-        {
-            try
-            {
-                SceneDump.WriteFile(world, dump);
-                world.Log.Info($"Wrote the scene dump {Path.GetFullPath(dump)}.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                world.Log.Error($"Could not write the scene dump {dump}: {e.Message}");
-            }
-        }
+        bool dumped = options.DumpPath is not { } dump || SceneDump.WriteFile(world, dump);
 
         renderer?.Dispose();
         audio?.Dispose();
@@ -208,6 +205,7 @@ public sealed class DesktopHost
         RaylibMessages.Detach();
         world.Dispose();
         Raylib.CloseWindow();
+        return dumped;
     }
 
     // F12 pictures go to the data folder, named by the time they were taken.

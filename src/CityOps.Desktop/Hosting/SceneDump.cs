@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CityOps.Platform.Core;
+using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
 
 namespace CityOps.Desktop.Hosting;
@@ -22,17 +23,27 @@ public static class SceneDump
         json.WriteEndObject();
     }
 
-    /// <summary>Writes the dump to a file, creating its folder.</summary>
-    public static void WriteFile(World world, string path)
+    /// <summary>
+    /// Writes the dump to a file, creating its folder; the file appears whole or not at all. Returns whether it
+    /// could, having logged it.
+    /// </summary>
+    public static bool WriteFile(World world, string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        string fullPath = Path.GetFullPath(path);
+        using var contents = new MemoryStream();
+        Write(world, contents);
+        try
         {
-            Directory.CreateDirectory(folder);
+            DurableFile.Replace(fullPath, contents.GetBuffer().AsSpan(0, (int)contents.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Could not write the scene dump {fullPath}: {e.Message}");
+            return false;
         }
 
-        using FileStream file = File.Create(path);
-        Write(world, file);
+        world.Log.Info($"Wrote the scene dump {fullPath}.");
+        return true;
     }
 
     private static void WriteAll(Utf8JsonWriter json, IReadOnlyList<SceneObject> nodes)

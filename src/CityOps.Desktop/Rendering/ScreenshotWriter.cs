@@ -1,18 +1,39 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Storage;
 using Raylib_cs;
 
 namespace CityOps.Desktop.Rendering;
 
-/// <summary>Saves what has been drawn this frame as a PNG; call it after drawing and before the frame is shown.</summary>
-public static class ScreenshotWriter
+/// <summary>
+/// Saves what has been drawn this frame as a PNG; call it after drawing and before the frame is shown. The picture
+/// reaches its name whole or not at all (a full disk leaves no empty file), and the log says which.
+/// </summary>
+public static unsafe class ScreenshotWriter
 {
     /// <summary>Writes the frame to <paramref name="path"/>, creating its folder; logs whether it could.</summary>
     public static void Save(string path, EngineLog log)
     {
+        // Whatever is still batched has to reach the frame buffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        byte[]? png = EncodePng(image);
+        Raylib.UnloadImage(image);
+        Write(path, png, log);
+    }
+
+    /// <summary>Puts encoded picture bytes (null when encoding failed) at <paramref name="path"/> and logs the outcome.</summary>
+    public static void Write(string path, byte[]? png, EngineLog log)
+    {
         string fullPath = Path.GetFullPath(path);
+        if (png is null)
+        {
+            log.Warning($"Could not save the screenshot {fullPath}: the picture could not be encoded.");
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            DurableFile.Replace(fullPath, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -20,18 +41,28 @@ public static class ScreenshotWriter
             return;
         }
 
-        // Whatever is still batched has to reach the frame buffer before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, fullPath);
-        Raylib.UnloadImage(image);
-        if (saved)
+        log.Info($"Saved screenshot {fullPath}");
+    }
+
+    private static byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        fixed (byte* fileType = ".png\0"u8)
         {
-            log.Info($"Saved screenshot {fullPath}");
-        }
-        else
-        {
-            log.Warning($"Could not save the screenshot {fullPath}.");
+            byte* data = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (data == null)
+            {
+                return null;
+            }
+
+            try
+            {
+                return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
         }
     }
 }

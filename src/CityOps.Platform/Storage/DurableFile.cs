@@ -4,8 +4,9 @@ namespace CityOps.Platform.Storage;
 /// Replaces a file so that a crash or power cut at any moment leaves either the old contents or the
 /// new ones, never a mix: the new bytes go to a temporary file beside it, reach the disk, and are then
 /// renamed over the old file in one step; finally the folder itself is synced so the rename sticks.
+/// A write that fails (a full disk) leaves no half-written file behind: the old one, or none, stays.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public static string TemporaryPathFor(string path) => path + ".tmp";
 

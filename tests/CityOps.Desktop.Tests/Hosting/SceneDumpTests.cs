@@ -42,6 +42,34 @@ public class SceneDumpTests
             rows);
     }
 
+    [Fact]
+    public void A_dump_file_is_written_whole_or_reported_as_not_written()
+    {
+        string folder = Directory.CreateTempSubdirectory("cityops-dump-").FullName;
+        try
+        {
+            World world = TestWorlds.Create();
+            world.Add(new SceneObject("Sun"));
+            string path = Path.Combine(folder, "out", "scene.json");
+            string blocker = Path.Combine(folder, "blocked");
+            File.WriteAllText(blocker, "");
+
+            Assert.True(SceneDump.WriteFile(world, path));
+            Assert.False(SceneDump.WriteFile(world, Path.Combine(blocker, "scene.json")));
+
+            using JsonDocument dump = JsonDocument.Parse(File.ReadAllBytes(path));
+            Assert.Equal("Sun", dump.RootElement.GetProperty("objects")[0].GetProperty("name").GetString());
+            Assert.Equal(["scene.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+            Assert.Equal($"Wrote the scene dump {path}.", world.Log.Lines[0]);
+            Assert.StartsWith("Could not write the scene dump ", world.Log.Lines[1]);
+            Assert.Equal(2, world.Log.Lines.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Row(JsonElement o) =>
         string.Join('|', o.GetProperty("name").GetString(), o.GetProperty("path").GetString(), o.GetProperty("active").GetBoolean(), o.TryGetProperty("text", out JsonElement text) ? text.GetString() : "-");
 }
