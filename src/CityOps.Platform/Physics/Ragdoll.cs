@@ -139,10 +139,6 @@ public sealed class Ragdoll : Component
         // Shallowest first, so the first part is the one every loose part is joined to.
         parts.AddRange(found.OrderBy(DepthOf));
         restPoses = new Pose[parts.Count];
-        foreach (RigidBody part in parts)
-        {
-            part.IsKinematic = true;
-        }
 
         var colliders = new List<Collider>();
         Object.GetAllInChildren(colliders);
@@ -153,6 +149,15 @@ public sealed class Ragdoll : Component
             {
                 physics.IgnoreCollision(colliders[i], colliders[j]);
             }
+        }
+    }
+
+    /// <summary>Kinematic whenever it comes back, whatever the parts' own setting (a reused copy is reset to its template).</summary>
+    protected override void OnBecameActive()
+    {
+        foreach (RigidBody part in parts)
+        {
+            part.IsKinematic = true;
         }
     }
 

@@ -50,7 +50,8 @@ public class RagdollTests
     {
         World world = TestWorld.Create();
         world.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-        SceneObject body = world.Spawn(Humanoid());
+        var pool = new ObjectPool(world, Humanoid());
+        SceneObject body = pool.Take();
         var ragdoll = body.Get<Ragdoll>()!;
         Transform arm = body.FindInChildren("UpperArmR")!.Transform;
 
@@ -65,8 +66,10 @@ public class RagdollTests
         world.StepPhysics(120);
         if (pooled)
         {
-            body.SetActive(false);
-            body.SetActive(true);
+            // Taken again, the copy is reset to the template, whose parts were never made kinematic.
+            pool.Return(body);
+            Assert.Same(body, pool.Take());
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         }
         else
         {
