@@ -20,7 +20,8 @@ internal sealed class TestGame : IDisposable
     // Rendering the music takes a moment; every test world shares one set of assets.
     private static readonly GameAssets SharedAssets = new();
 
-    public TestGame(string? dataFolder = null, bool resetStatics = true)
+    /// <param name="logFile">Where the engine log goes besides memory; none when null.</param>
+    public TestGame(string? dataFolder = null, bool resetStatics = true, string? logFile = null)
     {
         if (resetStatics)
         {
@@ -28,7 +29,7 @@ internal sealed class TestGame : IDisposable
         }
 
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cityops-test-").FullName;
-        Log = new EngineLog();
+        Log = new EngineLog(logFile);
         Preferences = new SavedPreferences(System.IO.Path.Combine(DataFolder, "preferences.txt"), Log);
         Device = new FakeDevice();
         World = new World(Log, Preferences, Device);

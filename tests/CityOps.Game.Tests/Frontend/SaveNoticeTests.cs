@@ -49,6 +49,25 @@ public sealed class SaveNoticeTests
     }
 
     [Fact]
+    public void A_start_on_a_full_disk_reaches_the_menu_and_still_explains_the_lost_save()
+    {
+        // /dev/full answers every write with "No space left on device".
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("cityops-test-").FullName;
+        File.WriteAllText(Path.Combine(folder, "preferences.txt"), "not a saves file");
+
+        using TestGame game = new TestGame(folder, logFile: "/dev/full").BootToMenu();
+
+        Assert.True(game.Log.DroppedWrites > 0);
+        Assert.StartsWith("Your saved progress could not be read", game.Device.Notice.Text);
+        Assert.Equal("1000", game.Text("CurrentCoins"));
+    }
+
+    [Fact]
     public void A_readable_save_shows_no_notice()
     {
         using TestGame game = TestGame.OverSavedFile(("CurrentCoins", 1500)).BootToMenu();
