@@ -3,6 +3,7 @@ using CityOps.Game.Assets;
 using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -56,19 +57,27 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 96f, 400f, 80f), "Grenades", ButtonStyle.Secondary, selection, nameof(ItemSelection.GrenadeMenuButton), fontSize: 32f);
 
         LoadoutCard summary = LoadoutSummary(panel);
-        SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 400f, 112f));
-        UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 360f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
-        summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 52f, 360f, 40f), string.Empty, 28f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        // Wide enough for the longest mission line, "UnderGround Mode, level 15".
+        SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 440f, 112f));
+        UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 392f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 54f, 400f, 36f), string.Empty, 24f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
 
         UiKit.BackButton(panel, selection, nameof(ItemSelection.BackButton));
-        selection.nextButton = UiKit.Button(panel, Layout.BottomRight(300f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
+        UiButton start = UiKit.Button(panel, Layout.BottomRight(300f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
+        selection.nextButton = start;
+        UnusableButtonLook look = start.Object.Add<UnusableButtonLook>();
+        look.button = start;
+        look.face = start.Object.Get<UiImage>();
+        look.label = start.Object.Child(0).Get<UiText>();
+        // Beside the button, on its middle line, clear of the loadout card above.
+        look.reason = UiKit.Label("StartReason", panel, Layout.At(1f, 1f, -368f, -58f, 520f, 36f), "Buy a gun first: open Guns", 24f, Palette.Accent, TextAlignment.Right, FontWeight.Bold).Object;
         return panel;
     }
 
     /// <summary>The card with the selected gun and the grenades owned.</summary>
     private LoadoutCard LoadoutSummary(SceneObject panel)
     {
-        SceneObject card = UiKit.Card("LoadoutCard", panel, Layout.At(1f, 0f, -48f, 150f, 700f, 440f));
+        SceneObject card = UiKit.Card("LoadoutCard", panel, Layout.At(1f, 0f, -48f, 150f, 680f, 440f));
         LoadoutCard summary = card.Add<LoadoutCard>();
         summary.gunPictures = assets.GunPictures;
         summary.readyColor = Palette.Success;
@@ -100,7 +109,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Title(panel, "Guns");
         UiKit.Subtitle(panel, "Buy a gun once, then select it for your missions");
 
-        selection.upButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, 146f, 320f, 48f), "\u2191", ButtonStyle.Secondary, selection, nameof(ItemSelection.UpArrowButton), fontSize: 30f).Object;
+        selection.upButton = ArrowButton(panel, 146f, assets.ArrowUp, selection, nameof(ItemSelection.UpArrowButton));
         float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
         SceneObject buttons = UiKit.Node("GunButtonParent", panel, Layout.At(0f, 0f, 48f, ListTop, 320f, pageHeight));
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
@@ -111,7 +120,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         }
 
         selection.gunButtonParent = buttons.Transform;
-        selection.downButton = UiKit.Button(panel, Layout.At(0f, 0f, 48f, ListTop + pageHeight + 12f, 320f, 48f), "\u2193", ButtonStyle.Secondary, selection, nameof(ItemSelection.DownArrowButton), fontSize: 30f).Object;
+        selection.downButton = ArrowButton(panel, ListTop + pageHeight + 12f, assets.ArrowDown, selection, nameof(ItemSelection.DownArrowButton));
 
         SceneObject card = UiKit.Card("GunCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
         SceneObject items = UiKit.Node("GunItemParent", card, Layout.Fill());
@@ -128,6 +137,22 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         selection.gunSelectButton = UiKit.Button(panel, action, "Select", ButtonStyle.Confirm, selection, nameof(ItemSelection.SelectButton), fontSize: 32f).Object;
         selection.gunBuyButton = UiKit.Button(panel, action, "Buy", ButtonStyle.Primary, selection, nameof(ItemSelection.GunBuyButton), fontSize: 32f).Object;
         return panel;
+    }
+
+    /// <summary>
+    /// A paging arrow over a dimmed copy of itself: when the arrow hides at the first or last page, the dim one
+    /// keeps its place, so the list's frame never changes and the end of the list reads as such.
+    /// </summary>
+    private static SceneObject ArrowButton(SceneObject panel, float y, Sprite arrow, ItemSelection selection, string method)
+    {
+        Layout place = Layout.At(0f, 0f, 48f, y, 320f, 48f);
+        UiImage rest = UiKit.Image(method + "End", panel, place, Palette.Secondary.WithAlpha(0.35f), UiKit.Radius);
+        rest.RaycastTarget = false;
+        UiKit.Icon("Arrow", rest.Object, Layout.Center(0f, 0f, 36f, 36f), arrow).Color = Palette.MutedText.WithAlpha(0.3f);
+
+        SceneObject button = UiKit.Button(panel, place, string.Empty, ButtonStyle.Secondary, selection, method).Object;
+        UiKit.Icon("Arrow", button, Layout.Center(0f, 0f, 36f, 36f), arrow).Color = Palette.Accent;
+        return button;
     }
 
     /// <summary>"GunItemLock": dims the gun's picture and puts a lock badge in its corner until the gun is bought.</summary>

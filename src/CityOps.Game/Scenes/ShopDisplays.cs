@@ -20,6 +20,10 @@ internal static class ShopDisplays
     private static readonly int MaxMagazine = WeaponRoster.Guns.Max(g => g.Magazine);
     private static readonly int MaxReserve = WeaponRoster.Guns.Max(g => g.ReserveAmmo);
     private static readonly float MaxRange = WeaponRoster.Guns.Max(g => g.Range);
+    private static readonly int MaxGrenadeDamage = WeaponRoster.Grenades.Max(g => g.Damage);
+    private static readonly float MaxGrenadeRadius = WeaponRoster.Grenades.Max(g => g.Radius);
+    private static readonly float MinGrenadeFuse = WeaponRoster.Grenades.Min(g => g.FuseSeconds);
+    private static readonly float MaxGrenadeEffect = WeaponRoster.Grenades.Max(g => g.EffectSeconds);
 
     public static SceneObject Gun(SceneObject parent, GunProfile gun, Sprite picture, Sprite coin)
     {
@@ -52,10 +56,11 @@ internal static class ShopDisplays
 
         SceneObject stats = UiKit.Node("Stats", display, Layout.At(1f, 0f, -28f, 112f, 420f, 5 * RowHeight));
         Row(stats, 0, "Effect", EffectText(grenade.Effect));
-        Row(stats, 1, "Damage", Number(grenade.Damage) + (grenade.Effect == GrenadeEffect.Fire ? " per second" : string.Empty));
-        Row(stats, 2, "Radius", Number(grenade.Radius) + " m");
-        Row(stats, 3, "Fuse", Number(grenade.FuseSeconds) + " s");
-        Row(stats, 4, "Lasts", grenade.EffectSeconds > 0f ? Number(grenade.EffectSeconds) + " s" : "Instant");
+        Row(stats, 1, "Damage", Number(grenade.Damage) + (grenade.Effect == GrenadeEffect.Fire ? " per second" : string.Empty), (float)grenade.Damage / MaxGrenadeDamage);
+        Row(stats, 2, "Radius", Number(grenade.Radius) + " m", grenade.Radius / MaxGrenadeRadius);
+        // A short fuse is the better one, so its bar is the fuller.
+        Row(stats, 3, "Fuse", Number(grenade.FuseSeconds) + " s", MinGrenadeFuse / grenade.FuseSeconds);
+        Row(stats, 4, "Lasts", grenade.EffectSeconds > 0f ? Number(grenade.EffectSeconds) + " s" : "Instant", grenade.EffectSeconds / MaxGrenadeEffect);
 
         Role(display, grenade.Role);
         PriceTag(display, grenade.Price, coin);

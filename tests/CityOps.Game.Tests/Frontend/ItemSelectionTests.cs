@@ -1,5 +1,6 @@
 using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Frontend;
@@ -159,6 +160,8 @@ public sealed class ItemSelectionTests
         using TestGame game = new TestGame().WithSaves(("SelectedItem", 3)).Open(SceneIndex.ItemSelection);
         Assert.Equal(WeaponRoster.Guns[3].Name, game.Text("GunName"));
         Assert.Equal("Not bought yet: open Guns to buy or select", game.Text("GunStatus"));
+        Assert.True(game.IsActive("StartReason"));
+        Color unusableFace = game.Find("NextButton")!.Get<UiImage>()!.Color;
 
         game.Press("GunsMenuButton");
         Assert.True(game.IsActive(WeaponRoster.Guns[3].Name));
@@ -168,6 +171,8 @@ public sealed class ItemSelectionTests
         game.Press("BackToMainPanelButton");
 
         Assert.True(game.FindButton("NextButton")!.Interactable);
+        Assert.False(game.IsActive("StartReason"));
+        Assert.NotEqual(unusableFace, game.Find("NextButton")!.Get<UiImage>()!.Color);
         Assert.Equal(3, game.Reopened().GetInt("SelectedItem", -1));
         Assert.Equal(WeaponRoster.Guns[3].Name, game.Text("GunName"));
 
