@@ -66,15 +66,20 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>A game started over a saves file that an earlier run, or a hand edit, left holding these values.</summary>
-    public static TestGame OverSavedFile(params (string Key, int Value)[] saves)
+    public static TestGame OverSavedFile(params (string Key, int Value)[] saves) => OverSavedFile(earlier =>
     {
-        string folder = Directory.CreateTempSubdirectory("cityops-test-").FullName;
-        var earlier = new SavedPreferences(System.IO.Path.Combine(folder, "preferences.txt"), new EngineLog());
         foreach ((string key, int value) in saves)
         {
             earlier.SetInt(key, value);
         }
+    });
 
+    /// <summary>A game started over a saves file that <paramref name="write"/> filled in an earlier run.</summary>
+    public static TestGame OverSavedFile(Action<SavedPreferences> write)
+    {
+        string folder = Directory.CreateTempSubdirectory("cityops-test-").FullName;
+        var earlier = new SavedPreferences(System.IO.Path.Combine(folder, "preferences.txt"), new EngineLog());
+        write(earlier);
         earlier.Flush();
         return new TestGame(folder);
     }

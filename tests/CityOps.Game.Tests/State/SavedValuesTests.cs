@@ -38,29 +38,33 @@ public sealed class SavedValuesTests
     [Fact]
     public void Values_at_the_edges_of_their_ranges_and_a_muted_volume_are_left_alone()
     {
-        using TestGame game = TestGame.OverSavedFile(
-            ("CurrentCoins", Max), ("PurchasedGrenade0", 0), ("SelectedItem", WeaponRoster.Guns.Count - 1),
-            ("UnlockedLevel_City", 15), ("CurrentLevel_City", 1), ("PurchasedGrenade7", -4));
-        game.Preferences.SetFloat("BackgroundMusicVolume", 0f);
-        game.Frames(1);
+        using TestGame game = TestGame.OverSavedFile(saves =>
+        {
+            saves.SetInt("CurrentCoins", Max);
+            saves.SetInt("PurchasedGrenade0", 0);
+            saves.SetInt("SelectedItem", WeaponRoster.Guns.Count - 1);
+            saves.SetInt("UnlockedLevel_City", 15);
+            saves.SetInt("CurrentLevel_City", 1);
+            saves.SetInt("PurchasedGrenade7", -4);
+            saves.SetFloat("BackgroundMusicVolume", 0f);
+        });
 
         Assert.Empty(game.Log.Lines);
         Assert.False(game.Preferences.IsDirty);
         Assert.Equal(-4, game.Preferences.GetInt("PurchasedGrenade7", 0));
+        Assert.Equal(0f, game.Preferences.GetFloat("BackgroundMusicVolume", 1f));
     }
 
-    [Fact]
-    public void A_volume_that_is_not_a_number_plays_at_the_default()
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(7f, 1f)]
+    public void A_volume_outside_on_and_off_plays_at_the_nearest_one(float saved, float used)
     {
-        string folder = Directory.CreateTempSubdirectory("cityops-test-").FullName;
-        var earlier = new CityOps.Platform.Storage.SavedPreferences(Path.Combine(folder, "preferences.txt"), new CityOps.Platform.Core.EngineLog());
-        earlier.SetFloat("BackgroundMusicVolume", float.NaN);
-        earlier.Flush();
+        using TestGame game = TestGame.OverSavedFile(saves => saves.SetFloat("BackgroundMusicVolume", saved));
 
-        using var game = new TestGame(folder);
-
-        Assert.Equal(1f, game.Preferences.GetFloat("BackgroundMusicVolume", -1f));
-        Assert.Single(game.Log.Lines);
+        Assert.Equal(used, game.Preferences.GetFloat("BackgroundMusicVolume", -1f));
+        Assert.Contains("\"BackgroundMusicVolume\"", Assert.Single(game.Log.Lines));
     }
 
     [Fact]
