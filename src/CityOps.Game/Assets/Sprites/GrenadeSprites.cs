@@ -13,10 +13,10 @@ public static class GrenadeSprites
     public const int DefaultSize = 256;
 
     private static readonly Color Outline = Color.FromHex("#07090D");
-    private static readonly Color Fuse = Color.FromHex("#8C939E");
-    private static readonly Color Lever = Color.FromHex("#B7BDC6");
-    private static readonly Color Ring = Color.FromHex("#D9B45A");
-    private static readonly Color Groove = Color.FromHex("#1E2416");
+    private static readonly Color Fuse = WeaponPalette.Fuse;
+    private static readonly Color Lever = WeaponPalette.Lever;
+    private static readonly Color Ring = WeaponPalette.Ring;
+    private static readonly Color Groove = WeaponPalette.Groove;
 
     public static Sprite Draw(GrenadeProfile grenade, int size = DefaultSize)
     {
@@ -47,7 +47,7 @@ public static class GrenadeSprites
         }
 
         canvas.FillShape(ring, Ring);
-        canvas.FillShape(body, BodyColor(grenade.Effect));
+        canvas.FillShape(body, WeaponPalette.GrenadeBody(grenade.Effect));
         DrawMarkings(canvas, grenade.Effect, body, s);
         // Light from the upper left.
         canvas.FillShape((x, y) => MathF.Max(body(x, y), Canvas2D.Circle(x, y, 96f * s, 104f * s, 46f * s)), Color.White.WithAlpha(0.12f));
@@ -56,13 +56,6 @@ public static class GrenadeSprites
         canvas.FillShape(lever, Lever);
         return canvas.ToSprite(grenade.Name);
     }
-
-    private static Color BodyColor(GrenadeEffect effect) => effect switch
-    {
-        GrenadeEffect.Blast => Color.FromHex("#5A6640"),
-        GrenadeEffect.Stun => Color.FromHex("#5E6B7D"),
-        _ => Color.FromHex("#B83A2A"),
-    };
 
     private static void DrawMarkings(Canvas2D canvas, GrenadeEffect effect, Func<float, float, float> body, float s)
     {
@@ -82,20 +75,20 @@ public static class GrenadeSprites
 
                 break;
             case GrenadeEffect.Stun:
-                canvas.FillShape((x, y) => MathF.Max(body(x, y), MathF.Abs(y - (118f * s)) - (8f * s)), Color.FromHex("#E8ECF2"));
+                canvas.FillShape((x, y) => MathF.Max(body(x, y), MathF.Abs(y - (118f * s)) - (8f * s)), WeaponPalette.StunBand);
                 for (int row = 0; row < 3; row++)
                 {
                     for (int column = 0; column < 4; column++)
                     {
                         float cx = (98f + (column * 20f)) * s;
                         float cy = (152f + (row * 24f)) * s;
-                        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, cx, cy, 5.5f * s), Color.FromHex("#1A1F28"));
+                        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, cx, cy, 5.5f * s), WeaponPalette.StunHoles);
                     }
                 }
 
                 break;
             default:
-                Color flame = Color.FromHex("#F2B632");
+                Color flame = WeaponPalette.Flame;
                 canvas.FillShape((x, y) => MathF.Max(body(x, y), MathF.Abs(y - (196f * s)) - (10f * s)), flame);
                 canvas.FillShape((x, y) => Canvas2D.Circle(x, y, 128f * s, 142f * s, 20f * s), flame);
                 canvas.FillShape((x, y) => Flame(x, y, 128f * s, 142f * s, 20f * s), flame);

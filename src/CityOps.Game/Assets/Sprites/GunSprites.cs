@@ -15,8 +15,8 @@ public static class GunSprites
     public const int DefaultHeight = 256;
 
     private static readonly Color Outline = Color.FromHex("#07090D");
-    private static readonly Color Detail = Color.FromHex("#0E1014");
-    private static readonly Color Glass = Color.FromHex("#6FA8FF");
+    private static readonly Color Detail = WeaponPalette.Detail;
+    private static readonly Color Glass = WeaponPalette.Glass;
 
     public static Sprite Draw(GunProfile gun, int width = DefaultWidth, int height = DefaultHeight)
     {
