@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CityOps.Platform.Core;
 
 /// <summary>
@@ -44,6 +46,29 @@ internal sealed class SceneTree
         {
             KeptAlive.Remove(root);
         }
+    }
+
+    /// <summary>Takes a live object out from under its parent and makes it a scene root where it stands.</summary>
+    public void MakeRoot(SceneObject target)
+    {
+        if (target.World != world || target.IsDestroyed)
+        {
+            throw new InvalidOperationException($"{target.Name} is not a live object of this world");
+        }
+
+        if (target.Parent is null)
+        {
+            return;
+        }
+
+        Vector3 position = target.Transform.Position;
+        Quaternion rotation = target.Transform.Rotation;
+        target.DetachFromParent();
+        target.Transform.MarkMoved();
+        SceneRoots.Add(target);
+        target.Transform.Position = position;
+        target.Transform.Rotation = rotation;
+        target.UpdateHierarchyFlag(true, notify: true);
     }
 
     public void KeepAlive(SceneObject target)

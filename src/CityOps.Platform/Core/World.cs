@@ -122,6 +122,9 @@ public sealed class World : IDisposable
         return copy;
     }
 
+    /// <summary>Takes a live object out from under its parent and makes it a scene root, keeping where it stands.</summary>
+    public void MakeRoot(SceneObject target) => Tree.MakeRoot(target);
+
     /// <summary>Destroys an object and everything below it, now or after <paramref name="delaySeconds"/> of game time.</summary>
     public void Destroy(SceneObject target, float delaySeconds = 0f)
     {

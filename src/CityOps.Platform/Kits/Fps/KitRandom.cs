@@ -7,7 +7,7 @@ namespace CityOps.Platform.Kits.Fps;
 /// Random numbers for the kit's spread, accuracy and reaction times, seeded from the object's place in the
 /// scene rather than the clock, so the same input under a fixed step plays out the same way every run.
 /// </summary>
-internal static class KitRandom
+public static class KitRandom
 {
     public static Random For(Component component)
     {
