@@ -30,6 +30,7 @@ public sealed class GameAssets
     private readonly Lazy<Sprite[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
     private readonly Lazy<Sprite[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
     private readonly Lazy<AdvertPictures> advertPictures = new(AdvertSprites.Draw);
+    private readonly Lazy<CombatSounds> combat = new(() => new CombatSounds());
 
     public AudioClip MenuMusic => menuMusic.Value;
 
@@ -71,4 +72,7 @@ public sealed class GameAssets
 
     /// <summary>The pictures of the house advert the advertising SDKs play.</summary>
     public AdvertPictures AdvertPictures => advertPictures.Value;
+
+    /// <summary>The sounds of play, each made when first asked for.</summary>
+    public CombatSounds Combat => combat.Value;
 }

@@ -1,0 +1,55 @@
+using CityOps.Game.Combat;
+using CityOps.Platform.Audio;
+
+namespace CityOps.Game.Assets.Audio;
+
+/// <summary>
+/// The sounds of play, each made the first time it is asked for and shared from then on: a shot for every
+/// gun of the roster, the handling sounds, the characters' sounds and the ambient loops.
+/// </summary>
+public sealed class CombatSounds
+{
+    private readonly Lazy<AudioClip>[] gunShots = WeaponRoster.Guns.Select(gun => new Lazy<AudioClip>(() => WeaponSounds.GunShot(gun))).ToArray();
+    private readonly Lazy<AudioClip> reload = new(WeaponSounds.Reload);
+    private readonly Lazy<AudioClip> emptyClick = new(WeaponSounds.EmptyClick);
+    private readonly Lazy<AudioClip> grenadeThrow = new(WeaponSounds.GrenadeThrow);
+    private readonly Lazy<AudioClip> explosion = new(WeaponSounds.Explosion);
+    private readonly Lazy<AudioClip> impact = new(CharacterSounds.BulletImpact);
+    private readonly Lazy<AudioClip[]> footsteps = new(() => Enumerable.Range(0, 4).Select(CharacterSounds.Footstep).ToArray());
+    private readonly Lazy<AudioClip> hitMarker = new(CharacterSounds.HitMarker);
+    private readonly Lazy<AudioClip> headshot = new(CharacterSounds.Headshot);
+    private readonly Lazy<AudioClip[]> hurt = new(() => Enumerable.Range(0, 3).Select(CharacterSounds.Hurt).ToArray());
+    private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => CharacterSounds.CallOut(line))).ToArray();
+    private readonly Lazy<AudioClip> cheer = new(CharacterSounds.Cheer);
+    private readonly Lazy<AudioClip> fire = new(AmbientSounds.FireCrackle);
+    private readonly Lazy<AudioClip> water = new(AmbientSounds.Water);
+
+    /// <summary>The shot of the gun at <paramref name="index"/> in the roster.</summary>
+    public AudioClip GunShot(int index) => gunShots[index].Value;
+
+    public AudioClip Reload => reload.Value;
+
+    public AudioClip EmptyClick => emptyClick.Value;
+
+    public AudioClip GrenadeThrow => grenadeThrow.Value;
+
+    public AudioClip Explosion => explosion.Value;
+
+    public AudioClip BulletImpact => impact.Value;
+
+    public IReadOnlyList<AudioClip> Footsteps => footsteps.Value;
+
+    public AudioClip HitMarker => hitMarker.Value;
+
+    public AudioClip Headshot => headshot.Value;
+
+    public IReadOnlyList<AudioClip> Hurt => hurt.Value;
+
+    public AudioClip CallOut(CallOutLine line) => callOuts[(int)line].Value;
+
+    public AudioClip Cheer => cheer.Value;
+
+    public AudioClip FireCrackle => fire.Value;
+
+    public AudioClip Water => water.Value;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using CityOps.Game.Mission;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Combat;
+
+/// <summary>
+/// The kit player with the mission's aiming feedback: the crosshair, hit marker and distance meter coloured
+/// by what is aimed at, auto-fire on living enemies, a trigger that stays silent on friends, and its sounds
+/// muted while the mission is paused or a cut-scene plays.
+/// </summary>
+public sealed class MissionPlayer : PlayerCharacter
+{
+    public const string OutOfRange = "Out of Range";
+
+    public GamePlay? gamePlayScript;
+    public UiText? distaceMeterText;
+    public Color defaultCrosshairColor = Color.White;
+    public Color defaultHitmarkColor = Color.White;
+    public Color defaultDistanceMeterColor = Color.White;
+    public Color nutralCrosshairColor = Color.White;
+    public Color nutralHitmarkColor = Color.White;
+    public Color nutralDistanceMeterColor = Color.White;
+    public Color allyCrosshairColor = Color.White;
+    public Color allyHitmarkColor = Color.White;
+    public Color allyDistanceMeterColor = Color.White;
+    public Color enemyCrosshairColor = Color.White;
+    public Color enemyHitmarkColor = Color.White;
+    public Color enemyDistanceMeterColor = Color.White;
+    public bool AvoidAttackOnFriendAtAll = true;
+    public bool justAvoidEffectsForFriend;
+    [NotCopied] public bool aimingOnFriend;
+
+    public MissionPlayer()
+    {
+        AutoShoot = true;
+    }
+
+    /// <summary>Auto-fire on: the weapon fires by itself while the crosshair is on a living enemy.</summary>
+    public bool autoShoot
+    {
+        get => AutoShoot;
+        set => AutoShoot = value;
+    }
+
+    public override bool AllowsShot(Weapon weapon) => base.AllowsShot(weapon) && !(aimingOnFriend && AvoidAttackOnFriendAtAll);
+
+    public override bool ShowsHitEffects() => !(aimingOnFriend && justAvoidEffectsForFriend);
+
+    protected override void OnFrame()
+    {
+        SoundsMuted = gamePlayScript is { playingAnimation: true } or { gamePaused: true };
+        base.OnFrame();
+    }
+
+    /// <summary>
+    /// The aiming step. The fire button already holds the trigger; auto-fire only adds to it, so the left
+    /// button always fires.
+    /// </summary>
+    protected override void OnAimed()
+    {
+        Paint(defaultCrosshairColor, defaultHitmarkColor, defaultDistanceMeterColor);
+        aimingOnFriend = false;
+        if (!HasAimHit)
+        {
+            SetDistanceText(OutOfRange);
+            return;
+        }
+
+        SetDistanceText(DistanceLabels.Metres(Vector3.Distance(AimOrigin, AimHit.Point)));
+        if (AimHit.Collider.Object.Get<LocationDamage>() is not { AIComponent: { Health.HitPoints: > 0f } npc })
+        {
+            return;
+        }
+
+        if (npc.Faction == NpcBrain.PlayerFaction)
+        {
+            if (npc.NeverFight)
+            {
+                Paint(nutralCrosshairColor, nutralHitmarkColor, nutralDistanceMeterColor);
+            }
+            else
+            {
+                Paint(allyCrosshairColor, allyHitmarkColor, allyDistanceMeterColor);
+                aimingOnFriend = true;
+            }
+
+            return;
+        }
+
+        Paint(enemyCrosshairColor, enemyHitmarkColor, enemyDistanceMeterColor);
+        if (AutoShoot)
+        {
+            FireHeld = true;
+        }
+    }
+
+    private void Paint(Color crosshair, Color hitMarker, Color distanceMeter)
+    {
+        CrosshairColor = crosshair;
+        if (Crosshair is not null)
+        {
+            Crosshair.Color = crosshair;
+        }
+
+        HitMarkerColor = hitMarker;
+        if (distaceMeterText is not null)
+        {
+            distaceMeterText.Color = distanceMeter;
+        }
+    }
+
+    private void SetDistanceText(string text)
+    {
+        if (distaceMeterText is not null)
+        {
+            distaceMeterText.Text = text;
+        }
+    }
+}

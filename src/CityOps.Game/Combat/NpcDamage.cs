@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Minimap;
+using CityOps.Platform.Physics;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Combat;
+
+/// <summary>
+/// An NPC's hit points with the mission's rules on top: friends that the player cannot hurt, kills counted
+/// and enemies taken off the level's group as they die, protected characters whose death fails the mission,
+/// the health panel over the head, the bonus pop, and the gun dropped as a pickup by a falling body.
+/// </summary>
+public sealed class NpcDamage : CharacterHealth
+{
+    public bool ignoreFriendAttack;
+    public bool gameOverOnDeath;
+    public bool useHealthPanel = true;
+    public UiImage? healthFiller;
+    public UiText? healthText;
+    [NotCopied] public HealthManager healthManagerScript = new();
+    public SceneObject? bonusParticleSystem;
+    public UiText? bonusText;
+    public SceneObject? gunItem;
+    public Transform? gunObj;
+    [NotCopied] public SceneObject? gunInst;
+    public Vector3 gunItemRotation = new(0f, 180f, 180f);
+
+    [NotCopied] private readonly List<Collider> colliders = new();
+
+    public NpcDamage()
+    {
+        HitPoints = 100f;
+        WeaponStayTime = -1f;
+    }
+
+    /// <summary>Shows "+30" or "+20" over the NPC and sets its effect off; every call shows the new number.</summary>
+    public void ActivateParticleIfNot(int bonus)
+    {
+        if (bonusText is not null)
+        {
+            bonusText.Text = "+" + bonus.ToString(CultureInfo.InvariantCulture);
+        }
+
+        bonusParticleSystem?.SetActive(true);
+    }
+
+    protected override bool AcceptsHit(in DamageHit hit) => !(ignoreFriendAttack && hit.IsPlayer);
+
+    protected override void OnDying(in DamageHit hit)
+    {
+        bool playerSide = Brain is { Faction: NpcBrain.PlayerFaction };
+        if (!playerSide)
+        {
+            GameData.Summery.killed++;
+            Object.Get<MinimapMarker>()?.Remove();
+        }
+        else if (gameOverOnDeath)
+        {
+            GameData.Level.process = Brain!.NeverFight ? GameData.GamePlayProcess.civilianDead : GameData.GamePlayProcess.friendDead;
+        }
+
+        // The mission counts the enemies still standing by the children of the level's group.
+        World.MakeRoot(Object);
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (useHealthPanel && healthFiller is not null && healthText is not null)
+        {
+            healthManagerScript.ShowHealthStatus(healthFiller, healthText, HitPoints, MaximumHitPoints);
+        }
+    }
+
+    protected override void OnRagdollActivated()
+    {
+        if (gunObj is null || gunItem is null)
+        {
+            return;
+        }
+
+        gunObj.Object.SetActive(false);
+        gunInst = World.Spawn(gunItem);
+        gunInst.Transform.Position = gunObj.Position;
+        gunInst.Transform.Rotation = gunObj.Rotation;
+        if (gunInst.Get<Collider>() is { } pickupCollider)
+        {
+            colliders.Clear();
+            Object.GetAllInChildren(colliders);
+            foreach (Collider mine in colliders)
+            {
+                World.Physics.IgnoreCollision(mine, pickupCollider);
+            }
+        }
+
+        gunInst.Transform.LocalRotation *= Rotations.FromAngles(gunItemRotation);
+        gunInst.Transform.Position += Transform.Forward * 0.45f;
+        if (WeaponStayTime > 0f && gunInst.Get<WeaponPickup>() is { } pickup)
+        {
+            pickup.StartRoutine(pickup.RemoveAfter(WeaponStayTime));
+        }
+    }
+
+    protected override void OnRagdollDeactivated()
+    {
+        if (gunObj is null)
+        {
+            return;
+        }
+
+        gunObj.Object.SetActive(true);
+        if (gunInst is { IsDestroyed: false })
+        {
+            World.Destroy(gunInst);
+        }
+
+        gunInst = null;
+    }
+}

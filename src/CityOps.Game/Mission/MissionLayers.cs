@@ -1,0 +1,13 @@
+namespace CityOps.Game.Mission;
+
+/// <summary>The object layers of the mission: what each camera draws and what aiming rays can hit.</summary>
+public static class MissionLayers
+{
+    public const int Default = 0;
+
+    /// <summary>The player's capsule.</summary>
+    public const int Player = 8;
+
+    /// <summary>The guns in the player's hands, drawn by the weapon camera only.</summary>
+    public const int WeaponView = 9;
+}

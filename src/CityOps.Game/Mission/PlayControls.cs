@@ -1,0 +1,43 @@
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+
+namespace CityOps.Game.Mission;
+
+/// <summary>
+/// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
+/// free over any panel, Esc pauses (and resumes from the pause panel), and the pause button is hidden
+/// while the briefing is shown.
+/// </summary>
+public sealed class PlayControls : Component
+{
+    public GamePlay? gamePlay;
+    public SceneObject? pauseButton;
+
+    protected override void OnLateFrame()
+    {
+        if (gamePlay is null)
+        {
+            return;
+        }
+
+        bool briefing = gamePlay.MainObjectiveScreen is { ActiveSelf: true };
+        bool paused = gamePlay.PauseScreen is { ActiveSelf: true };
+        bool loading = gamePlay.LoadingScreen is { ActiveSelf: true };
+        pauseButton?.SetActive(!briefing);
+        if (World.Input.GetButtonDown(InputNames.Pause))
+        {
+            if (paused)
+            {
+                gamePlay.ResumeButton();
+                paused = false;
+            }
+            else if (!briefing && !loading)
+            {
+                gamePlay.PauseButton();
+                loading = true;
+            }
+        }
+
+        World.Input.CursorCaptured = !briefing && !paused && !loading;
+    }
+}

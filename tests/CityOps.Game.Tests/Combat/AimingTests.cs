@@ -1,0 +1,97 @@
+using CityOps.Game.Combat;
+using CityOps.Platform.Input;
+using CityOps.Platform.Rendering;
+
+namespace CityOps.Game.Tests.Combat;
+
+[Collection(GameTestCollection.Name)]
+public sealed class AimingTests
+{
+    private static readonly Color Enemy = Color.FromHex("#FF0000");
+    private static readonly Color Ally = Color.FromHex("#0000FF");
+    private static readonly Color Neutral = Color.FromHex("#FFFF00");
+    private static readonly Color Nothing = Color.FromHex("#FFFFFF");
+
+    public AimingTests() => TestGame.ResetGameStatics();
+
+    public enum Target
+    {
+        Nothing,
+        Enemy,
+        DeadEnemy,
+        Friend,
+        Civilian,
+    }
+
+    [Theory]
+    [InlineData(Target.Nothing, "Out of Range", "#FFFFFF", false, false)]
+    [InlineData(Target.Enemy, "12m", "#FF0000", true, false)]
+    [InlineData(Target.DeadEnemy, "12m", "#FFFFFF", false, false)]
+    [InlineData(Target.Friend, "12m", "#0000FF", false, true)]
+    [InlineData(Target.Civilian, "12m", "#FFFF00", false, false)]
+    public void TheCrosshairTellsWhatIsAimedAtAndAutoFireOnlyTakesEnemies(Target target, string meter, string colour, bool autoFire, bool onFriend)
+    {
+        using var rig = Aiming(target, 12.5f);
+        Assert.Equal(meter, rig.Player.distaceMeterText!.Text);
+        Assert.Equal(Color.FromHex(colour), rig.Player.CrosshairColor);
+        Assert.Equal(Color.FromHex(colour), rig.Player.HitMarkerColor);
+        Assert.Equal(Color.FromHex(colour), rig.Player.distaceMeterText.Color);
+        Assert.Equal(autoFire, rig.Player.FireHeld);
+        Assert.Equal(onFriend, rig.Player.aimingOnFriend);
+    }
+
+    [Fact]
+    public void DistancesRoundHalvesToTheEvenMetre()
+    {
+        Assert.Equal("12m", DistanceLabels.Metres(12.5f));
+        Assert.Equal("14m", DistanceLabels.Metres(13.5f));
+        Assert.Equal("0m", DistanceLabels.Metres(0.4f));
+    }
+
+    [Theory]
+    [InlineData(Target.Friend, 0)]
+    [InlineData(Target.Civilian, 1)]
+    public void TheTriggerIsSilentOnAFriendButNotOnACivilian(Target target, int roundsSpent)
+    {
+        using var rig = Aiming(target, 8f);
+        rig.World.Input.SetButton(InputNames.Fire, true);
+        rig.Frames(5);
+        Assert.Equal(30 - roundsSpent, rig.Gun.BulletsLeft);
+    }
+
+    [Fact]
+    public void AutoFireModesAreTakenAtTheNextSelectionAndTheDesignedOnesComeBackWithItOff()
+    {
+        using var rig = new CombatRig();
+        rig.Gun.autoShootSemiAuto = false;
+        rig.Gun.autoShootBurstFire = true;
+        rig.Frames(100);
+        Assert.True(rig.Gun.BurstFire);
+        Assert.False(rig.Gun.SemiAuto);
+
+        rig.Player.autoShoot = false;
+        rig.Gun.MakeSureWeaponAutoShootable();
+        Assert.True(rig.Gun.SemiAuto);
+        Assert.False(rig.Gun.BurstFire);
+    }
+
+    private static CombatRig Aiming(Target target, float distance)
+    {
+        var rig = new CombatRig();
+        rig.Player.distaceMeterText = rig.World.Add(new("Meter")).Add<CityOps.Platform.UI.UiText>();
+        rig.Player.defaultCrosshairColor = rig.Player.defaultHitmarkColor = rig.Player.defaultDistanceMeterColor = Nothing;
+        rig.Player.enemyCrosshairColor = rig.Player.enemyHitmarkColor = rig.Player.enemyDistanceMeterColor = Enemy;
+        rig.Player.allyCrosshairColor = rig.Player.allyHitmarkColor = rig.Player.allyDistanceMeterColor = Ally;
+        rig.Player.nutralCrosshairColor = rig.Player.nutralHitmarkColor = rig.Player.nutralDistanceMeterColor = Neutral;
+        rig.Gun.BulletsLeft = 30;
+        if (target != Target.Nothing)
+        {
+            CombatRig.Npc npc = rig.AddNpc(distance, target is Target.Friend or Target.Civilian ? 1 : 2, target == Target.Civilian,
+                hitPoints: target == Target.DeadEnemy ? 0f : 100f);
+            npc.Brain.Enabled = false;
+        }
+
+        rig.Frames(4);
+        return rig;
+    }
+}
