@@ -16,6 +16,7 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="FpsCap">Most frames a second; null follows the monitor's refresh rate, 0 is uncapped.</param>
 /// <param name="Msaa">Ask for a multisampled window (smooth edges in 3D).</param>
 /// <param name="Vsync">Wait for the display's refresh before showing each frame.</param>
+/// <param name="RenderDemo">Open the renderer's demo street instead of the game's first scene.</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -29,4 +30,5 @@ public sealed record LaunchOptions(
     string? DumpPath,
     int? FpsCap = null,
     bool Msaa = true,
-    bool Vsync = true);
+    bool Vsync = true,
+    bool RenderDemo = false);

@@ -29,11 +29,12 @@ public static class LaunchOptionsParser
         var fpsCap = new Option<int?>("--fps-cap") { HelpName = "N", Description = $"Most frames a second (default: the monitor's refresh rate, or {FrameCap.Unknown} when unknown); 0 is uncapped, for benchmarks", CustomParser = r => Checked(r, FpsCap, $"is not a whole number 0..{FrameCap.Max}") };
         var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
         var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
+        var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -80,7 +81,8 @@ public static class LaunchOptionsParser
             DumpPath: result.GetValue(dump),
             FpsCap: result.GetValue(fpsCap),
             Msaa: result.GetValue(msaa) ?? true,
-            Vsync: result.GetValue(vsync) ?? true));
+            Vsync: result.GetValue(vsync) ?? true,
+            RenderDemo: result.GetValue(renderDemo)));
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".

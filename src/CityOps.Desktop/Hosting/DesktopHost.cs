@@ -64,7 +64,12 @@ public sealed class DesktopHost
             audio = RaylibAudioOutput.Open(log, options.Mute);
             renderer = new FrameRenderer(log);
             CityOpsGame.Install(world, ads: options.Ads);
-            world.Scenes.Load(0);
+            if (options.RenderDemo)
+            {
+                world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
+            }
+
+            world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : 0);
             RunFrames(world, audio, renderer, quitSignal);
         }
         catch (ScriptException failure)

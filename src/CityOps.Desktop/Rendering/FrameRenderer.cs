@@ -43,6 +43,7 @@ public sealed class FrameRenderer : IDisposable
     {
         text.EndFrame();
         sprites.EndFrame();
+        scene.EndFrame();
     }
 
     public void Dispose()

@@ -1,28 +1,48 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 using Raylib_cs;
+using BoundingBox = CityOps.Platform.Rendering.BoundingBox;
+using Camera = CityOps.Platform.Rendering.Camera;
 using GameColor = CityOps.Platform.Rendering.Color;
+using GameMaterial = CityOps.Platform.Rendering.Material;
 using Material = Raylib_cs.Material;
-using Transform = CityOps.Platform.Core.Transform;
+using Mesh = Raylib_cs.Mesh;
 
 namespace CityOps.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene's shapes through its first active camera with the lit shader: opaque shapes first,
-/// then see-through ones over them. Walks the objects once a frame without allocating.
+/// Draws the active scene's 3D world through each active camera in depth order. The first camera clears to the
+/// fog colour and paints the sky; each later one (a weapon camera) keeps the picture, clears only depth and draws
+/// its own layers over it. For every camera: opaque meshes and shapes inside its view, the merged static level
+/// geometry, blob shadows, see-through things back to front, then particles. Every surface goes through the one
+/// lit shader with the point lights nearest the first camera. Steady frames allocate nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer3D : IDisposable
 {
-    private readonly ShapeMeshes meshes = new();
+    private readonly ShapeMeshes shapes = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures = new();
     private readonly LitShader shader;
-    private readonly List<ShapeRenderer> opaque = new();
-    private readonly List<ShapeRenderer> transparent = new();
+    private readonly SkyPainter sky;
+    private readonly BillboardPainter billboards = new();
+    private readonly SceneContents contents = new();
+    private readonly StaticGeometry statics = new();
+    private readonly LightPicker lights = new();
+    private readonly List<Mesh> staticUploads = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly List<float> particleDepths = new();
     private Material material;
+    private int uploadedStaticVersion;
 
     public SceneRenderer3D(EngineLog log)
     {
         shader = new LitShader(log);
+        sky = new SkyPainter(log);
         material = Raylib.LoadMaterialDefault();
         if (shader.IsLit)
         {
@@ -30,24 +50,37 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         }
     }
 
+    /// <summary>How many meshes the last frame drew, for the benchmark and for checking culling by eye.</summary>
+    public int LastDrawCount { get; private set; }
+
     /// <summary>Draws the scene when it has an active camera.</summary>
     public void Draw(World world)
     {
-        // One walk finds the camera (the first active one, as a search of the world would) and sorts the shapes.
-        Camera? camera = null;
-        opaque.Clear();
-        transparent.Clear();
-        Collect(world.SceneRoots, ref camera);
-        Collect(world.KeptAlive, ref camera);
-        if (camera is null)
+        contents.Walk(world, statics, lights);
+        if (contents.Cameras.Count == 0)
         {
             return;
         }
 
-        Begin(camera, world.ScreenWidth, world.ScreenHeight);
-        DrawShapes(opaque);
-        DrawShapes(transparent);
-        Raylib.EndMode3D();
+        UploadStatics();
+        RenderSettings look = contents.Look;
+        var firstEye = new SceneEye(contents.Cameras[0].Transform.RenderMatrix);
+        lights.Pick(firstEye.Position);
+        shader.SetLighting(look, contents.Sun, lights.Picked);
+        Raylib.ClearBackground(RaylibColors.From(look.FogColor.WithAlpha(1f)));
+        LastDrawCount = 0;
+        float aspect = (float)world.ScreenWidth / Math.Max(1, world.ScreenHeight);
+        for (int i = 0; i < contents.Cameras.Count; i++)
+        {
+            DrawThrough(contents.Cameras[i], i == 0, aspect);
+        }
+    }
+
+    /// <summary>Lets the uploads forget meshes and textures that have not been drawn for a while; call once a frame.</summary>
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        textures.EndFrame();
     }
 
     public void Dispose()
@@ -55,20 +88,52 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         // The material's shader is ours and unloaded with it; Raylib would unload it a second time.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
+        UnloadStatics();
+        billboards.Dispose();
+        sky.Dispose();
         shader.Dispose();
+        textures.Dispose();
         meshes.Dispose();
+        shapes.Dispose();
+    }
+
+    private void DrawThrough(Camera camera, bool first, float aspect)
+    {
+        var eye = new SceneEye(camera.Transform.RenderMatrix);
+        float near = Math.Max(0.001f, camera.NearClip);
+        float far = Math.Max(near * 2f, camera.FarClip);
+        Begin(eye, camera.FieldOfView, aspect, near, far);
+        if (first)
+        {
+            Vector3? moonFrom = contents.Sun is { } sun ? -SceneEye.ForwardOf(sun.Transform.RenderMatrix) : null;
+            sky.Draw(contents.Look, eye, near, moonFrom);
+        }
+        else
+        {
+            ClearDepth();
+        }
+
+        shader.SetEye(eye.Position);
+        Gather(camera, eye, camera.ViewVolume(aspect));
+        DrawAll(opaque);
+        if (shadows.Count > 0)
+        {
+            billboards.DrawShadows(shadows, eye, contents.Look);
+        }
+
+        CollectionsMarshal.AsSpan(transparent).Sort(default(BackToFront));
+        Rlgl.DisableDepthMask();
+        DrawAll(transparent);
+        Rlgl.EnableDepthMask();
+        DrawParticles(camera, eye);
+        Raylib.EndMode3D();
     }
 
     // Raylib's own 3D mode has fixed clip distances; this is the same set-up with the camera's.
-    private static void Begin(Camera camera, int width, int height)
+    private static void Begin(SceneEye eye, float fieldOfView, float aspect, float near, float far)
     {
-        Transform eye = camera.Transform;
-        Vector3 position = eye.Position;
-        float near = Math.Max(0.001f, camera.NearClip);
-        float far = Math.Max(near * 2f, camera.FarClip);
-        double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0);
-        double right = top * width / Math.Max(1, height);
-
+        double top = near * Math.Tan(fieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * aspect;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -76,59 +141,163 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(position, position + eye.Forward, eye.Up));
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye.Position, eye.Position + eye.Forward, eye.Up));
         Rlgl.EnableDepthTest();
     }
 
-    private void Collect(IReadOnlyList<SceneObject> nodes, ref Camera? camera)
+    // Clearing with colour writes off leaves the picture and empties only the depth buffer.
+    private static void ClearDepth()
     {
-        for (int i = 0; i < nodes.Count; i++)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void Gather(Camera camera, SceneEye eye, Frustum view)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        for (int i = 0; i < contents.Renderers.Count; i++)
         {
-            SceneObject node = nodes[i];
-            if (!node.ActiveInHierarchy)
+            Renderer renderer = contents.Renderers[i];
+            if (!camera.Draws(renderer.Object.Layer))
             {
                 continue;
             }
 
-            camera ??= node.Get<Camera>();
-            if (node.Get<ShapeRenderer>() is { } shape)
+            Matrix4x4 placement = renderer.Transform.RenderMatrix;
+            BoundingBox bounds = renderer.LocalBounds.Transformed(placement);
+            if (!view.Intersects(bounds))
             {
-                // See-through shapes are drawn after every opaque one; fully clear ones not at all.
-                float alpha = shape.Material?.MainColor.A ?? 1f;
-                if (alpha < 1f)
-                {
-                    if (alpha > 0f)
-                    {
-                        transparent.Add(shape);
-                    }
-                }
-                else
-                {
-                    opaque.Add(shape);
-                }
+                continue;
             }
 
-            Collect(node.Children, ref camera);
+            if (renderer is ShapeRenderer shape)
+            {
+                Add(shapes.Mesh(shape.Shape), renderer.Material, shapes.Offset(shape.Shape) * placement, eye.DepthOf(bounds.Center));
+            }
+            else if (renderer is MeshRenderer { Mesh: { } mesh })
+            {
+                Add(meshes.Get(mesh), renderer.Material, placement, eye.DepthOf(bounds.Center));
+            }
         }
-    }
 
-    private void DrawShapes(List<ShapeRenderer> shapes)
-    {
-        for (int i = 0; i < shapes.Count; i++)
+        IReadOnlyList<StaticBatch> batches = statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
-            DrawShape(shapes[i]);
+            BoundingBox bounds = batches[i].Mesh.Bounds;
+            if (camera.Draws(batches[i].Layer) && view.Intersects(bounds))
+            {
+                Add(staticUploads[i], batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center));
+            }
+        }
+
+        shadows.Clear();
+        for (int i = 0; i < contents.Shadows.Count; i++)
+        {
+            if (camera.Draws(contents.Shadows[i].Object.Layer))
+            {
+                shadows.Add(contents.Shadows[i]);
+            }
         }
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    // Sorts one draw into the opaque or see-through list, unless it shows nothing.
+    private void Add(Mesh mesh, GameMaterial? surface, Matrix4x4 placement, float depth)
     {
-        GameColor main = shape.Material?.MainColor ?? GameColor.White;
-        GameColor glow = shape.Material is { Emission: true } lit ? lit.EmissionColor : GameColor.Black;
-        shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(main);
+        float alpha = surface?.MainColor.A ?? 1f;
+        if (alpha > 0f)
+        {
+            (alpha < 1f ? transparent : opaque).Add(new DrawItem(mesh, surface, placement, depth));
+        }
+    }
+
+    private void DrawAll(List<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            Draw(items[i]);
+        }
+
+        LastDrawCount += items.Count;
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        GameMaterial? surface = item.Material;
+        shader.SetSurface(surface);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? GameColor.White);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(surface?.Texture);
+
+        // A mirroring placement turns the triangles' winding around, so the other side faces out.
+        bool mirrored = item.Placement.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
 
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Matrix4x4 world = meshes.Offset(shape.Shape) * shape.Transform.WorldMatrix;
-        Raylib.DrawMesh(meshes.Mesh(shape.Shape), material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Transpose(item.Placement));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private void DrawParticles(Camera camera, SceneEye eye)
+    {
+        particles.Clear();
+        particleDepths.Clear();
+        for (int i = 0; i < contents.Particles.Count; i++)
+        {
+            ParticleSystem system = contents.Particles[i];
+            if (system.ParticleCount > 0 && camera.Draws(system.Object.Layer))
+            {
+                // Back to front by the emitter, placed by insertion (few systems show at once).
+                float depth = eye.DepthOf(system.Transform.RenderMatrix.Translation);
+                int at = particles.Count;
+                while (at > 0 && particleDepths[at - 1] < depth)
+                {
+                    at--;
+                }
+
+                particles.Insert(at, system);
+                particleDepths.Insert(at, depth);
+            }
+        }
+
+        for (int i = 0; i < particles.Count; i++)
+        {
+            billboards.DrawParticles(particles[i], eye, contents.Look);
+        }
+    }
+
+    // The merged level geometry is uploaded again whenever the merge is made again.
+    private void UploadStatics()
+    {
+        if (statics.Version == uploadedStaticVersion)
+        {
+            return;
+        }
+
+        UnloadStatics();
+        IReadOnlyList<StaticBatch> batches = statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            staticUploads.Add(GpuMeshes.Upload(batches[i].Mesh));
+        }
+
+        uploadedStaticVersion = statics.Version;
+    }
+
+    private void UnloadStatics()
+    {
+        foreach (Mesh upload in staticUploads)
+        {
+            Raylib.UnloadMesh(upload);
+        }
+
+        staticUploads.Clear();
     }
 }

@@ -26,16 +26,15 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>The view volume for a picture of that width-to-height ratio.</summary>
-    public Frustum ViewVolume(float aspect)
-    {
-        Transform eye = Transform;
-        return Frustum.Perspective(eye.Position, eye.Forward, eye.Up, FieldOfView, aspect, NearClip, FarClip);
-    }
-
-    /// <summary>A clip mask with only <paramref name="layer"/> set.</summary>
+    /// <summary>A culling mask with only <paramref name="layer"/> set.</summary>
     public static int LayerBit(int layer) => 1 << layer;
 
-    /// <summary>The world-space distance along the view axis, for sorting see-through objects back to front.</summary>
-    public float ViewDepth(Vector3 point) => Vector3.Dot(point - Transform.Position, Transform.Forward);
+    /// <summary>The view volume for a picture of that width-to-height ratio, from where the camera is drawn this frame.</summary>
+    public Frustum ViewVolume(float aspect)
+    {
+        Matrix4x4 eye = Transform.RenderMatrix;
+        Vector3 forward = Vector3.TransformNormal(-Vector3.UnitZ, eye);
+        Vector3 up = Vector3.TransformNormal(Vector3.UnitY, eye);
+        return Frustum.Perspective(eye.Translation, forward, up, FieldOfView, aspect, NearClip, FarClip);
+    }
 }

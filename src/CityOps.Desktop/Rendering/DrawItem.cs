@@ -1,0 +1,14 @@
+using System.Numerics;
+using Mesh = Raylib_cs.Mesh;
+using Material = CityOps.Platform.Rendering.Material;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>One mesh draw a camera makes this frame, with how far along its view it lies.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material? Material, Matrix4x4 Placement, float Depth);
+
+/// <summary>Farthest first, for blending see-through things over what lies behind them.</summary>
+public readonly struct BackToFront : IComparer<DrawItem>
+{
+    public int Compare(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+}
