@@ -62,7 +62,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         IReadOnlyList<AudioSource> sources = audio.Sources;
         for (int i = 0; i < sources.Count; i++)
         {
-            MirrorSource(sources[i], ears);
+            MirrorSource(audio, sources[i], ears);
         }
 
         IReadOnlyList<OneShot> started = audio.StartedOnce;
@@ -70,7 +70,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         {
             OneShot shot = started[i];
             SpatialMix mix = MixOf(shot.Source, ears);
-            oneShots.Play(shot.Clip, Math.Max(0f, shot.Source.Volume * shot.VolumeScale * mix.Gain), shot.Source.Pitch, mix.RaylibPan);
+            oneShots.Play(shot.Clip, audio.VolumeOf(shot.Source) * shot.VolumeScale * mix.Gain, shot.Source.Pitch, mix.RaylibPan);
         }
 
         ForgetGoneSources();
@@ -88,7 +88,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         Raylib.CloseAudioDevice();
     }
 
-    private void MirrorSource(AudioSource source, Transform? ears)
+    private void MirrorSource(AudioSystem audio, AudioSource source, Transform? ears)
     {
         if (!voices.TryGetValue(source, out SourceVoice? voice))
         {
@@ -110,7 +110,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
             }
 
             SpatialMix mix = MixOf(source, ears);
-            voice.Play(source.Loop, source.IsPaused, Math.Max(0f, source.Volume * mix.Gain), source.Pitch, mix.RaylibPan, scratch);
+            voice.Play(source.Loop, source.IsPaused, audio.VolumeOf(source) * mix.Gain, source.Pitch, mix.RaylibPan, scratch);
         }
         else
         {

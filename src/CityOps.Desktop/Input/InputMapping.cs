@@ -9,7 +9,8 @@ namespace CityOps.Desktop.Input;
 /// WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
 /// or right trigger fire, right button or left trigger aim, Space or A jump, C or B crouch, Left Shift or a
 /// left-stick click run, R or X reload, G or Y grenade, 1–9 pick a weapon, the wheel or the shoulders step
-/// through weapons, Esc or Start pause.
+/// through weapons, Esc or Start pause. In menus the arrows, D-pad or left stick move the focus, Tab and
+/// Shift+Tab step through the buttons, Enter or A press, Esc or B go back.
 /// </summary>
 public sealed class InputMapping
 {
@@ -20,6 +21,9 @@ public sealed class InputMapping
     public const float StickLookCountsPerSecond = 1500f;
 
     private const float TriggerPulled = 0.5f;
+
+    // The left stick moves the menu focus once tilted this far.
+    private const float MenuStickTilt = 0.6f;
 
     private bool wasCaptured;
     private bool wasFocused = true;
@@ -54,9 +58,26 @@ public sealed class InputMapping
             input.SetButton(InputNames.WeaponSlot(number), frame.KeyHeld(KeyboardKey.Zero + number));
         }
 
+        MapMenus(frame, input);
         input.Scroll = frame.Wheel;
         Vector2 stick = new(Stick(frame, GamepadAxis.RightX), Stick(frame, GamepadAxis.RightY));
         input.LookDelta = MouseLook(frame) + (stick * StickLookCountsPerSecond * frameSeconds);
+    }
+
+    // Menus: arrows, D-pad or the left stick move the focus, Tab steps, Enter or A presses, Esc or B goes back.
+    private static void MapMenus(DeviceFrame frame, InputState input)
+    {
+        float stickX = frame.PadAxis(GamepadAxis.LeftX);
+        float stickY = frame.PadAxis(GamepadAxis.LeftY);
+        input.SetButton(InputNames.MenuUp, frame.KeyHeld(KeyboardKey.Up) || frame.PadButtonHeld(GamepadButton.LeftFaceUp) || stickY < -MenuStickTilt);
+        input.SetButton(InputNames.MenuDown, frame.KeyHeld(KeyboardKey.Down) || frame.PadButtonHeld(GamepadButton.LeftFaceDown) || stickY > MenuStickTilt);
+        input.SetButton(InputNames.MenuLeft, frame.KeyHeld(KeyboardKey.Left) || frame.PadButtonHeld(GamepadButton.LeftFaceLeft) || stickX < -MenuStickTilt);
+        input.SetButton(InputNames.MenuRight, frame.KeyHeld(KeyboardKey.Right) || frame.PadButtonHeld(GamepadButton.LeftFaceRight) || stickX > MenuStickTilt);
+        bool shift = frame.KeyHeld(KeyboardKey.LeftShift) || frame.KeyHeld(KeyboardKey.RightShift);
+        input.SetButton(InputNames.MenuNext, frame.KeyHeld(KeyboardKey.Tab) && !shift);
+        input.SetButton(InputNames.MenuPrevious, frame.KeyHeld(KeyboardKey.Tab) && shift);
+        input.SetButton(InputNames.MenuPress, frame.KeyHeld(KeyboardKey.Enter) || frame.KeyHeld(KeyboardKey.KpEnter) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
+        input.SetButton(InputNames.MenuBack, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
     }
 
     /// <summary>A stick axis with the dead zone cut out and the rest stretched back to 0..1.</summary>

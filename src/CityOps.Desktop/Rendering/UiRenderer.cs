@@ -68,6 +68,21 @@ public sealed class UiRenderer
         {
             DrawTree(children[i], canvasRoot, scale);
         }
+
+        if (node.Get<UiButton>() is { Focused: true } focused && node.Get<UiRect>() is { } focusedRect)
+        {
+            DrawFocusRing(focused, RaylibRects.Scaled(focusedRect.Computed, scale), scale);
+        }
+    }
+
+    // Drawn over the button and its label, just outside its edge, so the keyboard's place is plain to see.
+    private static void DrawFocusRing(UiButton button, Rectangle pixels, float scale)
+    {
+        float gap = 5f * scale;
+        float width = MathF.Max(2f, 3f * scale);
+        var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + (2f * gap), pixels.Height + (2f * gap));
+        float radius = (button.Object.Get<UiImage>()?.CornerRadius ?? 0f) * scale;
+        DrawBorder(ring, Roundness(radius + gap, ring), width, RaylibColors.From(button.FocusRing));
     }
 
     private void DrawImage(UiImage image, Rectangle pixels, float scale, GameColor tint)

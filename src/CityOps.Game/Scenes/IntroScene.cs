@@ -41,6 +41,7 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         source.Clip = assets.MenuMusic;
         source.Loop = true;
         source.PlayWhenActive = true;
+        source.Music = true;
         source.Volume = world.Preferences.GetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, GameData.SavingDefaults.Sound.BackgoundVolume.value);
 
         AudioSource clicks = music.Add<AudioSource>();

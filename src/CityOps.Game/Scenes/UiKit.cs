@@ -112,6 +112,9 @@ internal static class UiKit
         face.BorderColor = Palette.SecondaryBorder;
         UiButton button = face.Object.Add<UiButton>();
         button.HoverTint = HoverTint(style);
+
+        // These answer Esc and the gamepad's back button.
+        button.Cancels = label is "Back" or "Close" or "X" or "Cancel" or "Not Now" or "Stay";
         Label("Text", face.Object, Layout.Fill(8f), label, fontSize, style == ButtonStyle.Primary ? Palette.AccentText : Palette.Text, weight: FontWeight.Bold);
         return button;
     }

@@ -25,6 +25,9 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip whenever the object becomes active.</summary>
     public bool PlayWhenActive;
 
+    /// <summary>Music plays at its own volume; every other source also follows the effects volume.</summary>
+    public bool Music;
+
     [NotCopied] private float delay;
 
     // Playback is running state: a spawned copy starts silent, whatever its source was doing.

@@ -24,6 +24,12 @@ public sealed class AudioSystem
     /// <summary>Master volume, 0..1, applied by the output on top of each source.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume, 0..1, of every source that is not <see cref="AudioSource.Music"/>, on top of its own.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What the output plays <paramref name="source"/> at before placing it in space.</summary>
+    public float VolumeOf(AudioSource source) => Math.Max(0f, source.Music ? source.Volume : source.Volume * EffectsVolume);
+
     /// <summary>The active listener whose position spatial sounds are heard from, if any.</summary>
     public AudioListener? Listener { get; internal set; }
 

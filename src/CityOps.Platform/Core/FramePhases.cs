@@ -1,3 +1,4 @@
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 
 namespace CityOps.Platform.Core;
@@ -5,7 +6,8 @@ namespace CityOps.Platform.Core;
 /// <summary>
 /// The order of one frame, which components rely on:
 /// <list type="number">
-/// <item>time advances; the pointer reaches the UI as laid out for the last drawn frame (clicks run);</item>
+/// <item>time advances; the player's settings reach look and sound; the pointer, then the menu keys, reach the
+/// UI as laid out for the last drawn frame (clicks run);</item>
 /// <item>first runs of components that became active;</item>
 /// <item>fixed physics steps: physics-step callbacks, then the fixed-step systems, per step (interpolated
 /// poses are recorded around each);</item>
@@ -39,7 +41,9 @@ internal sealed class FramePhases
         Clock clock = world.Clock;
         world.Audio.BeginFrame();
         clock.Advance(seconds);
+        FollowSettings();
         world.Ui.UpdatePointer(world.Input.Pointer, world.Input.PointerHeld);
+        world.Ui.Focus.Update(world.Input, clock.UnscaledFrameDuration);
         components.RunFirstRuns();
         FixedSteps.Run(clock, components, world.Poses);
         components.RunFrames();
@@ -56,6 +60,16 @@ internal sealed class FramePhases
         world.Input.EndFrame();
         world.Audio.EndFrame();
         world.Preferences.Flush();
+        world.Settings.Flush();
         saveProblemNotice.Update(world.Preferences, world.Device.Notice);
+    }
+
+    // What the player set on the settings screen reaches look and sound from the frame after the change.
+    private void FollowSettings()
+    {
+        PlayerSettings settings = world.Settings.Values;
+        world.Input.LookSettings.Sensitivity = settings.MouseSensitivity;
+        world.Input.LookSettings.InvertY = settings.InvertY;
+        world.Audio.EffectsVolume = settings.EffectsVolume;
     }
 }

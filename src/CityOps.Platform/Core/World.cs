@@ -1,6 +1,7 @@
 using CityOps.Platform.Audio;
 using CityOps.Platform.Device;
 using CityOps.Platform.Input;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
@@ -17,10 +18,12 @@ public sealed class World : IDisposable
     private readonly FramePhases phases;
     private PhysicsWorld? physics;
 
-    public World(EngineLog log, SavedPreferences preferences, IDeviceServices device)
+    /// <param name="settings">The player's settings and their file; in memory only when not given.</param>
+    public World(EngineLog log, SavedPreferences preferences, IDeviceServices device, SettingsStore? settings = null)
     {
         Log = log;
         Preferences = preferences;
+        Settings = settings ?? new SettingsStore(null, log);
         Device = device;
         Java = new JavaBridge(device, log);
         Clock = new Clock();
@@ -39,6 +42,9 @@ public sealed class World : IDisposable
     public EngineLog Log { get; }
 
     public SavedPreferences Preferences { get; }
+
+    /// <summary>What the player tuned on the settings screen.</summary>
+    public SettingsStore Settings { get; }
 
     public IDeviceServices Device { get; }
 
@@ -154,10 +160,11 @@ public sealed class World : IDisposable
     /// <summary>Adds every active object with this tag to <paramref name="into"/> (not cleared first); returns how many it added.</summary>
     public int FindAllWithTag(string tag, List<SceneObject> into) => WorldQueries.FindAllWithTag(this, tag, into);
 
-    /// <summary>Saves the preferences one last time.</summary>
+    /// <summary>Saves the preferences and the settings one last time.</summary>
     public void Dispose()
     {
         Preferences.Flush();
+        Settings.Flush();
         physics?.Dispose();
         Log.Dispose();
     }

@@ -30,6 +30,26 @@ public static class InputNames
 
     public const string Pause = "Pause";
 
+    /// <summary>Menus: move the focus (arrows, D-pad, left stick).</summary>
+    public const string MenuUp = "MenuUp";
+
+    public const string MenuDown = "MenuDown";
+
+    public const string MenuLeft = "MenuLeft";
+
+    public const string MenuRight = "MenuRight";
+
+    /// <summary>Menus: the next or previous button in reading order (Tab, Shift+Tab).</summary>
+    public const string MenuNext = "MenuNext";
+
+    public const string MenuPrevious = "MenuPrevious";
+
+    /// <summary>Menus: press the focused button (Enter, the gamepad's A).</summary>
+    public const string MenuPress = "MenuPress";
+
+    /// <summary>Menus: go back or close the top panel (Esc, the gamepad's B).</summary>
+    public const string MenuBack = "MenuBack";
+
     private static readonly string[] WeaponSlots = ["Weapon1", "Weapon2", "Weapon3", "Weapon4", "Weapon5", "Weapon6", "Weapon7", "Weapon8", "Weapon9"];
 
     /// <summary>"Weapon1" … "Weapon9": pick the weapon at that place in the order (1-based, as on the keyboard).</summary>

@@ -167,16 +167,10 @@ public sealed class SavedPreferences
     {
         int salvaged = PreferenceFileFormat.Salvage(contents, values);
         IsDirty = salvaged > 0;
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int copy = 2; Path.Exists(aside); copy++)
-        {
-            aside = $"{path}.damaged-{stamp}-{copy}";
-        }
-
+        string aside;
         try
         {
-            File.Move(path, aside, overwrite: false);
+            aside = DamagedFile.MoveAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,9 +18,16 @@ public sealed class UiButton : Component
     public Color PressedTint = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
 
+    /// <summary>Esc or the gamepad's back button presses this button when it is the one within reach (a panel's Close, a screen's Back).</summary>
+    public bool Cancels;
+
+    /// <summary>The ring drawn around the button while the keyboard or gamepad is on it.</summary>
+    public Color FocusRing = new(1f, 0.84f, 0.32f);
+
     [NotCopied] public bool Hovered;
+    [NotCopied] public bool Focused;
     [NotCopied] public bool Pressed;
 
     /// <summary>The multiplier the renderer applies to this button's own image and text.</summary>
-    public Color CurrentTint => !Interactable ? DisabledTint : Pressed ? PressedTint : Hovered ? HoverTint : Color.White;
+    public Color CurrentTint => !Interactable ? DisabledTint : Pressed ? PressedTint : Hovered || Focused ? HoverTint : Color.White;
 }

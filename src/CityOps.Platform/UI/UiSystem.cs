@@ -23,7 +23,14 @@ public sealed class UiSystem
     private UiButton? hovered;
     private bool pointerWasHeld;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>Which button the keyboard or gamepad is on, and how they move it.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Raised after a button's click handlers ran (for the click sound).</summary>
     public event Action<UiButton>? Clicked;
@@ -89,14 +96,23 @@ public sealed class UiSystem
             UiButton released = pressed;
             released.Pressed = false;
             pressed = null;
-            if (released == over && released.Interactable && released.Object.ActiveInHierarchy && !released.IsDestroyed)
+            if (released == over)
             {
-                released.OnClick.Invoke();
-                Clicked?.Invoke(released);
+                Click(released);
             }
         }
 
         pointerWasHeld = held;
+    }
+
+    /// <summary>Runs a usable button's click handlers, as a click by the pointer would.</summary>
+    internal void Click(UiButton button)
+    {
+        if (button.Interactable && button.Object.ActiveInHierarchy && !button.IsDestroyed)
+        {
+            button.OnClick.Invoke();
+            Clicked?.Invoke(button);
+        }
     }
 
     /// <summary>The window position of a rect's centre, as of the last layout (where a script's click lands).</summary>

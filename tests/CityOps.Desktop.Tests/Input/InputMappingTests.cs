@@ -46,6 +46,39 @@ public class InputMappingTests
         .. Enumerable.Range(1, 9).Select(InputNames.WeaponSlot),
     ];
 
+    public static TheoryData<string, Action<DeviceFrame>> MenuButtons => new()
+    {
+        { InputNames.MenuUp, f => f.HoldKey(KeyboardKey.Up) },
+        { InputNames.MenuUp, f => f.HoldPadButton(GamepadButton.LeftFaceUp) },
+        { InputNames.MenuUp, f => f.SetPadAxis(GamepadAxis.LeftY, -0.9f) },
+        { InputNames.MenuDown, f => f.SetPadAxis(GamepadAxis.LeftY, 0.9f) },
+        { InputNames.MenuLeft, f => f.HoldKey(KeyboardKey.Left) },
+        { InputNames.MenuRight, f => f.HoldPadButton(GamepadButton.LeftFaceRight) },
+        { InputNames.MenuNext, f => f.HoldKey(KeyboardKey.Tab) },
+        { InputNames.MenuPrevious, f => { f.HoldKey(KeyboardKey.Tab); f.HoldKey(KeyboardKey.RightShift); } },
+        { InputNames.MenuPress, f => f.HoldKey(KeyboardKey.Enter) },
+        { InputNames.MenuPress, f => f.HoldPadButton(GamepadButton.RightFaceDown) },
+        { InputNames.MenuBack, f => f.HoldKey(KeyboardKey.Escape) },
+        { InputNames.MenuBack, f => f.HoldPadButton(GamepadButton.RightFaceRight) },
+    };
+
+    private static readonly string[] AllMenuButtons =
+    [
+        InputNames.MenuUp, InputNames.MenuDown, InputNames.MenuLeft, InputNames.MenuRight, InputNames.MenuNext,
+        InputNames.MenuPrevious, InputNames.MenuPress, InputNames.MenuBack,
+    ];
+
+    [Theory]
+    [MemberData(nameof(MenuButtons))]
+    public void EachMenuControlHoldsItsMenuButtonAndNoOther(string name, Action<DeviceFrame> press)
+    {
+        press(frame);
+
+        mapping.Apply(frame, input, Frame);
+
+        Assert.Equal([name], AllMenuButtons.Where(input.GetButton));
+    }
+
     [Theory]
     [MemberData(nameof(Buttons))]
     public void EachControlHoldsItsButtonAndNoOther(string name, Action<DeviceFrame> press)

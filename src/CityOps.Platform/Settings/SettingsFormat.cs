@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text.Json;
+using CityOps.Platform.Input;
+
+namespace CityOps.Platform.Settings;
+
+/// <summary>
+/// "settings.json": one object with a "version" and one key per setting. Reading takes what it can: a key it
+/// does not know is passed over, a value of the wrong kind keeps the default, a number out of range is brought
+/// into it; each is noted for the log. Only text that is not a JSON object counts as damaged.
+/// </summary>
+internal static class SettingsFormat
+{
+    public const int Version = 1;
+
+    private static readonly Setting[] All =
+    [
+        new FloatSetting("mouseSensitivity", LookSettings.MinSensitivity, LookSettings.MaxSensitivity, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v),
+        new BoolSetting("invertY", s => s.InvertY, (s, v) => s.InvertY = v),
+        new FloatSetting("gamepadLookSensitivity", PlayerSettings.MinPadLookSensitivity, PlayerSettings.MaxPadLookSensitivity, s => s.PadLookSensitivity, (s, v) => s.PadLookSensitivity = v),
+        new BoolSetting("autoShoot", s => s.AutoShoot, (s, v) => s.AutoShoot = v),
+        new BoolSetting("fullscreen", s => s.Fullscreen, (s, v) => s.Fullscreen = v),
+        new IntSetting("windowWidth", PlayerSettings.MinWindowSide, PlayerSettings.MaxWindowSide, s => s.WindowWidth, (s, v) => s.WindowWidth = v),
+        new IntSetting("windowHeight", PlayerSettings.MinWindowSide, PlayerSettings.MaxWindowSide, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
+        new BoolSetting("vsync", s => s.Vsync, (s, v) => s.Vsync = v),
+        new BoolSetting("antiAliasing", s => s.AntiAliasing, (s, v) => s.AntiAliasing = v),
+        new FrameCapSetting(),
+        new IntSetting("fieldOfView", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, s => s.FieldOfView, (s, v) => s.FieldOfView = v),
+        new BoolSetting("showFrameTime", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
+        new FloatSetting("effectsVolume", 0f, 1f, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v),
+    ];
+
+    public static byte[] Write(PlayerSettings settings)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            foreach (Setting setting in All)
+            {
+                setting.Write(json, settings);
+            }
+
+            json.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads <paramref name="bytes"/> into <paramref name="into"/>; false (with the reason) when they are not a settings object at all.</summary>
+    /// <param name="notes">What was passed over or brought into range, one short phrase each.</param>
+    public static bool TryRead(byte[] bytes, PlayerSettings into, List<string> notes, out string problem)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            problem = $"is not JSON ({e.Message})";
+            return false;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "is not a JSON object";
+                return false;
+            }
+
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            {
+                if (property.Name == "version")
+                {
+                    if (!property.Value.TryGetInt32(out int version) || version != Version)
+                    {
+                        notes.Add($"version {Shown(property.Value)} read as version {Version}");
+                    }
+
+                    continue;
+                }
+
+                if (Array.Find(All, s => s.Key == property.Name) is { } setting)
+                {
+                    setting.Read(property.Value, into, notes);
+                }
+                else
+                {
+                    notes.Add($"unknown key {Shown(property.Name)} ignored");
+                }
+            }
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    // Text from the file, quoted and cut short, so a hostile file cannot flood the log.
+    private static string Shown(JsonElement value) => Shown(value.GetRawText());
+
+    private static string Shown(string text) => text.Length <= 40 ? JsonSerializer.Serialize(text) : JsonSerializer.Serialize(text[..40] + "…");
+
+    private abstract class Setting(string key)
+    {
+        public string Key { get; } = key;
+
+        public abstract void Read(JsonElement value, PlayerSettings into, List<string> notes);
+
+        public abstract void Write(Utf8JsonWriter json, PlayerSettings from);
+
+        protected void WrongKind(JsonElement value, string wanted, List<string> notes) =>
+            notes.Add($"{Key} {Shown(value)} is not {wanted}, default kept");
+
+        protected void Clamped(JsonElement value, string kept, List<string> notes) =>
+            notes.Add($"{Key} {Shown(value)} is out of range, {kept} used");
+    }
+
+    private sealed class BoolSetting(string key, Func<PlayerSettings, bool> get, Action<PlayerSettings, bool> set) : Setting(key)
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                set(into, value.GetBoolean());
+            }
+            else
+            {
+                WrongKind(value, "true or false", notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteBoolean(Key, get(from));
+    }
+
+    private sealed class FloatSetting(string key, float min, float max, Func<PlayerSettings, float> get, Action<PlayerSettings, float> set) : Setting(key)
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
+            {
+                WrongKind(value, "a number", notes);
+                return;
+            }
+
+            float kept = (float)Math.Clamp(number, min, max);
+            set(into, kept);
+            if ((float)number != kept)
+            {
+                Clamped(value, kept.ToString(CultureInfo.InvariantCulture), notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteNumber(Key, Math.Round(get(from), 4));
+    }
+
+    private sealed class IntSetting(string key, int min, int max, Func<PlayerSettings, int> get, Action<PlayerSettings, int> set) : Setting(key)
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number) || number != Math.Floor(number))
+            {
+                WrongKind(value, "a whole number", notes);
+                return;
+            }
+
+            int kept = (int)Math.Clamp(number, min, max);
+            set(into, kept);
+            if (kept != number)
+            {
+                Clamped(value, kept.ToString(CultureInfo.InvariantCulture), notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteNumber(Key, get(from));
+    }
+
+    // null follows the display, 0 is unlimited, anything else is brought into 30..1000.
+    private sealed class FrameCapSetting() : Setting("frameCap")
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind == JsonValueKind.Null)
+            {
+                into.FrameCap = null;
+                return;
+            }
+
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number) || number != Math.Floor(number) || number < 0)
+            {
+                WrongKind(value, "null (the display's rate), 0 (unlimited) or a whole number", notes);
+                return;
+            }
+
+            into.FrameCap = (int)Math.Min(number, int.MaxValue);
+            if (into.FrameCap != number)
+            {
+                Clamped(value, into.FrameCap.Value.ToString(CultureInfo.InvariantCulture), notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from)
+        {
+            if (from.FrameCap is { } cap)
+            {
+                json.WriteNumber(Key, cap);
+            }
+            else
+            {
+                json.WriteNull(Key);
+            }
+        }
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+
+namespace CityOps.Platform.UI;
+
+/// <summary>
+/// Menus without a mouse. The focus is on one button the pointer could reach (so a modal panel keeps it
+/// inside itself): the arrows move it to the nearest button that way, Next and Previous step through the
+/// buttons in reading order (rows from the top, left to right), Press clicks it as the pointer would, and Back
+/// presses the button within reach that <see cref="UiButton.Cancels"/>. A held direction repeats.
+/// The focus shows once a menu key is used, follows the buttons when a panel opens or closes, and hides again
+/// when the pointer moves or play takes the mouse.
+/// </summary>
+public sealed class UiFocus
+{
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.12f;
+
+    private static readonly string[] Directions = [InputNames.MenuUp, InputNames.MenuDown, InputNames.MenuLeft, InputNames.MenuRight];
+
+    private readonly UiSystem ui;
+    private readonly List<UiButton> reachable = new();
+    private UiButton? focused;
+    private bool keysInUse;
+    private Vector2? lastPointer;
+    private string? heldDirection;
+    private float heldFor;
+
+    internal UiFocus(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The button the keyboard or gamepad is on; null while the mouse is in use.</summary>
+    public UiButton? Focused => focused;
+
+    /// <summary>One frame of menu input, against the rects the player saw last frame.</summary>
+    internal void Update(InputState input, float realSeconds)
+    {
+        bool pointerMoved = lastPointer is { } last && last != input.Pointer;
+        lastPointer = input.Pointer;
+        if (input.CursorCaptured || pointerMoved)
+        {
+            keysInUse = false;
+            SetFocus(null);
+            heldDirection = null;
+            return;
+        }
+
+        if (focused is not null && !IsReachable(focused))
+        {
+            SetFocus(null);
+        }
+
+        string? direction = RepeatedDirection(input, realSeconds);
+        bool next = input.GetButtonDown(InputNames.MenuNext);
+        bool previous = input.GetButtonDown(InputNames.MenuPrevious);
+        bool press = input.GetButtonDown(InputNames.MenuPress);
+        bool back = input.GetButtonDown(InputNames.MenuBack);
+        bool acted = direction is not null || next || previous || press || back;
+        if (!acted && (!keysInUse || focused is not null))
+        {
+            return;
+        }
+
+        keysInUse = true;
+        CollectReachable();
+        if (back && Cancel() is { } cancel)
+        {
+            ui.Click(cancel);
+            return;
+        }
+
+        if (focused is null)
+        {
+            // The first key shows the focus (on the hovered button, else the first one) rather than acting.
+            SetFocus(ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
+            return;
+        }
+
+        if (press)
+        {
+            ui.Click(focused);
+        }
+        else if (next || previous)
+        {
+            SetFocus(Step(focused, forward: next) ?? focused);
+        }
+        else if (direction is not null)
+        {
+            SetFocus(Nearest(focused, Vector(direction)) ?? focused);
+        }
+    }
+
+    // A direction acts when pressed, then again after a pause while held, then steadily.
+    private string? RepeatedDirection(InputState input, float seconds)
+    {
+        string? held = null;
+        foreach (string name in Directions)
+        {
+            if (input.GetButton(name))
+            {
+                held = name;
+                break;
+            }
+        }
+
+        if (held != heldDirection)
+        {
+            heldDirection = held;
+            heldFor = 0f;
+            return held;
+        }
+
+        if (held is null)
+        {
+            return null;
+        }
+
+        heldFor += seconds;
+        if (heldFor < RepeatDelay)
+        {
+            return null;
+        }
+
+        heldFor -= RepeatInterval;
+        return held;
+    }
+
+    private void SetFocus(UiButton? button)
+    {
+        if (focused is not null)
+        {
+            focused.Focused = false;
+        }
+
+        focused = button;
+        if (focused is not null)
+        {
+            focused.Focused = true;
+        }
+    }
+
+    private void CollectReachable()
+    {
+        reachable.Clear();
+        IReadOnlyList<Canvas> canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].IsDestroyed)
+            {
+                Collect(canvases[i].Object, canvases[i].Object);
+            }
+        }
+    }
+
+    private void Collect(SceneObject node, SceneObject canvasRoot)
+    {
+        if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
+        {
+            return;
+        }
+
+        if (node.Get<UiButton>() is { } button && IsReachable(button))
+        {
+            reachable.Add(button);
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Collect(node.Child(i), canvasRoot);
+        }
+    }
+
+    private bool IsReachable(UiButton button) =>
+        !button.IsDestroyed && button.Interactable && button.Object.ActiveInHierarchy && !button.HasFailed
+        && button.Object.Get<UiRect>() is { Computed: { Width: > 0f, Height: > 0f } } rect
+        && ui.ButtonAt(ui.PointAt(rect)) == button;
+
+    private UiButton? Cancel()
+    {
+        for (int i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (reachable[i].Cancels)
+            {
+                return reachable[i];
+            }
+        }
+
+        return null;
+    }
+
+    private UiButton? First()
+    {
+        UiButton? first = null;
+        foreach (UiButton button in reachable)
+        {
+            if (first is null || ReadsBefore(button, first))
+            {
+                first = button;
+            }
+        }
+
+        return first;
+    }
+
+    // The button just after (or before) this one in reading order, going round at the ends.
+    private UiButton? Step(UiButton from, bool forward)
+    {
+        UiButton? closest = null;
+        UiButton? wrap = null;
+        foreach (UiButton button in reachable)
+        {
+            if (button == from)
+            {
+                continue;
+            }
+
+            bool ahead = forward ? ReadsBefore(from, button) : ReadsBefore(button, from);
+            if (ahead && (closest is null || (forward ? ReadsBefore(button, closest) : ReadsBefore(closest, button))))
+            {
+                closest = button;
+            }
+
+            if (wrap is null || (forward ? ReadsBefore(button, wrap) : ReadsBefore(wrap, button)))
+            {
+                wrap = button;
+            }
+        }
+
+        return closest ?? wrap;
+    }
+
+    // The closest button whose centre lies that way, sideways distance counting double.
+    private UiButton? Nearest(UiButton from, Vector2 way)
+    {
+        Vector2 start = Centre(from);
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        foreach (UiButton button in reachable)
+        {
+            Vector2 offset = Centre(button) - start;
+            float along = Vector2.Dot(offset, way);
+            if (button == from || along <= 1f)
+            {
+                continue;
+            }
+
+            float score = along + (2f * MathF.Abs((offset.X * way.Y) - (offset.Y * way.X)));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+
+        return best;
+    }
+
+    // Rows from the top, and left to right within a row; buttons overlapping by half their height share a row.
+    private bool ReadsBefore(UiButton a, UiButton b)
+    {
+        Vector2 ca = Centre(a);
+        Vector2 cb = Centre(b);
+        float rowTolerance = MathF.Min(Height(a), Height(b)) / 2f;
+        return MathF.Abs(ca.Y - cb.Y) < rowTolerance ? ca.X < cb.X : ca.Y < cb.Y;
+    }
+
+    private Vector2 Centre(UiButton button) => ui.PointAt(button.Object.Get<UiRect>()!);
+
+    private float Height(UiButton button)
+    {
+        float scale = button.Object.GetInParents<Canvas>()?.Scale ?? 1f;
+        return button.Object.Get<UiRect>()!.Computed.Height * scale;
+    }
+
+    private static Vector2 Vector(string direction) => direction switch
+    {
+        InputNames.MenuUp => -Vector2.UnitY,
+        InputNames.MenuDown => Vector2.UnitY,
+        InputNames.MenuLeft => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Tests.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Platform.Tests.UI;
+
+public sealed class UiFocusTests
+{
+    private readonly World world = TestWorld.Create();
+    private readonly SceneObject canvas;
+    private readonly SceneObject panel;
+    private readonly List<string> clicks = new();
+
+    public UiFocusTests()
+    {
+        world.ScreenWidth = 1920;
+        world.ScreenHeight = 1080;
+        canvas = world.Add(new SceneObject("Canvas"));
+        canvas.Add<Canvas>();
+
+        // Two rows of two, then one wide button under them, listed out of reading order.
+        AddButton(canvas, "BottomButton", new Vector2(0f, 200f), new Vector2(600f, 80f));
+        AddButton(canvas, "TopRightButton", new Vector2(150f, -100f));
+        AddButton(canvas, "TopLeftButton", new Vector2(-150f, -100f));
+        AddButton(canvas, "MiddleLeftButton", new Vector2(-150f, 50f));
+        AddButton(canvas, "MiddleRightButton", new Vector2(150f, 50f));
+
+        // A modal panel: its backdrop covers the screen, so only its own buttons are within reach.
+        panel = canvas.AddChild(new SceneObject("Panel", active: false));
+        panel.Add<UiRect>().Size = new Vector2(1280f, 720f);
+        panel.Add<UiImage>();
+        AddButton(panel, "OkButton", new Vector2(-120f, 0f));
+        AddButton(panel, "CloseButton", new Vector2(120f, 0f)).Cancels = true;
+        world.Ui.Clicked += button => clicks.Add(button.Object.Name);
+        world.Step(0.02f);
+    }
+
+    private string? Focused => world.Ui.Focus.Focused?.Object.Name;
+
+    [Theory]
+    [InlineData("", "TopLeftButton")]
+    [InlineData("Down", "MiddleLeftButton")]
+    [InlineData("Right Down", "MiddleRightButton")]
+    [InlineData("Right Down Down", "BottomButton")]
+    [InlineData("Down Down Up", "MiddleLeftButton")]
+    [InlineData("Left Up", "TopLeftButton")]
+    [InlineData("Next Next Next", "MiddleRightButton")]
+    [InlineData("Next Next Next Next Next", "TopLeftButton")]
+    [InlineData("Previous", "BottomButton")]
+    public void The_first_key_shows_the_focus_on_the_first_button_and_later_keys_move_it_by_layout(string moves, string expected)
+    {
+        Press(InputNames.MenuDown);
+        foreach (string move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Press("Menu" + move);
+        }
+
+        Assert.Equal(expected, Focused);
+        Assert.Empty(clicks);
+        Assert.True(world.Ui.Focus.Focused!.Focused);
+    }
+
+    [Fact]
+    public void Press_clicks_the_focused_button_a_modal_panel_keeps_the_focus_and_back_closes_it()
+    {
+        Press(InputNames.MenuDown);
+        Press(InputNames.MenuPress);
+        Assert.Equal(["TopLeftButton"], clicks);
+
+        // The focus follows once the panel has been drawn.
+        panel.SetActive(true);
+        world.StepFrames(2, 0.02f);
+        Assert.Equal("OkButton", Focused);
+        Press(InputNames.MenuDown);
+        Press(InputNames.MenuRight);
+        Assert.Equal("CloseButton", Focused);
+
+        Press(InputNames.MenuLeft);
+        Press(InputNames.MenuBack);
+        Assert.Equal(["TopLeftButton", "CloseButton"], clicks);
+    }
+
+    [Fact]
+    public void A_held_direction_repeats_after_a_pause_and_the_mouse_hides_the_focus()
+    {
+        Press(InputNames.MenuNext);
+        world.Input.SetButton(InputNames.MenuNext, false);
+        world.Input.SetButton(InputNames.MenuRight, true);
+        world.StepFrames(20, 0.01f);
+        Assert.Equal("TopRightButton", Focused);
+        world.StepFrames(30, 0.01f);
+        Assert.Equal("TopRightButton", Focused);
+
+        world.Input.SetButton(InputNames.MenuRight, false);
+        world.Input.SetButton(InputNames.MenuDown, true);
+        world.Step(0.01f);
+        world.StepFrames(45, 0.01f);
+        Assert.Equal("BottomButton", Focused);
+
+        world.Input.Pointer += new Vector2(3f, 0f);
+        world.Step(0.01f);
+        Assert.Null(Focused);
+    }
+
+    private void Press(string name)
+    {
+        world.Input.SetButton(name, true);
+        world.Step(0.02f);
+        world.Input.SetButton(name, false);
+        world.Step(0.02f);
+    }
+
+    private UiButton AddButton(SceneObject parent, string name, Vector2 offset, Vector2? size = null)
+    {
+        SceneObject sceneObject = parent.AddChild(new SceneObject(name));
+        UiRect rect = sceneObject.Add<UiRect>();
+        (rect.Position, rect.Size) = (offset, size ?? new Vector2(240f, 80f));
+        sceneObject.Add<UiImage>();
+        return sceneObject.Add<UiButton>();
+    }
+}
