@@ -4,3 +4,4 @@ using CityOps.Bench;
 WorldFrameBenchmark.Run();
 StoreOverlayBenchmark.Run();
 PhysicsFrameBenchmark.Run();
+RenderFrameBenchmark.Run();
