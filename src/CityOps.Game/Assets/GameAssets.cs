@@ -18,6 +18,7 @@ public sealed class GameAssets
     private readonly Lazy<AudioClip> click = new(MusicLibrary.ClickSound);
     private readonly Lazy<Sprite> skyline = new(() => SpriteLibrary.Skyline());
     private readonly Lazy<Sprite> coin = new(() => SpriteLibrary.Coin());
+    private readonly Lazy<Sprite> largeCoin = new(() => SpriteLibrary.Coin(192));
     private readonly Lazy<Sprite> lockIcon = new(() => SpriteLibrary.Lock());
     private readonly Lazy<Sprite> cityModeArt = new(() => MenuArt.Street());
     private readonly Lazy<Sprite> logo = new(() => MenuArt.Logo());
@@ -41,6 +42,9 @@ public sealed class GameAssets
     public Sprite Skyline => skyline.Value;
 
     public Sprite Coin => coin.Value;
+
+    /// <summary>The coin drawn big enough for the store's cards.</summary>
+    public Sprite LargeCoin => largeCoin.Value;
 
     public Sprite Lock => lockIcon.Value;
 

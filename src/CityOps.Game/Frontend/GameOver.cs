@@ -13,7 +13,7 @@ namespace CityOps.Game.Frontend;
 public sealed class GameOver : Component
 {
     /// <summary>Coins per level number, paid for every mission, won or lost.</summary>
-    private const int perLevelBonus = 200;
+    public const int perLevelBonus = 200;
 
     public SceneObject? summeryPanel;
     public SceneObject? loadingPanel;

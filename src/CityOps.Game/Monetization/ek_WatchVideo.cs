@@ -13,7 +13,8 @@ namespace CityOps.Game.Monetization;
 /// </summary>
 public sealed class ek_WatchVideo : Component
 {
-    private const int VideoRewardCoins = 250;
+    /// <summary>What a finished coin video pays.</summary>
+    public const int VideoRewardCoins = 250;
     private const string NoVideoText = "At this time, There is no video ad available. Try again later.";
 
     // Short notices for the outcomes that change nothing on screen, so no press goes unanswered.

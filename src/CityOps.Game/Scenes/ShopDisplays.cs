@@ -123,7 +123,7 @@ internal static class ShopDisplays
     }
 
     /// <summary>A stat: its caption and value on one line and, when it has a share of the roster's best, a bar under them.</summary>
-    private static void Row(SceneObject stats, int row, string caption, string value, float? share = null)
+    public static void Row(SceneObject stats, int row, string caption, string value, float? share = null)
     {
         float width = stats.Get<UiRect>()!.Size.X;
         SceneObject line = UiKit.Node(caption, stats, Layout.At(0f, 0f, 0f, row * RowHeight, width, RowHeight));

@@ -1,13 +1,25 @@
+using System.Globalization;
 using CityOps.Game.Assets;
+using CityOps.Game.Combat;
+using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
+using CityOps.Game.State;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
 
-/// <summary>Scene 6: the store shows the balance, how coins are earned, and leads back.</summary>
+/// <summary>
+/// Scene 6: the store. The balance with what coins buy on the left, the two ways to earn more on the right
+/// (the free video's pack and the pay of every mission), and Back.
+/// </summary>
 internal sealed class StoreScene(GameAssets assets) : ISceneBuilder
 {
+    private const float CardTop = 156f;
+    private const float CardHeight = 424f;
+    private const float PackWidth = 348f;
+
     public string Name => "Store";
 
     public IEnumerable<float> Build(SceneContent scene)
@@ -18,20 +30,60 @@ internal sealed class StoreScene(GameAssets assets) : ISceneBuilder
 
         SceneObject canvas = UiKit.MenuCanvas(scene, "StoreCanvas", assets.Skyline);
         UiKit.Title(canvas, "Store");
-        store.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);
+        UiKit.Subtitle(canvas, "Coins buy guns, grenades and the UnderGround mode");
+        store.currentCoins = Balance(canvas);
         yield return 0.5f;
 
-        SceneObject card = UiKit.Card("InfoCard", canvas, Layout.Center(0f, -10f, 760f, 250f));
-        UiKit.Label("Heading", card, Layout.At(0.5f, 0f, 0f, 28f, 700f, 52f), "Coins", 40f, Palette.Accent, weight: FontWeight.Bold);
-        UiKit.Label(
-            "Body",
-            card,
-            Layout.At(0.5f, 0f, 0f, 96f, 680f, 130f),
-            "Coins buy guns, grenades and the UnderGround mode. Every mission pays coins, won or lost, and a short video from the Store Menu pays 250 more.",
-            28f,
-            Palette.MutedText,
-            TextAlignment.Top);
+        Pack(
+            canvas,
+            "FreeVideoPack",
+            -PackWidth - 24f,
+            assets.CoinPack,
+            164f,
+            "+" + Number(ek_WatchVideo.VideoRewardCoins),
+            "Free video",
+            "Open the Store Menu on the main menu or the loadout and watch a short video.");
+        Pack(
+            canvas,
+            "MissionPay",
+            0f,
+            assets.LargeCoin,
+            120f,
+            "+" + Number(GameOver.perLevelBonus) + " \u00D7 level",
+            "Every mission",
+            "Plus " + Number(GameData.Summery.perKillBonus) + " per kill and " + Number(GameData.Summery.perHeadshotBonus) + " per headshot, won or lost.");
 
         UiKit.BackButton(canvas, store, nameof(Store.BackButton));
     }
+
+    /// <summary>The balance card: the coins owned, large, and what they buy. Returns the balance label.</summary>
+    private UiText Balance(SceneObject canvas)
+    {
+        SceneObject card = UiKit.Card("BalanceCard", canvas, Layout.At(0f, 0f, 48f, CardTop, 440f, CardHeight));
+        UiKit.Label("Caption", card, Layout.At(0f, 0f, 32f, 28f, 376f, 28f), "YOUR COINS", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Icon("Coin", card, Layout.At(0f, 0f, 32f, 70f, 72f, 72f), assets.LargeCoin);
+        UiText balance = UiKit.Label("CurrentCoins", card, Layout.At(0f, 0f, 120f, 70f, 300f, 72f), "0", 52f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Image("Rule", card, Layout.At(0f, 0f, 32f, 170f, 376f, 2f), Palette.CardBorder).RaycastTarget = false;
+
+        UiKit.Label("BuysCaption", card, Layout.At(0f, 0f, 32f, 192f, 376f, 28f), "WHAT COINS BUY", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        SceneObject prices = UiKit.Node("Prices", card, Layout.At(0f, 0f, 32f, 236f, 376f, 150f));
+        ShopDisplays.Row(prices, 0, "A gun, once", "from " + Number(WeaponRoster.Guns.Min(g => g.Price)));
+        ShopDisplays.Row(prices, 1, "A grenade", "from " + Number(WeaponRoster.Grenades.Min(g => g.Price)));
+        ShopDisplays.Row(prices, 2, "UnderGround Mode", Number(GameData.Level.modePrice));
+        return balance;
+    }
+
+    /// <summary>A way to earn coins: its picture in a soft glow, the amount in the accent colour, a name and a line on how.</summary>
+    private static void Pack(SceneObject canvas, string name, float x, Sprite picture, float pictureSize, string amount, string title, string how)
+    {
+        SceneObject card = UiKit.Card(name, canvas, Layout.At(1f, 0f, -48f + x, CardTop, PackWidth, CardHeight));
+        UiImage glow = UiKit.Image("Glow", card, Layout.At(0.5f, 0f, 0f, 24f, 188f, 188f), Palette.Accent.WithAlpha(0.08f), 94f);
+        glow.RaycastTarget = false;
+        UiKit.Icon("Picture", card, Layout.At(0.5f, 0f, 0f, 118f - (pictureSize / 2f), pictureSize, pictureSize), picture);
+        UiKit.Label("Amount", card, Layout.At(0.5f, 0f, 0f, 224f, PackWidth - 32f, 56f), amount, 44f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Label("Title", card, Layout.At(0.5f, 0f, 0f, 284f, PackWidth - 32f, 36f), title, 28f, Palette.Text, weight: FontWeight.Bold);
+        UiKit.Label("How", card, Layout.At(0.5f, 0f, 0f, 326f, PackWidth - 48f, 80f), how, 22f, Palette.MutedText, TextAlignment.Top);
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
