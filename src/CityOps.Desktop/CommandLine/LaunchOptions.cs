@@ -7,8 +7,8 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="Frames">Quit after this many frames; null runs until the window closes.</param>
 /// <param name="FixedStep">Every frame lasts this many seconds; null uses the real frame time.</param>
 /// <param name="ScreenshotPath">PNG of the last frame, written just before quitting.</param>
-/// <param name="Window">Window size at start.</param>
-/// <param name="Fullscreen">Start fullscreen.</param>
+/// <param name="Window">Window size at start; null leaves it to the saved settings (as for every option that can be null here).</param>
+/// <param name="Fullscreen">Start fullscreen; null when not asked for.</param>
 /// <param name="Mute">Play no sound at all.</param>
 /// <param name="Ads">How the advertising stand-ins behave.</param>
 /// <param name="ScriptPath">Input script to play.</param>
@@ -22,13 +22,13 @@ public sealed record LaunchOptions(
     int? Frames,
     float? FixedStep,
     string? ScreenshotPath,
-    WindowSize Window,
-    bool Fullscreen,
+    WindowSize? Window,
+    bool? Fullscreen,
     bool Mute,
     AdsBehaviour Ads,
     string? ScriptPath,
     string? DumpPath,
     int? FpsCap = null,
-    bool Msaa = true,
-    bool Vsync = true,
+    bool? Msaa = null,
+    bool? Vsync = null,
     bool RenderDemo = false);

@@ -21,14 +21,14 @@ public static class LaunchOptionsParser
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames (N >= 1)", CustomParser = r => Checked(r, Frames, "is not a whole number of 1 or more") };
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "S", Description = $"Every frame lasts S seconds ({ShortestStepText} <= S <= 1), for repeatable runs", CustomParser = r => Checked(r, FixedStep, $"is not a number of seconds from {ShortestStepText} to 1") };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the last frame before quitting", CustomParser = PngPath };
-        var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max})", CustomParser = r => Checked(r, Window, $"is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}") };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+        var window = new Option<WindowSize?>("--window") { HelpName = "WxH", Description = $"Window size for this run, e.g. 1280x720 (each side {WindowSize.Min}..{WindowSize.Max}; default: the settings screen's, at first 1280x720)", CustomParser = r => Checked(r, Window, $"is not a size WIDTHxHEIGHT with each side {WindowSize.Min}..{WindowSize.Max}") };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen, for this run (F11 toggles)" };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
         var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = r => Checked(r, Ads, "is not one of normal, none, fail, skip") };
         var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = NonEmptyPath };
-        var fpsCap = new Option<int?>("--fps-cap") { HelpName = "N", Description = $"Most frames a second (default: the monitor's refresh rate, or {FrameCap.Unknown} when unknown); 0 is uncapped, for benchmarks", CustomParser = r => Checked(r, FpsCap, $"is not a whole number 0..{FrameCap.Max}") };
-        var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
-        var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh (default on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
+        var fpsCap = new Option<int?>("--fps-cap") { HelpName = "N", Description = $"Most frames a second for this run (default: the settings screen's cap, at first the monitor's refresh rate, or {FrameCap.Unknown} when unknown); 0 is uncapped, for benchmarks", CustomParser = r => Checked(r, FpsCap, $"is not a whole number 0..{FrameCap.Max}") };
+        var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
+        var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
@@ -73,15 +73,15 @@ public static class LaunchOptionsParser
             Frames: result.GetValue(frames),
             FixedStep: result.GetValue(fixedStep),
             ScreenshotPath: result.GetValue(screenshot),
-            Window: result.GetValue(window) ?? WindowSize.Default,
-            Fullscreen: result.GetValue(fullscreen),
+            Window: result.GetValue(window),
+            Fullscreen: result.GetResult(fullscreen) is { Implicit: false } ? result.GetValue(fullscreen) : null,
             Mute: result.GetValue(mute),
             Ads: result.GetValue(ads) ?? AdsBehaviour.Normal,
             ScriptPath: result.GetValue(script),
             DumpPath: result.GetValue(dump),
             FpsCap: result.GetValue(fpsCap),
-            Msaa: result.GetValue(msaa) ?? true,
-            Vsync: result.GetValue(vsync) ?? true,
+            Msaa: result.GetValue(msaa),
+            Vsync: result.GetValue(vsync),
             RenderDemo: result.GetValue(renderDemo)));
     }
 

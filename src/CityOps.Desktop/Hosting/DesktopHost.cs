@@ -8,6 +8,7 @@ using CityOps.Game;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 using Raylib_cs;
 
@@ -41,9 +42,11 @@ public sealed class DesktopHost
         var log = new EngineLog(Path.Combine(options.DataDir, "cityops.log"), echoToConsole: true);
         log.Info($"CityOps starting; data folder {Path.GetFullPath(options.DataDir)}.");
         RaylibMessages.Attach(log);
+        var settings = new SettingsStore(options.DataDir, log);
+        var display = new DisplaySettings(options, settings.Values);
         try
         {
-            OpenWindow();
+            OpenWindow(display);
         }
         catch (WindowException failure)
         {
@@ -53,7 +56,7 @@ public sealed class DesktopHost
             return 1;
         }
 
-        var world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()));
+        var world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()), settings);
         using var quitSignal = new QuitSignal();
         IAudioOutput? audio = null;
         FrameRenderer? renderer = null;
@@ -70,7 +73,7 @@ public sealed class DesktopHost
             }
 
             world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : 0);
-            RunFrames(world, audio, renderer, quitSignal);
+            RunFrames(world, display, audio, renderer, quitSignal);
         }
         catch (ScriptException failure)
         {
@@ -95,24 +98,24 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void OpenWindow()
+    private static void OpenWindow(DisplaySettings display)
     {
         // Held until the window has its own connection, so a virtual screen does not reset in between.
-        using DisplayProbe display = DisplayProbe.Connect();
+        using DisplayProbe probe = DisplayProbe.Connect();
 
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Vsync)
+        if (display.Vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (options.Msaa)
+        if (display.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
 
         Raylib.SetConfigFlags(flags);
-        RaylibMessages.OpenWindow(options.Window.Width, options.Window.Height, "CityOps");
+        RaylibMessages.OpenWindow(display.Window.Width, display.Window.Height, "CityOps");
         if (!Raylib.IsWindowReady())
         {
             throw new WindowException("the window system refused it");
@@ -125,19 +128,20 @@ public sealed class DesktopHost
 
         // Esc is the game's pause button, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        if (display.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
     }
 
-    private void RunFrames(World world, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
+    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
     {
         var devices = new RaylibDevices();
         var frame = new DeviceFrame();
         var mapping = new InputMapping();
         var scripted = new ScriptedInput();
-        var pacer = new FramePacer(FrameCap.Resolve(options.FpsCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var pacer = new FramePacer(FrameCap.Resolve(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var window = new WindowFollower(display);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         int frames = 0;
         while (true)
@@ -149,10 +153,14 @@ public sealed class DesktopHost
             devices.Read(frame, captureCursor: world.Input.CursorCaptured);
             runner?.BeforeFrame(world, seconds);
             scripted.AddTo(frame);
+            display.Follow();
             if (frame.KeyWentDown(KeyboardKey.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                display.ToggleFullscreen();
             }
+
+            window.Follow(display, pacer);
+            mapping.StickLookScale = world.Settings.Values.PadLookSensitivity;
 
             bool snapshot = frame.KeyWentDown(KeyboardKey.F12);
             mapping.Apply(frame, world.Input, seconds);

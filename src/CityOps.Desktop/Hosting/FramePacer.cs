@@ -12,7 +12,7 @@ public sealed class FramePacer
     // Short enough that a quick tap lands in two different polls, long enough to leave the core idle.
     private static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(2);
 
-    private readonly long ticksPerFrame;
+    private long ticksPerFrame;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long deadline;
     private long lastFrameEnd;
@@ -22,6 +22,13 @@ public sealed class FramePacer
     {
         ticksPerFrame = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
         deadline = ticksPerFrame;
+    }
+
+    /// <summary>Paces to a new cap from the next frame on; 0 never waits.</summary>
+    public void ChangeCap(int framesPerSecond)
+    {
+        ticksPerFrame = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        deadline = clock.ElapsedTicks + ticksPerFrame;
     }
 
     /// <summary>Real seconds from the end of the frame before the last one to the end of the last one.</summary>

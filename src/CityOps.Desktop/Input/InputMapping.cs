@@ -26,6 +26,9 @@ public sealed class InputMapping
     private const float MenuStickTilt = 0.6f;
 
     private bool wasCaptured;
+
+    /// <summary>The player's gamepad look speed, as a share of <see cref="StickLookCountsPerSecond"/>.</summary>
+    public float StickLookScale { get; set; } = 1f;
     private bool wasFocused = true;
 
     /// <summary>Writes the frame's input into <paramref name="input"/>.</summary>
@@ -61,7 +64,7 @@ public sealed class InputMapping
         MapMenus(frame, input);
         input.Scroll = frame.Wheel;
         Vector2 stick = new(Stick(frame, GamepadAxis.RightX), Stick(frame, GamepadAxis.RightY));
-        input.LookDelta = MouseLook(frame) + (stick * StickLookCountsPerSecond * frameSeconds);
+        input.LookDelta = MouseLook(frame) + (stick * StickLookCountsPerSecond * StickLookScale * frameSeconds);
     }
 
     // Menus: arrows, D-pad or the left stick move the focus, Tab steps, Enter or A presses, Esc or B goes back.

@@ -12,7 +12,7 @@ public class LaunchOptionsParserTests
     {
         LaunchOptions options = Run();
 
-        Assert.Equal(new LaunchOptions("/home/player/.local/share/cityops", null, null, null, new WindowSize(1280, 720), false, false, AdsBehaviour.Normal, null, null), options);
+        Assert.Equal(new LaunchOptions("/home/player/.local/share/cityops", null, null, null, null, null, false, AdsBehaviour.Normal, null, null), options);
     }
 
     [Fact]

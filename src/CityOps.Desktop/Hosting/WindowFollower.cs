@@ -1,0 +1,64 @@
+using CityOps.Desktop.CommandLine;
+using Raylib_cs;
+
+namespace CityOps.Desktop.Hosting;
+
+/// <summary>Brings the open window in line with the display settings whenever they change: fullscreen, size, vsync, frame cap.</summary>
+internal sealed class WindowFollower
+{
+    private bool fullscreen;
+    private WindowSize size;
+    private bool vsync;
+    private int? frameCap;
+
+    /// <summary>Starts from the window as it was opened with <paramref name="opened"/>.</summary>
+    public WindowFollower(DisplaySettings opened)
+    {
+        fullscreen = opened.Fullscreen;
+        size = opened.Window;
+        vsync = opened.Vsync;
+        frameCap = opened.FrameCap;
+    }
+
+    public void Follow(DisplaySettings wanted, FramePacer pacer)
+    {
+        if (wanted.Window != size)
+        {
+            size = wanted.Window;
+            if (!fullscreen)
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+            }
+        }
+
+        if (wanted.Fullscreen != fullscreen)
+        {
+            fullscreen = wanted.Fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+            if (!fullscreen)
+            {
+                // A size chosen while fullscreen applies when the window comes back.
+                Raylib.SetWindowSize(size.Width, size.Height);
+            }
+        }
+
+        if (wanted.Vsync != vsync)
+        {
+            vsync = wanted.Vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (wanted.FrameCap != frameCap)
+        {
+            frameCap = wanted.FrameCap;
+            pacer.ChangeCap(FrameCap.Resolve(frameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        }
+    }
+}
