@@ -27,6 +27,7 @@ public static class CityOpsGame
         world.Scenes.Register(SceneIndex.mainMenu, new MainMenuScene(assets));
         world.Scenes.Register(SceneIndex.levelSelection, new LevelSelectionScene(assets));
         world.Scenes.Register(SceneIndex.ItemSelection, new ItemSelectionScene(assets));
+        world.Scenes.Register(SceneIndex.gamePlay, new MissionScene(assets));
         world.Scenes.Register(SceneIndex.gameOver, new GameOverScene(assets));
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
         world.Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);

@@ -17,6 +17,7 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="Msaa">Ask for a multisampled window (smooth edges in 3D).</param>
 /// <param name="Vsync">Wait for the display's refresh before showing each frame.</param>
 /// <param name="RenderDemo">Open the renderer's demo street instead of the game's first scene.</param>
+/// <param name="Autoplay">Let the autoplayer play every mission, with a player's inputs only.</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -31,4 +32,5 @@ public sealed record LaunchOptions(
     int? FpsCap = null,
     bool? Msaa = null,
     bool? Vsync = null,
-    bool RenderDemo = false);
+    bool RenderDemo = false,
+    bool Autoplay = false);

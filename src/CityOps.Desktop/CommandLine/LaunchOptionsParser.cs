@@ -30,11 +30,12 @@ public static class LaunchOptionsParser
         var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
         var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play each mission (the menus stay the script's or yours)" };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -82,7 +83,8 @@ public static class LaunchOptionsParser
             FpsCap: result.GetValue(fpsCap),
             Msaa: result.GetValue(msaa),
             Vsync: result.GetValue(vsync),
-            RenderDemo: result.GetValue(renderDemo)));
+            RenderDemo: result.GetValue(renderDemo),
+            Autoplay: result.GetValue(autoplay)));
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".

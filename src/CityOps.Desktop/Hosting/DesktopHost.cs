@@ -5,6 +5,7 @@ using CityOps.Desktop.Input;
 using CityOps.Desktop.Rendering;
 using CityOps.Desktop.Scripting;
 using CityOps.Game;
+using CityOps.Game.Mission;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
@@ -143,6 +144,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer(FrameCap.Resolve(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         var window = new WindowFollower(display);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
+        Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;
         int frames = 0;
         while (true)
         {
@@ -164,6 +166,7 @@ public sealed class DesktopHost
 
             bool snapshot = frame.KeyWentDown(KeyboardKey.F12);
             mapping.Apply(frame, world.Input, seconds);
+            autoplayer?.Drive(world);
             world.Step(seconds);
             audio.Mirror(world.Audio);
             frames++;

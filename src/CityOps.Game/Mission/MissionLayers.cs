@@ -1,3 +1,5 @@
+using CityOps.Platform.Core;
+
 namespace CityOps.Game.Mission;
 
 /// <summary>The object layers of the mission: what each camera draws and what aiming rays can hit.</summary>
@@ -10,4 +12,14 @@ public static class MissionLayers
 
     /// <summary>The guns in the player's hands, drawn by the weapon camera only.</summary>
     public const int WeaponView = 9;
+
+    /// <summary>Puts an object and everything under it on <paramref name="layer"/>.</summary>
+    public static void SetLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        foreach (SceneObject child in root.Children)
+        {
+            SetLayer(child, layer);
+        }
+    }
 }

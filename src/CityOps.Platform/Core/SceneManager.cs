@@ -26,6 +26,9 @@ public sealed class SceneManager
 
     public bool Contains(int buildIndex) => builders.ContainsKey(buildIndex);
 
+    /// <summary>Takes a scene out of the build (a run that must not reach it).</summary>
+    public void Remove(int buildIndex) => builders.Remove(buildIndex);
+
     /// <summary>Replaces the active scene by scene <paramref name="buildIndex"/> at the end of this frame.</summary>
     public void Load(int buildIndex)
     {

@@ -169,6 +169,7 @@ public sealed class GameOverTests
     public void ARestartThatCannotLoadClosesTheLoadingScreenAndLeavesTheButtonsUsable()
     {
         using var game = new TestGame();
+        game.World.Scenes.Remove(SceneIndex.gamePlay);
         FinishMission(game, GameMode.City, GamePlayProcess.lifeEnd, level: 1, unlocked: 1);
         Arrive(game);
         game.Seconds(6.1f);

@@ -1,0 +1,119 @@
+using System.Numerics;
+using CityOps.Game.Assets.Audio;
+using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Combat;
+using CityOps.Game.Components;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Physics;
+using CityOps.Platform.Rendering;
+
+namespace CityOps.Game.Assets;
+
+/// <summary>The templates combat spawns: bullet impacts, thrown grenades and their blasts, muzzle flashes.</summary>
+public static class CombatEffects
+{
+    private static readonly Lazy<SceneObject> Impact = new(BuildImpact);
+    private static readonly Lazy<Mesh> FlashQuad = new(BuildFlash);
+    private static readonly Material FlashMaterial = EmissiveMaterial("Muzzle flash", Color.FromHex("#FFD27A"));
+
+    /// <summary>Sparks and dust where a round lands; gone after a second.</summary>
+    public static SceneObject BulletImpact() => Impact.Value;
+
+    /// <summary>A grenade of <paramref name="profile"/>'s kind as it leaves the hand: a body that flies, bounces and goes off.</summary>
+    public static SceneObject ThrownGrenade(GrenadeProfile profile, WeaponModels models, CombatSounds sounds)
+    {
+        SceneObject grenade = models.Grenade(profile);
+        grenade.Add<SphereCollider>().Radius = 0.07f;
+        RigidBody body = grenade.Add<RigidBody>();
+        body.Mass = 0.4f;
+        body.IsKinematic = true;
+        Grenade fuse = grenade.Add<Grenade>();
+        fuse.Fuse = profile.FuseSeconds;
+        fuse.Radius = profile.Radius;
+        fuse.Damage = profile.Damage;
+        fuse.ExplosionSound = sounds.Explosion;
+        fuse.ExplosionTemplate = Blast(profile);
+        return grenade;
+    }
+
+    /// <summary>A flash at the muzzle, switched on by the gun for a moment per round.</summary>
+    public static SceneObject MuzzleFlash(SceneObject muzzle)
+    {
+        var flash = new SceneObject("MuzzleFlash", active: false) { Layer = muzzle.Layer };
+        MeshRenderer renderer = flash.Add<MeshRenderer>();
+        renderer.Mesh = FlashQuad.Value;
+        renderer.Material = FlashMaterial;
+        Light light = flash.Add<Light>();
+        light.Color = Color.FromHex("#FFC870");
+        light.Range = 6f;
+        light.Intensity = 1.6f;
+        muzzle.AddChild(flash);
+        return flash;
+    }
+
+    private static SceneObject BuildImpact()
+    {
+        var impact = new SceneObject("BulletImpact");
+        ParticleSystem sparks = impact.Add<ParticleSystem>();
+        sparks.Looping = false;
+        sparks.Duration = 0.3f;
+        sparks.EmissionRate = 0f;
+        sparks.Bursts = [new ParticleBurst(0f, 8)];
+        sparks.StartLifetime = 0.35f;
+        sparks.StartSpeed = 2.5f;
+        sparks.StartSize = 0.05f;
+        sparks.EndSizeFactor = 0.3f;
+        sparks.SpreadAngle = 55f;
+        sparks.Gravity = 6f;
+        sparks.StartColor = Color.FromHex("#FFD890");
+        sparks.EndColor = Color.FromHex("#8A7A6A00");
+        sparks.Additive = true;
+        sparks.MaxParticles = 8;
+        impact.Add<Destroy>().delay = 1f;
+        return impact;
+    }
+
+    private static SceneObject Blast(GrenadeProfile profile)
+    {
+        var blast = new SceneObject(profile.Name + " blast");
+        ParticleSystem fire = blast.Add<ParticleSystem>();
+        fire.Looping = false;
+        fire.Duration = 0.4f;
+        fire.EmissionRate = 0f;
+        fire.Bursts = [new ParticleBurst(0f, 40)];
+        fire.StartLifetime = 0.9f;
+        fire.StartSpeed = profile.Radius * 1.2f;
+        fire.StartSize = 0.9f;
+        fire.EndSizeFactor = 2.5f;
+        fire.SpreadAngle = 180f;
+        fire.StartColor = profile.Effect == GrenadeEffect.Stun ? Color.FromHex("#F2F6FF") : Color.FromHex("#FFB347");
+        fire.EndColor = Color.FromHex("#30303000");
+        fire.Additive = true;
+        fire.MaxParticles = 40;
+        Light light = blast.Add<Light>();
+        light.Color = Color.FromHex("#FFB060");
+        light.Range = profile.Radius * 2.5f;
+        light.Intensity = 3f;
+        blast.Add<Destroy>().delay = 1.2f;
+        return blast;
+    }
+
+    private static Mesh BuildFlash()
+    {
+        var builder = new MeshBuilder();
+        Color core = Color.FromHex("#FFE9B0");
+        // Two crossed quads facing along the barrel read as a star from behind the gun.
+        builder.Quad(new(-0.06f, 0f, 0f), new(0.06f, 0f, 0f), new(0.06f, 0f, -0.16f), new(-0.06f, 0f, -0.16f), core);
+        builder.Quad(new(0f, -0.06f, 0f), new(0f, 0.06f, 0f), new(0f, 0.06f, -0.16f), new(0f, -0.06f, -0.16f), core);
+        return builder.Build("Muzzle flash");
+    }
+
+    private static Material EmissiveMaterial(string name, Color color)
+    {
+        var material = new Material(name, color);
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor(Material.EmissionColorProperty, color);
+        return material;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using CityOps.Game.Frontend;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Physics;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Mission;
+
+/// <summary>
+/// Plays the mission with a player's inputs only: it clicks the briefing away, walks the level's way-points,
+/// turns to the nearest enemy it can see and fires, reloads, and walks towards the enemies the radar shows
+/// once the route is done. It never moves the player or hurts anyone by any other means. Call
+/// <see cref="Drive"/> once before every world step, after the devices have written the input; it leaves
+/// the input alone outside the mission scene.
+/// </summary>
+public sealed class Autoplayer
+{
+    private const float ChestHeight = 1.25f;
+    private const float ArriveDistance = 1.6f;
+    private const float AimTolerance = 1.6f;
+    private const float TurnRate = 8f;
+    private const float StuckSeconds = 1.2f;
+
+    private readonly List<RayHit> sightHits = new();
+    private GamePlay? gamePlay;
+    private int waypoint;
+    private bool clickHeld;
+    private Vector3 lastProgressPosition;
+    private float stuckTime;
+    private float sidestepLeft;
+    private float sidestepSign = 1f;
+    private long frames;
+
+    /// <summary>The mission scene the autoplayer is playing, once it has found it.</summary>
+    public bool IsPlaying => gamePlay is { IsDestroyed: false };
+
+    public void Drive(World world)
+    {
+        frames++;
+        if (world.Scenes.ActiveIndex != SceneIndex.gamePlay)
+        {
+            gamePlay = null;
+            return;
+        }
+
+        if (gamePlay is not { IsDestroyed: false })
+        {
+            gamePlay = world.FindComponent<GamePlay>();
+            waypoint = 0;
+            stuckTime = 0f;
+            if (gamePlay is null)
+            {
+                return;
+            }
+        }
+
+        InputState input = world.Input;
+        ReleaseMovement(input);
+        if (ClickThroughPanels(world, input) || gamePlay.fpsPlayerScript is not { IsDead: false } player || world.Clock.TimeScale == 0f)
+        {
+            return;
+        }
+
+        Transform eye = player.MainCamera?.Transform ?? player.Transform;
+        NpcBrain? target = NearestVisibleEnemy(world, eye.Position);
+        float seconds = world.Clock.UnscaledFrameDuration;
+        if (target is not null)
+        {
+            Vector3 aimPoint = target.Transform.Position + (Vector3.UnitY * ChestHeight);
+            float error = TurnTowards(input, eye, aimPoint, seconds);
+            Weapon? weapon = player.CurrentWeapon;
+            bool singleShots = weapon is { SemiAuto: true } or { BurstFire: true };
+            input.SetButton(InputNames.Fire, error < AimTolerance && (!singleShots || frames % 2 == 0));
+            if (weapon is { BulletsLeft: 0, Ammo: > 0 })
+            {
+                input.SetButton(InputNames.Reload, frames % 2 == 0);
+            }
+
+            return;
+        }
+
+        input.SetButton(InputNames.Fire, false);
+        if (NextDestination(eye.Position) is { } destination)
+        {
+            WalkTowards(input, eye, player.Transform.Position, destination, seconds);
+        }
+    }
+
+    /// <summary>Clicks the briefing's start button or the pause panel's resume button when one is up.</summary>
+    private bool ClickThroughPanels(World world, InputState input)
+    {
+        string? button = gamePlay!.MainObjectiveScreen is { ActiveInHierarchy: true } ? nameof(GamePlay.ObjectivePanelCloseButton)
+            : gamePlay.PauseScreen is { ActiveInHierarchy: true } ? nameof(GamePlay.ResumeButton)
+            : null;
+        if (button is null)
+        {
+            if (clickHeld)
+            {
+                clickHeld = false;
+                input.PointerHeld = false;
+            }
+
+            return gamePlay.LoadingScreen is { ActiveInHierarchy: true };
+        }
+
+        if (world.Find(button)?.Get<UiRect>() is { } rect)
+        {
+            input.Pointer = world.Ui.PointAt(rect);
+            clickHeld = !clickHeld;
+            input.PointerHeld = clickHeld;
+        }
+
+        return true;
+    }
+
+    private NpcBrain? NearestVisibleEnemy(World world, Vector3 eye)
+    {
+        Transform? group = gamePlay!.LevelGroup(gamePlay.levelEnemyParent);
+        if (group is null || !group.Object.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        NpcBrain? nearest = null;
+        float nearestDistance = float.MaxValue;
+        foreach (SceneObject enemy in group.Object.Children)
+        {
+            if (enemy.Get<NpcBrain>() is not { IsAlive: true } brain || !enemy.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Vector3 aimPoint = enemy.Transform.Position + (Vector3.UnitY * ChestHeight);
+            float distance = Vector3.Distance(eye, aimPoint);
+            if (distance < nearestDistance && distance < brain.SightRange + 10f && InSight(world, eye, aimPoint, enemy))
+            {
+                nearest = brain;
+                nearestDistance = distance;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Whether the first thing between the eye and the point, player aside, is the enemy itself.</summary>
+    private bool InSight(World world, Vector3 eye, Vector3 point, SceneObject enemy)
+    {
+        Vector3 towards = point - eye;
+        float distance = towards.Length();
+        int count = world.Physics.RayCastAll(eye, towards / distance, distance + 0.5f, sightHits);
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject hit = sightHits[i].Collider.Object;
+            if (hit.GetInParents<PlayerCharacter>() is not null)
+            {
+                continue;
+            }
+
+            return hit.GetInParents<NpcBrain>()?.Object == enemy;
+        }
+
+        return false;
+    }
+
+    private Vector3? NextDestination(Vector3 eye)
+    {
+        Transform? route = gamePlay!.LevelGroup(gamePlay.playerWayPointParent);
+        if (route is not null && route.Object.ActiveInHierarchy)
+        {
+            while (waypoint < route.Object.ChildCount)
+            {
+                Vector3 point = route.Object.Child(waypoint).Transform.Position;
+                if (Flat(point - eye).Length() > ArriveDistance)
+                {
+                    return point;
+                }
+
+                waypoint++;
+            }
+        }
+
+        // The route is walked: head for the nearest enemy still standing, as the radar shows it.
+        Transform? enemies = gamePlay.LevelGroup(gamePlay.levelEnemyParent);
+        Vector3? nearest = null;
+        float nearestDistance = float.MaxValue;
+        if (enemies is { Object.ActiveInHierarchy: true })
+        {
+            foreach (SceneObject enemy in enemies.Object.Children)
+            {
+                float distance = Vector3.Distance(enemy.Transform.Position, eye);
+                if (enemy.Get<NpcBrain>() is { IsAlive: true } && distance < nearestDistance)
+                {
+                    nearest = enemy.Transform.Position;
+                    nearestDistance = distance;
+                }
+            }
+        }
+
+        return nearest;
+    }
+
+    private void WalkTowards(InputState input, Transform eye, Vector3 feet, Vector3 destination, float seconds)
+    {
+        Vector3 ahead = eye.Position + Flat(destination - eye.Position);
+        float error = TurnTowards(input, eye, ahead, seconds);
+        input.SetAxis(InputNames.Vertical, error < 45f ? 1f : 0f);
+
+        if (Flat(feet - lastProgressPosition).Length() > 0.4f)
+        {
+            lastProgressPosition = feet;
+            stuckTime = 0f;
+        }
+        else if ((stuckTime += seconds) > StuckSeconds)
+        {
+            // Blocked by cover: step round it, the other way each time.
+            stuckTime = 0f;
+            sidestepLeft = 0.7f;
+            sidestepSign = -sidestepSign;
+        }
+
+        if (sidestepLeft > 0f)
+        {
+            sidestepLeft -= seconds;
+            input.SetAxis(InputNames.Horizontal, sidestepSign);
+        }
+    }
+
+    /// <summary>Moves the mouse so the view turns towards <paramref name="point"/>; returns the angle still to go, in degrees.</summary>
+    private float TurnTowards(InputState input, Transform eye, Vector3 point, float seconds)
+    {
+        Vector3 forward = eye.Forward;
+        Vector3 wanted = Vector3.Normalize(point - eye.Position);
+        float yawError = SignedAngle(Flat(forward), Flat(wanted));
+        float pitchError = (MathF.Asin(Math.Clamp(wanted.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f))) * (180f / MathF.PI);
+        float sensitivity = gamePlay!.smoothMouseLookScript?.Sensitivity ?? 0.1f;
+        float share = Math.Clamp(TurnRate * seconds, 0f, 1f);
+        input.LookDelta = new Vector2(yawError, -pitchError) * (share / sensitivity);
+        return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
+    }
+
+    private static void ReleaseMovement(InputState input)
+    {
+        input.SetAxis(InputNames.Horizontal, 0f);
+        input.SetAxis(InputNames.Vertical, 0f);
+        input.SetButton(InputNames.Reload, false);
+        input.LookDelta = Vector2.Zero;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Degrees to turn right (positive) from <paramref name="from"/> to <paramref name="to"/>, both flat.</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-8f || to.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
+        // Right of a flat forward (x, z) is (-z, x) in this engine's frame, where forward is -Z and right is +X.
+        float cross = (from.X * to.Z) - (from.Z * to.X);
+        float dot = Vector3.Dot(from, to);
+        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
+    }
+}

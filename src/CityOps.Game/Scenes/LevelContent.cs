@@ -1,0 +1,184 @@
+using System.Numerics;
+using CityOps.Game.Assets;
+using CityOps.Game.Levels;
+using CityOps.Game.State;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Paths;
+using CityOps.Platform.Physics;
+using CityOps.Platform.Rendering;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Builds one level file into the mission: the dressing and lights into the mode's environment, and the
+/// spawn point, way-points, paths, enemies, blockers, friends and bystanders into the level's groups.
+/// </summary>
+internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
+{
+    private static readonly Color BlockerColor = Color.FromHex("#6E6A62");
+    private static readonly Material LevelMaterial = new("Level", Color.White);
+
+    private readonly LevelPieces pieces = new(LevelMaterial);
+
+    /// <summary>The mode's environment: its look (sky, fog, ambient), the ground, the dressing and the lights; switched off until the mission starts it.</summary>
+    public SceneObject BuildEnvironment(string name)
+    {
+        bool city = layout.Mode == GameData.GameMode.City;
+        var environment = new SceneObject(name, active: false);
+        RenderSettings look = environment.Add<RenderSettings>();
+        look.ShowSky = city;
+        look.FogDensity = city ? 0.012f : 0.035f;
+        look.FogColor = city ? Color.FromHex("#0B1020") : Color.FromHex("#07090C");
+        look.SkyAmbient = city ? Color.FromHex("#2A3150") : Color.FromHex("#1C2026");
+        look.GroundAmbient = city ? Color.FromHex("#15120F") : Color.FromHex("#0E0D0C");
+        if (city)
+        {
+            var moon = new SceneObject("Moon");
+            moon.Transform.Rotation = Rotations.LookAlong(Vector3.Normalize(new Vector3(-0.4f, -0.7f, 0.55f)), Vector3.UnitY);
+            Light moonLight = moon.Add<Light>();
+            moonLight.Kind = LightKind.Directional;
+            moonLight.Color = Color.FromHex("#8FA2D8");
+            moonLight.Intensity = 0.45f;
+            environment.AddChild(moon);
+        }
+
+        environment.AddChild(Ground());
+        foreach (PropSpec prop in layout.Props)
+        {
+            environment.AddChild(pieces.Build(prop));
+        }
+
+        int number = 0;
+        foreach (LightSpec spec in layout.Lights)
+        {
+            var lamp = new SceneObject("Light" + number++);
+            lamp.Transform.Position = spec.Position;
+            Light light = lamp.Add<Light>();
+            light.Color = spec.Color;
+            light.Range = spec.Range;
+            light.Intensity = spec.Intensity;
+            environment.AddChild(lamp);
+        }
+
+        number = 0;
+        foreach (Vector3 position in layout.Fires)
+        {
+            environment.AddChild(Fire(position, number++));
+        }
+
+        if (layout.Breakable is { } breakable)
+        {
+            environment.AddChild(pieces.Breakable(breakable));
+        }
+
+        return environment;
+    }
+
+    /// <summary>Fills this level's groups of the layout parents.</summary>
+    public void Fill(MissionLayout parents, GameData.GameMode mode, int level, NpcFactory npcs)
+    {
+        SceneObject spawn = MissionLayout.Group(parents.Spawners, mode, level);
+        spawn.Transform.Position = layout.Spawn.Position;
+        spawn.Transform.Rotation = layout.Spawn.Rotation;
+
+        SceneObject route = MissionLayout.Group(parents.PlayerWayPoints, mode, level);
+        for (int i = 0; i < layout.Waypoints.Count; i++)
+        {
+            var marker = new SceneObject("WayPoint" + i);
+            marker.Transform.Position = layout.Waypoints[i];
+            route.AddChild(marker);
+        }
+
+        var paths = new Dictionary<string, WaypointPath>();
+        SceneObject pathGroup = MissionLayout.Group(parents.EnemyWayPoints, mode, level);
+        foreach (PathSpec spec in layout.Paths)
+        {
+            var setUp = new SceneObject(spec.Name);
+            pathGroup.AddChild(setUp);
+            WaypointPath path = setUp.Add<WaypointPath>();
+            path.Loop = spec.Loops;
+            foreach (Vector3 point in spec.Points)
+            {
+                path.AddWaypoint(point);
+            }
+
+            paths[spec.Name] = path;
+        }
+
+        SceneObject enemies = MissionLayout.Group(parents.Enemies, mode, level);
+        for (int i = 0; i < layout.Enemies.Count; i++)
+        {
+            EnemySpec spec = layout.Enemies[i];
+            SceneObject enemy = enemies.AddChild(npcs.Enemy(spec, i));
+            if (spec.Path is not null && paths.TryGetValue(spec.Path, out WaypointPath? path))
+            {
+                path.Walkers.Add(enemy);
+            }
+        }
+
+        SceneObject blockers = MissionLayout.Group(parents.Blockers, mode, level);
+        for (int i = 0; i < layout.Blockers.Count; i++)
+        {
+            blockers.AddChild(pieces.Blocker(layout.Blockers[i], i, BlockerColor));
+        }
+
+        SceneObject friends = MissionLayout.Group(parents.Friends, mode, level);
+        for (int i = 0; i < layout.Friends.Count; i++)
+        {
+            friends.AddChild(npcs.Friend(layout.Friends[i], i));
+        }
+
+        SceneObject civilians = MissionLayout.Group(parents.Civilians, mode, level);
+        for (int i = 0; i < layout.Civilians.Count; i++)
+        {
+            civilians.AddChild(npcs.Civilian(layout.Civilians[i], i));
+        }
+
+        for (int i = 0; i < layout.Hostages.Count; i++)
+        {
+            civilians.AddChild(npcs.Hostage(layout.Hostages[i], i));
+        }
+    }
+
+    /// <summary>A wide slab under the whole level for everything to stand on.</summary>
+    private static SceneObject Ground()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.Add<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        return ground;
+    }
+
+    private SceneObject Fire(Vector3 position, int number)
+    {
+        var fire = new SceneObject("Fire" + number);
+        fire.Transform.Position = position;
+        ParticleSystem flames = fire.Add<ParticleSystem>();
+        flames.EmissionRate = 40f;
+        flames.StartLifetime = 0.9f;
+        flames.StartSpeed = 1.6f;
+        flames.StartSize = 0.5f;
+        flames.EndSizeFactor = 0.2f;
+        flames.SpreadAngle = 18f;
+        flames.EmitRadius = 0.4f;
+        flames.Gravity = -0.8f;
+        flames.StartColor = Color.FromHex("#FFB347");
+        flames.EndColor = Color.FromHex("#B02A0A00");
+        flames.Additive = true;
+        flames.MaxParticles = 48;
+        flames.Seed = (uint)(17 + number);
+        Light glow = fire.Add<Light>();
+        glow.Color = Color.FromHex("#FF8A3A");
+        glow.Range = 7f;
+        glow.Intensity = 1.4f;
+        AudioSource crackle = fire.Add<AudioSource>();
+        crackle.Clip = assets.Combat.FireCrackle;
+        crackle.Loop = true;
+        crackle.SpatialBlend = 1f;
+        crackle.MaxDistance = 25f;
+        crackle.PlayWhenActive = true;
+        return fire;
+    }
+}

@@ -1,0 +1,135 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Combat;
+using CityOps.Game.Mission;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Minimap;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// The play view's heads-up display: health at the top left, kills and headshots at the top, the countdown
+/// under them, the radar at the top right with the pause button, ammunition and grenades at the bottom right,
+/// the distance meter under the crosshair, and the full-screen fade the enemies wait for.
+/// </summary>
+internal static class MissionHud
+{
+    private static readonly Color Plate = Color.FromHex("#0B0F22B8");
+
+    /// <summary>Builds the display on <paramref name="canvas"/> and returns where headshots are counted and shown.</summary>
+    public static HeadshotHud Build(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
+    {
+        HealthCard(canvas, gamePlay);
+        KillCounter(canvas, gamePlay);
+        CountdownPanel(canvas, gamePlay);
+        AmmoCard(canvas, gamePlay);
+        GrenadeRow(canvas, gamePlay, player, assets);
+        player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
+
+        UiButton fire = UiKit.UnwiredButton("FireButton", canvas, Layout.At(1f, 1f, -300f, -150f, 120f, 120f), "FIRE", ButtonStyle.Primary, 26f);
+        fire.Object.Get<UiImage>()!.CornerRadius = 60f;
+        gamePlay.fireButton = fire.Object;
+
+        UiButton pause = UiKit.Button(canvas, Layout.At(1f, 0f, -24f, 232f, 160f, 52f), "Pause", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.PauseButton), fontSize: 24f);
+        PlayControls controls = canvas.Add<PlayControls>();
+        controls.gamePlay = gamePlay;
+        controls.pauseButton = pause.Object;
+
+        Radar radar = canvas.Add<Radar>();
+        radar.Player = player.Transform;
+        radar.Corner = RadarCorner.TopRight;
+        radar.Radius = 92f;
+        radar.Margin = 24f;
+
+        UiImage fade = UiKit.Image("FadeImage", canvas, Layout.Fill(), Color.Black);
+        fade.RaycastTarget = false;
+        ScreenFade screenFade = fade.Object.Add<ScreenFade>();
+        screenFade.Image = fade;
+        gamePlay.vantFadeImage = fade;
+        return HeadshotDisplay(canvas);
+    }
+
+    private static void HealthCard(SceneObject canvas, GamePlay gamePlay)
+    {
+        UiImage card = UiKit.Image("HealthCard", canvas, Layout.At(0f, 0f, 24f, 24f, 320f, 72f), Plate, 14f);
+        card.RaycastTarget = false;
+        UiKit.Label("Caption", card.Object, Layout.At(0f, 0f, 18f, 8f, 120f, 24f), "HEALTH", 18f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        gamePlay.healthText = UiKit.Label("HealthText", card.Object, Layout.At(1f, 0f, -18f, 6f, 100f, 28f), "100%", 22f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
+        UiImage track = UiKit.Image("HealthTrack", card.Object, Layout.At(0f, 0f, 18f, 40f, 284f, 18f), Palette.BarTrack, 9f);
+        track.RaycastTarget = false;
+        UiImage bar = UiKit.Image("HealthBar", track.Object, Layout.Fill(3f), Palette.Success, 6f);
+        bar.Filled = true;
+        bar.FillAmount = 1f;
+        bar.RaycastTarget = false;
+        gamePlay.healthImage = bar;
+    }
+
+    private static void KillCounter(SceneObject canvas, GamePlay gamePlay)
+    {
+        UiImage pill = UiKit.Image("KillCounter", canvas, Layout.At(0.5f, 0f, 0f, 24f, 180f, 56f), Plate, 28f);
+        pill.RaycastTarget = false;
+        pill.BorderWidth = 2f;
+        pill.BorderColor = Palette.Danger;
+        UiKit.Label("Caption", pill.Object, Layout.At(0f, 0.5f, 20f, 0f, 80f, 30f), "KILLS", 18f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        gamePlay.enemyText = UiKit.Label("EnemyText", pill.Object, Layout.At(1f, 0.5f, -20f, 0f, 70f, 40f), string.Empty, 32f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
+    }
+
+    private static void CountdownPanel(SceneObject canvas, GamePlay gamePlay)
+    {
+        UiImage panel = UiKit.Image("TimePanel", canvas, Layout.At(0.5f, 0f, 0f, 90f, 200f, 60f), Plate, 14f, active: false);
+        panel.RaycastTarget = false;
+        panel.BorderWidth = 2f;
+        panel.BorderColor = Palette.Accent;
+        gamePlay.timePanel = panel.Object;
+        gamePlay.timeText = UiKit.Label("TimeText", panel.Object, Layout.Fill(6f), "00:30", 36f, Palette.Accent, weight: FontWeight.Bold);
+    }
+
+    private static void AmmoCard(SceneObject canvas, GamePlay gamePlay)
+    {
+        UiImage card = UiKit.Image("AmmoCard", canvas, Layout.At(1f, 1f, -24f, -24f, 240f, 84f), Plate, 14f);
+        card.RaycastTarget = false;
+        UiKit.Label("Caption", card.Object, Layout.At(0f, 0f, 18f, 8f, 200f, 22f), "AMMO", 18f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        gamePlay.ammoText = UiKit.Label("AmmoText", card.Object, Layout.At(0f, 0f, 18f, 32f, 204f, 44f), "0 | 0", 38f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+    }
+
+    private static void GrenadeRow(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
+    {
+        Sprite[] pictures = assets.GrenadePictures;
+        var counts = new UiText[pictures.Length];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            UiImage slot = UiKit.Image("Grenade" + i, canvas, Layout.At(1f, 1f, -288f - ((pictures.Length - 1 - i) * 92f), -24f, 84f, 84f), Plate, 14f);
+            slot.RaycastTarget = false;
+            UiKit.Icon("Picture", slot.Object, Layout.At(0.5f, 0f, 0f, 6f, 56f, 50f), pictures[i]);
+            counts[i] = UiKit.Label("Count", slot.Object, Layout.At(0.5f, 1f, 0f, -4f, 76f, 26f), "0", 22f, Palette.Text, weight: FontWeight.Bold);
+        }
+
+        gamePlay.grenadeText = counts;
+        UiKit.Label("ThrowHint", canvas, Layout.At(1f, 1f, -288f - ((pictures.Length - 1) * 46f), -114f, 260f, 24f), "G  throw grenade", 18f, Palette.MutedText, weight: FontWeight.Bold);
+    }
+
+    /// <summary>
+    /// The skull pool (an invisible node that gains one skull per headshot) and the place under the kill
+    /// counter where the headshot badge appears on the first headshot, with the count at its child 1.
+    /// </summary>
+    private static HeadshotHud HeadshotDisplay(SceneObject canvas)
+    {
+        SceneObject pool = UiKit.Node("HeadPool", canvas, Layout.At(0.5f, 0f, 0f, 84f, 10f, 10f));
+        SceneObject parent = UiKit.Node("HeadshotParent", canvas, Layout.At(0.5f, 0f, 0f, 156f, 220f, 40f));
+
+        var skull = new SceneObject("Skull");
+        Layout.At(0f, 0f, 0f, 0f, 1f, 1f).ApplyTo(skull.Add<UiRect>());
+
+        var badge = new SceneObject("HeadshotAnimation");
+        Layout.Fill().ApplyTo(badge.Add<UiRect>());
+        UiImage plate = badge.Add<UiImage>();
+        plate.Color = Palette.Accent;
+        plate.CornerRadius = 20f;
+        plate.RaycastTarget = false;
+        UiKit.Label("Caption", badge, Layout.At(0f, 0.5f, 16f, 0f, 150f, 30f), "HEADSHOTS", 20f, Palette.AccentText, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Label("Count", badge, Layout.At(1f, 0.5f, -16f, 0f, 50f, 32f), "1", 26f, Palette.AccentText, TextAlignment.Right, FontWeight.Bold);
+        return new HeadshotHud(pool.Transform, parent.Transform, skull, badge);
+    }
+}

@@ -1,0 +1,74 @@
+using CityOps.Game.Assets;
+using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Combat;
+using CityOps.Game.Levels;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Scene 4: the mission. The level file of the mode and level being played fills that level's groups of the
+/// seven layout parents; the other levels' groups stay empty, so a mission builds only what it plays. Then
+/// come the player rig, the HUD with its panels, and the controller, last, so everything it reads is there.
+/// </summary>
+internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
+{
+    public string Name => "GamePlay";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        World world = scene.World;
+        GameData.GameMode mode = GameData.Level.mode;
+        int level = world.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), 1);
+        int group = level is >= 1 and <= GameData.Level.totalLevel ? level : 1;
+        LevelLayout layout = LevelLibrary.LoadOrFirst(mode, group, world.Log);
+        yield return 0.1f;
+
+        var models = new WeaponModels();
+        var controller = new SceneObject("GamePlay");
+        GamePlay gamePlay = controller.Add<GamePlay>();
+        gamePlay.gamePlayClip = assets.MissionMusic;
+        gamePlay.cityObjectives = LevelBriefings.City;
+        gamePlay.adLink = MainMenuScene.AccountUrl;
+
+        var levelRoot = new SceneObject("Level");
+        MissionLayout parents = MissionLayout.Build(levelRoot, gamePlay);
+        LevelContent content = new(assets, layout);
+        SceneObject environment = content.BuildEnvironment(mode == GameData.GameMode.City ? "CityEnvironment" : "UnderGroundEnvironment");
+        levelRoot.AddChild(environment);
+        if (mode == GameData.GameMode.City)
+        {
+            gamePlay.CityEnvironment = environment;
+        }
+        else
+        {
+            gamePlay.UnderGroundEnvironment = environment;
+        }
+
+        yield return 0.35f;
+
+        PlayerRig rig = PlayerRig.Build(assets, models, world.Preferences, gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
+        var canvas = UiKit.Canvas("MissionCanvas");
+        MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
+        HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);
+        // The panels lie over the play view's display.
+        foreach (SceneObject panel in (SceneObject[])[gamePlay.MainObjectiveScreen!, gamePlay.PauseScreen!, gamePlay.LoadingScreen!])
+        {
+            canvas.AddChild(panel);
+        }
+
+        yield return 0.5f;
+
+        var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots);
+        content.Fill(parents, mode, group, npcs);
+        yield return 0.9f;
+
+        scene.Add(levelRoot);
+        scene.Add(rig.Root);
+        scene.Add(canvas);
+        scene.Add(controller);
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using CityOps.Game.Assets;
+using CityOps.Game.Assets.Audio;
+using CityOps.Game.Assets.Characters;
+using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Combat;
+using CityOps.Game.Levels;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Minimap;
+using CityOps.Platform.Physics;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// Makes the characters of a level: humanoids with a brain, hit points with the mission's rules, a hit
+/// location on every body part, a health panel over the head, a bonus pop, a radar marker and, for those who
+/// fight, a gun in the hand.
+/// </summary>
+internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay gamePlay, PlayerRig rig, HeadshotHud headshots)
+{
+    /// <summary>NPC rounds hurt less than the player's, so a fair fight lasts long enough to be won.</summary>
+    private const float NpcDamageScale = 0.3f;
+
+    private static readonly Dictionary<string, float> PartMultipliers = new()
+    {
+        [HumanoidRig.Head] = 2.5f,
+        [HumanoidRig.Torso] = 1f,
+        [HumanoidRig.UpperArmLeft] = 0.6f,
+        [HumanoidRig.UpperArmRight] = 0.6f,
+        [HumanoidRig.LowerArmLeft] = 0.5f,
+        [HumanoidRig.LowerArmRight] = 0.5f,
+        [HumanoidRig.UpperLegLeft] = 0.7f,
+        [HumanoidRig.UpperLegRight] = 0.7f,
+        [HumanoidRig.LowerLegLeft] = 0.5f,
+        [HumanoidRig.LowerLegRight] = 0.5f,
+    };
+
+    private readonly HumanoidBuilder humanoids = new();
+    private readonly CombatSounds sounds = assets.Combat;
+
+    public SceneObject Enemy(EnemySpec spec, int number)
+    {
+        Npc npc = Build(HumanoidLooks.Enemy(spec.Kind), "Enemy" + number, spec.At, Personality.type.enemy, MarkerRole.Enemy, spec.Health);
+        npc.Brain.Faction = 2;
+        Arm(npc, spec.Gun);
+        switch (spec.Kind)
+        {
+            case EnemyKind.Heavy:
+                npc.Brain.WalkSpeed = 1.3f;
+                npc.Brain.RunSpeed = 3.2f;
+                npc.Brain.Inaccuracy = 1.6f;
+                break;
+            case EnemyKind.Marksman:
+                npc.Brain.SightRange = 55f;
+                npc.Brain.AttackRange = 50f;
+                npc.Brain.Inaccuracy = 0.8f;
+                npc.Brain.Strafes = false;
+                break;
+        }
+
+        return npc.Root;
+    }
+
+    public SceneObject Friend(FriendSpec spec, int number)
+    {
+        Npc npc = Build(HumanoidLooks.Friend, "Friend" + number, spec.At, Personality.type.ally, MarkerRole.Friend, 150f);
+        npc.Brain.Faction = NpcBrain.PlayerFaction;
+        npc.Brain.FollowPlayer = spec.Follows;
+        npc.Damage.gameOverOnDeath = spec.Protected;
+        npc.Damage.ignoreFriendAttack = true;
+        Arm(npc, spec.Gun);
+        return npc.Root;
+    }
+
+    public SceneObject Civilian(CivilianSpec spec, int number)
+    {
+        Npc npc = Build(HumanoidLooks.Civilian(number), "Civilian" + number, spec.At, Personality.type.civilian, MarkerRole.Civilian, 60f);
+        npc.Brain.Faction = NpcBrain.PlayerFaction;
+        npc.Brain.NeverFight = true;
+        npc.Damage.gameOverOnDeath = spec.Protected;
+        return npc.Root;
+    }
+
+    public SceneObject Hostage(Placement at, int number)
+    {
+        Npc npc = Build(HumanoidLooks.Hostage, "Hostage" + number, at, Personality.type.civilian, MarkerRole.Objective, 60f);
+        npc.Brain.Faction = NpcBrain.PlayerFaction;
+        npc.Brain.NeverFight = true;
+        npc.Brain.StayPut = true;
+        npc.Root.Get<NpcAnimation>()!.HandsUp = true;
+        return npc.Root;
+    }
+
+    private Npc Build(HumanoidLook look, string name, Placement at, Personality.type role, MarkerRole marker, float hitPoints)
+    {
+        HumanoidRig body = humanoids.Build(look, name);
+        SceneObject root = body.Root;
+        root.Transform.Position = at.Position;
+        root.Transform.Rotation = at.Rotation;
+        root.Add<Personality>().personality = role;
+        CharacterCapsule capsule = root.Add<CharacterCapsule>();
+        capsule.Radius = 0.32f;
+
+        MissionNpc brain = root.Add<MissionNpc>();
+        brain.gamePlayScript = gamePlay;
+        brain.PlayerTransform = rig.Player.Transform;
+        brain.PlayerWeapons = rig.Rack;
+        brain.Capsule = capsule;
+        AudioSource voice = root.Add<AudioSource>();
+        voice.SpatialBlend = 1f;
+        voice.Volume = MissionNpc.VoiceVolume;
+        brain.Voice = voice;
+
+        NpcDamage damage = root.Add<NpcDamage>();
+        damage.HitPoints = hitPoints;
+        damage.Brain = brain;
+        brain.Health = damage;
+        foreach (HumanoidPart part in body.Parts)
+        {
+            if (part.Body is not null)
+            {
+                damage.RagdollBodies.Add(part.Body);
+            }
+
+            LocationDamage location = part.Object.Add<LocationDamage>();
+            location.AIComponent = brain;
+            location.damageMultiplier = PartMultipliers[part.Name];
+            if (part.IsHead)
+            {
+                location.headShot = sounds.Headshot;
+                location.sloMoKillChance = 0.25f;
+                location.headPool = headshots.Pool;
+                location.headshotParent = headshots.BadgeParent;
+                location.skull = headshots.Skull;
+                location.headshotAnimation = headshots.Badge;
+            }
+        }
+
+        NpcAnimation animation = root.Add<NpcAnimation>();
+        animation.Brain = brain;
+        animation.Animator = body.Animator;
+        body.Ragdoll?.SwitchedOffWhileActive.AddRange([capsule, brain, animation]);
+        root.Add<MinimapMarker>().Role = marker;
+        root.Add<BlobShadow>().Radius = 0.45f;
+        HealthPanel(root, damage);
+        BonusPop(root, damage);
+        return new Npc(root, brain, damage, body);
+    }
+
+    private void Arm(Npc npc, int gunIndex)
+    {
+        int index = Math.Clamp(gunIndex, 0, WeaponRoster.Guns.Count - 1);
+        GunProfile profile = WeaponRoster.Guns[index];
+        SceneObject gun = models.Held(profile);
+        npc.Body.GunHoldPoint.AddChild(gun);
+        MissionWeapon weapon = gun.Add<MissionWeapon>();
+        GunTuning.Apply(weapon, profile);
+        weapon.Damage = profile.Damage * NpcDamageScale;
+        weapon.BulletsLeft = profile.Magazine;
+        weapon.Ammo = weapon.MaximumAmmo = 100000;
+        weapon.FireSound = sounds.GunShot(index);
+        AudioSource source = gun.Add<AudioSource>();
+        source.SpatialBlend = 1f;
+        weapon.FireSource = source;
+        SceneObject muzzle = gun.Children.First(child => child.Name == WeaponModels.MuzzleName);
+        weapon.Muzzle = muzzle.Transform;
+        weapon.MuzzleFlash = CombatEffects.MuzzleFlash(muzzle);
+        npc.Brain.Weapon = weapon;
+        npc.Damage.gunObj = gun.Transform;
+    }
+
+    /// <summary>A small bar and percentage floating over the head.</summary>
+    private static void HealthPanel(SceneObject root, NpcDamage damage)
+    {
+        SceneObject panel = WorldCanvas(root, "HealthPanel", 2.15f, new Vector2(120f, 34f));
+        UiImage track = UiKit.Image("Track", panel, Layout.At(0.5f, 1f, 0f, 0f, 120f, 12f), Palette.BarTrack, 6f);
+        track.RaycastTarget = false;
+        UiImage filler = UiKit.Image("Filler", track.Object, Layout.Fill(2f), Palette.Danger, 4f);
+        filler.Filled = true;
+        filler.FillAmount = 1f;
+        filler.RaycastTarget = false;
+        damage.healthFiller = filler;
+        damage.healthText = UiKit.Label("HealthText", panel, Layout.At(0.5f, 0f, 0f, 0f, 120f, 20f), "100%", 16f, Palette.Text, weight: FontWeight.Bold);
+    }
+
+    /// <summary>The "+20" or "+30" over a victim, with a sparkle that plays when it is shown.</summary>
+    private static void BonusPop(SceneObject root, NpcDamage damage)
+    {
+        SceneObject panel = WorldCanvas(root, "BonusPanel", 2.55f, new Vector2(120f, 44f));
+        damage.bonusText = UiKit.Label("BonusText", panel, Layout.Fill(), string.Empty, 36f, Palette.Accent, weight: FontWeight.Bold);
+        var sparkle = new SceneObject("BonusParticles", active: false);
+        sparkle.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        root.AddChild(sparkle);
+        ParticleSystem particles = sparkle.Add<ParticleSystem>();
+        particles.Looping = false;
+        particles.Duration = 0.6f;
+        particles.EmissionRate = 0f;
+        particles.Bursts = [new ParticleBurst(0f, 24)];
+        particles.StartLifetime = 0.8f;
+        particles.StartSpeed = 2.2f;
+        particles.StartSize = 0.08f;
+        particles.SpreadAngle = 180f;
+        particles.Gravity = -1f;
+        particles.StartColor = Palette.Accent;
+        particles.EndColor = Palette.Accent.WithAlpha(0f);
+        particles.Additive = true;
+        particles.MaxParticles = 24;
+        damage.bonusParticleSystem = sparkle;
+    }
+
+    private static SceneObject WorldCanvas(SceneObject root, string name, float height, Vector2 size)
+    {
+        var panel = new SceneObject(name);
+        panel.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        root.AddChild(panel);
+        Canvas canvas = panel.Add<Canvas>();
+        canvas.Space = CanvasSpace.World;
+        canvas.WorldSize = size;
+        canvas.WorldUnitsPerUnit = 0.008f;
+        Layout.Fill().ApplyTo(panel.Add<UiRect>());
+        return panel;
+    }
+
+    private sealed record Npc(SceneObject Root, MissionNpc Brain, NpcDamage Damage, HumanoidRig Body);
+}

@@ -1,0 +1,46 @@
+using CityOps.Game.Combat;
+using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+
+namespace CityOps.Game.Tests.Mission;
+
+[Collection(GameTestCollection.Name)]
+public sealed class AutoplayerTests
+{
+    [Fact]
+    public void ANewPlayerBuysAGunAndTheAutoplayerWinsTheFirstCityLevel()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("PlayButton");
+        game.Press("LevelButton1");
+        game.Press("NextButton");
+        game.Seconds(4.5f);
+        game.Press("GunsMenuButton");
+        game.Press("GunItemButton0");
+        game.Press("GunBuyButton");
+        game.Press("ConfirmPanelOkButton");
+        game.Press("SelectButton");
+        int coinsBefore = game.Coins;
+        game.Press("NextButton");
+
+        var autoplayer = new Autoplayer();
+        float played = 0f;
+        while (game.Scene != SceneIndex.gameOver && played < 240f)
+        {
+            autoplayer.Drive(game.World);
+            game.World.Step(TestGame.FrameSeconds);
+            played += TestGame.FrameSeconds;
+        }
+
+        Assert.Equal(SceneIndex.gameOver, game.Scene);
+        Assert.Equal(GameData.GamePlayProcess.succeeded, GameData.Level.process);
+        Assert.Equal(3, GameData.Summery.killed);
+        game.Seconds(8f);
+        int pay = 200 + (20 * GameData.Summery.killed) + (30 * GameData.Summery.headshots);
+        Assert.Equal(coinsBefore + pay, game.Coins);
+
+        using var restarted = new TestGame(game.DataFolder);
+        Assert.Equal(2, restarted.Preferences.GetInt("UnlockedLevel_City", 1));
+    }
+}
