@@ -1,4 +1,6 @@
 using CityOps.Game.Components;
+using CityOps.Game.Mission;
+using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 
@@ -163,5 +165,27 @@ public sealed class ActivationComponentsTests
 
         Assert.Equal(0.02f, display.deltaTime, 3);
         Assert.Contains(world.World.Overlay.Commands, command => command.Text == "20.0 ms (50 fps)");
+    }
+
+    [Fact]
+    public void SoundOfOnPauseMutesWhilePausedAndRestoresTheVolumeItStartedWith()
+    {
+        using var world = new ComponentWorld();
+        GamePlay mission = new SceneObject("Mission").Add<GamePlay>();
+        AudioSource hum = world.Add("Hum").Add<AudioSource>();
+        hum.Volume = 0.6f;
+        SoundOfOnPause mute = hum.Object.Add<SoundOfOnPause>();
+        mute.gamePlayScript = mission;
+        mute.audioSource = hum;
+        world.Run(ComponentWorld.Frame);
+
+        hum.Volume = 0.3f;
+        mission.gamePaused = true;
+        world.Run(ComponentWorld.Frame);
+        Assert.Equal(0f, hum.Volume);
+
+        mission.gamePaused = false;
+        world.Run(ComponentWorld.Frame);
+        Assert.Equal(0.6f, hum.Volume);
     }
 }

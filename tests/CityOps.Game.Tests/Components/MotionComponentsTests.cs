@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Components;
 using CityOps.Platform.Core;
+using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
 
 namespace CityOps.Game.Tests.Components;
@@ -141,5 +142,78 @@ public sealed class MotionComponentsTests
         world.Run(ComponentWorld.Frame);
 
         Assert.True(Vector3.Distance(Vector3.UnitZ, sign.Transform.Forward) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 0, 1, 2, 0, 1 })]
+    [InlineData(false, new[] { 0, 1, 2, 3, 3 })]
+    public void AnimateItTakesANewLegAtEachTriggerObjectAndLoopsOnlyWhenTold(bool loop, int[] legs)
+    {
+        using var world = new ComponentWorld();
+        // A cart on a square track: east, north, west with a stop at the end of each leg.
+        (AnimateIt cart, SceneObject body) = Cart(world, [new(4f, 0f, 0f), new(0f, 0f, -4f), new(-4f, 0f, 0f)]);
+        cart.loop = loop;
+        cart.maxAcceleration = 1f;
+        cart.accelerationStep = 0.1f;
+        Stop(world, new Vector3(6f, 0f, 0f));
+        Stop(world, new Vector3(6f, 0f, -6f));
+        Stop(world, new Vector3(0f, 0f, -6f));
+
+        var seen = new List<int> { cart.positionIndex };
+        for (int frame = 0; frame < 800 && seen.Count < legs.Length; frame++)
+        {
+            world.Run(0.02f, 0.02f);
+            if (cart.positionIndex != seen[^1])
+            {
+                seen.Add(cart.positionIndex);
+            }
+
+            if (cart.positionIndex == 3)
+            {
+                Vector3 stopped = body.Transform.Position;
+                world.Run(1f, 0.02f);
+                Assert.Equal(stopped, body.Transform.Position);
+                seen.Add(3);
+            }
+        }
+
+        Assert.Equal(legs, seen.Take(legs.Length));
+    }
+
+    [Fact]
+    public void AnimateItWithoutLegsOrWithoutItsSwitchNeverMoves()
+    {
+        using var world = new ComponentWorld();
+        (AnimateIt empty, SceneObject emptyBody) = Cart(world, []);
+        (AnimateIt idle, SceneObject idleBody) = Cart(world, [new(4f, 0f, 0f)]);
+        idle.trigger = false;
+
+        world.Run(2f, 0.02f);
+
+        Assert.True(empty.isStarted);
+        Assert.Equal(Vector3.Zero, emptyBody.Transform.Position);
+        Assert.False(idle.isStarted);
+        Assert.Equal(Vector3.Zero, idleBody.Transform.Position);
+    }
+
+    private static (AnimateIt Cart, SceneObject Body) Cart(ComponentWorld world, Vector3[] legs)
+    {
+        SceneObject body = world.Add("Cart");
+        body.Add<BoxCollider>().Size = Vector3.One;
+        body.Add<RigidBody>().IsKinematic = true;
+        AnimateIt cart = body.Add<AnimateIt>();
+        cart.positionAndSpeed.AddRange(legs);
+        cart.trigger = true;
+        return (cart, body);
+    }
+
+    private static void Stop(ComponentWorld world, Vector3 at)
+    {
+        SceneObject stop = world.Add("Stop");
+        stop.Tag = "TriggerObject";
+        stop.Transform.Position = at;
+        BoxCollider box = stop.Add<BoxCollider>();
+        box.Size = new Vector3(0.5f, 2f, 0.5f);
+        box.IsTrigger = true;
     }
 }

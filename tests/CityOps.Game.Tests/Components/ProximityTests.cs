@@ -2,6 +2,7 @@ using System.Numerics;
 using CityOps.Game.Components;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 
 namespace CityOps.Game.Tests.Components;
 
@@ -90,6 +91,60 @@ public sealed class ProximityTests
         halo.camera!.Position = new Vector3(0f, 0f, 50f);
         world.Run(1f);
         Assert.True(glow.Transform.LocalScale.X < 0.01f);
+    }
+
+    [Fact]
+    public void MaterialHighlightPulsesOnItsOwnMaterialAndPausesAtBlackWhenOff()
+    {
+        using var world = new ComponentWorld();
+        var shared = new Material("Valve", Color.White);
+        MeshRenderer valve = world.Add("Valve").Add<MeshRenderer>();
+        MeshRenderer pipe = world.Add("Pipe").Add<MeshRenderer>();
+        valve.Material = shared;
+        pipe.Material = shared;
+        MaterialHighlight highlight = valve.Object.Add<MaterialHighlight>();
+        highlight.renderer = valve;
+        highlight.highlightColor = new Color(1f, 0.5f, 0f, 1f);
+
+        var reds = new List<float>();
+        for (int step = 0; step < 300; step++)
+        {
+            world.Run(ComponentWorld.Frame);
+            reds.Add(highlight.currentColor.R);
+        }
+
+        Assert.NotSame(shared, valve.Material);
+        Assert.True(valve.Material!.Emission);
+        Assert.Equal(highlight.currentColor.R, valve.Material.EmissionColor.R, 1);
+        Assert.False(shared.Emission);
+        Assert.Equal(Color.Black, shared.EmissionColor);
+        Assert.Contains(1f, reds);
+        Assert.Contains(0f, reds);
+        int top = reds.IndexOf(1f);
+        Assert.True(reds.Skip(top).Take(40).Zip(reds.Skip(top + 1)).All(pair => pair.Second <= pair.First), "falls after the top");
+
+        highlight.execution = false;
+        Color reached = highlight.currentColor;
+        world.Run(0.5f);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), valve.Material.EmissionColor);
+        highlight.execution = true;
+        world.Run(ComponentWorld.Frame);
+        Assert.True(Math.Abs(valve.Material.EmissionColor.R - reached.R) < 0.1f);
+    }
+
+    [Fact]
+    public void AHighlightColourNearBlackKeepsTheGlowBlack()
+    {
+        using var world = new ComponentWorld();
+        MeshRenderer valve = world.Add("Valve").Add<MeshRenderer>();
+        MaterialHighlight highlight = valve.Object.Add<MaterialHighlight>();
+        highlight.renderer = valve;
+        highlight.highlightColor = new Color(0.005f, 0.009f, 0f, 1f);
+
+        world.Run(2f);
+
+        Assert.True(highlight.doHighlight);
+        Assert.True(valve.Material!.EmissionColor.R < 0.01f && valve.Material.EmissionColor.G < 0.01f);
     }
 
     private static (DistanceBasedHalo Halo, SceneObject Glow) Halo(ComponentWorld world, float distance)
