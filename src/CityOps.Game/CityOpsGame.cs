@@ -31,6 +31,7 @@ public static class CityOpsGame
         world.Scenes.Register(SceneIndex.gameOver, new GameOverScene(assets));
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
         world.Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
+        world.Templates.Register(SettingsTemplate.Path, SettingsTemplate.Build);
         world.Templates.Register(ek_AdsController.TemplatePath, AdsControllerTemplate.Build);
     }
 }

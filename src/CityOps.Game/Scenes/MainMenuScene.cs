@@ -75,6 +75,7 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(bar, Layout.At(0f, 0.5f, 0f, 0f, 180f, 60f), "Rate Us", ButtonStyle.Secondary, menu, nameof(GameMainMenu.RateUsButton), fontSize: 24f);
         UiKit.Button(bar, Layout.At(0f, 0.5f, 196f, 0f, 200f, 60f), "More Games", ButtonStyle.Secondary, menu, nameof(GameMainMenu.MoreGamesButton), fontSize: 24f);
         UiKit.Button(bar, Layout.At(0f, 0.5f, 412f, 0f, 160f, 60f), "Share", ButtonStyle.Secondary, menu, nameof(GameMainMenu.ShareButton), fontSize: 24f);
+        UiKit.Button(bar, Layout.At(0f, 0.5f, 588f, 0f, 180f, 60f), "Settings", ButtonStyle.Secondary, menu.Object.Add<SettingsLauncher>(), nameof(SettingsLauncher.SettingsButton), fontSize: 24f);
 
         UiButton sound = UiKit.Button(bar, Layout.At(1f, 0.5f, -196f, 0f, 72f, 60f), string.Empty, ButtonStyle.Secondary, menu, nameof(GameMainMenu.SoundButton));
         UiImage icon = UiKit.Icon("SoundIcon", sound.Object, Layout.Center(0f, 0f, 44f, 44f), assets.SoundOn);

@@ -1,0 +1,126 @@
+using System.Globalization;
+using CityOps.Game.State;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Settings;
+
+namespace CityOps.Game.Frontend;
+
+/// <summary>What the settings screen shows, section by section, and how each line changes its setting.</summary>
+internal static class SettingsRows
+{
+    public const int Controls = 0;
+    public const int Display = 1;
+    public const int Sound = 2;
+
+    // Sensitivities move by a quarter each step, so the whole range is a few presses at either end.
+    private const float SensitivityStep = 1.25f;
+
+    public static readonly IReadOnlyList<SettingsRow> All =
+    [
+        new(Controls, "Mouse sensitivity", w => Number(Values(w).MouseSensitivity), (w, step) => Values(w).MouseSensitivity = Scaled(Values(w).MouseSensitivity, step, LookSettings.DefaultSensitivity)),
+        new(Controls, "Invert mouse Y", w => OnOff(Values(w).InvertY), (w, _) => Values(w).InvertY = !Values(w).InvertY),
+        new(Controls, "Gamepad look speed", w => Number(Values(w).PadLookSensitivity), (w, step) => Values(w).PadLookSensitivity = Scaled(Values(w).PadLookSensitivity, step, 1f)),
+        new(Controls, "Auto-fire", w => OnOff(Values(w).AutoShoot), (w, _) => Values(w).AutoShoot = !Values(w).AutoShoot),
+        new(Display, "Fullscreen", w => OnOff(Values(w).Fullscreen), (w, _) => Values(w).Fullscreen = !Values(w).Fullscreen),
+        new(Display, "Window size", w => $"{Values(w).WindowWidth} × {Values(w).WindowHeight}", StepWindowSize),
+        new(Display, "Vsync", w => OnOff(Values(w).Vsync), (w, _) => Values(w).Vsync = !Values(w).Vsync),
+        new(Display, "Anti-aliasing", w => OnOff(Values(w).AntiAliasing), (w, _) => Values(w).AntiAliasing = !Values(w).AntiAliasing),
+        new(Display, "Frame cap", w => FrameCapText(Values(w).FrameCap), StepFrameCap),
+        new(Display, "Field of view", w => $"{Values(w).FieldOfView}°", (w, step) => Values(w).FieldOfView += 5 * step),
+        new(Display, "Show frame time", w => OnOff(Values(w).ShowFrameTime), (w, _) => Values(w).ShowFrameTime = !Values(w).ShowFrameTime),
+        new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
+        new(Sound, "Effects volume", w => Percent(Values(w).EffectsVolume), (w, step) => Values(w).EffectsVolume = Tenths(Values(w).EffectsVolume, step)),
+    ];
+
+    /// <summary>The music volume as the main menu's sound button keeps it.</summary>
+    public static float MusicVolume(World world) =>
+        world.Preferences.GetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, GameData.SavingDefaults.Sound.BackgoundVolume.value);
+
+    private static PlayerSettings Values(World world) => world.Settings.Values;
+
+    // Saved under the sound button's key, heard at once, and the sound button shows whether music plays.
+    private static void StepMusicVolume(World world, int step)
+    {
+        float volume = Tenths(MusicVolume(world), step);
+        world.Preferences.SetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, volume);
+        if (world.Find(Startgame.MusicObjectName) is { } music)
+        {
+            foreach (Component component in music.Components)
+            {
+                if (component is AudioSource { Music: true } source)
+                {
+                    // The mission plays its music at a fifth of the saved volume.
+                    source.Volume = world.Scenes.ActiveIndex == SceneIndex.gamePlay ? volume / 5f : volume;
+                }
+            }
+        }
+
+        if (world.Scenes.ActiveIndex == SceneIndex.mainMenu)
+        {
+            GameMainMenu.Instance?.soundButton?.SetToggleSprite(volume > 0f);
+        }
+    }
+
+    // A size that is not on the list (one typed into the file) goes to the nearest listed one first.
+    private static void StepWindowSize(World world, int step)
+    {
+        PlayerSettings values = Values(world);
+        IReadOnlyList<(int Width, int Height)> sizes = PlayerSettings.WindowSizes;
+        int area = values.WindowWidth * values.WindowHeight;
+        int at = 0;
+        for (int i = 1; i < sizes.Count; i++)
+        {
+            if (Math.Abs((sizes[i].Width * sizes[i].Height) - area) < Math.Abs((sizes[at].Width * sizes[at].Height) - area))
+            {
+                at = i;
+            }
+        }
+
+        bool listed = sizes[at] == (values.WindowWidth, values.WindowHeight);
+        (values.WindowWidth, values.WindowHeight) = sizes[listed ? Math.Clamp(at + step, 0, sizes.Count - 1) : at];
+    }
+
+    private static void StepFrameCap(World world, int step)
+    {
+        PlayerSettings values = Values(world);
+        int at = Math.Max(0, IndexOf(PlayerSettings.FrameCaps, values.FrameCap));
+        values.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(at + step, 0, PlayerSettings.FrameCaps.Count - 1)];
+    }
+
+    private static int IndexOf(IReadOnlyList<int?> list, int? value)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static float Scaled(float value, int step, float anchor)
+    {
+        // Kept on the steps through the default, so stepping back always returns to it exactly.
+        double steps = Math.Round(Math.Log(value / anchor) / Math.Log(SensitivityStep)) + step;
+        return (float)(anchor * Math.Pow(SensitivityStep, steps));
+    }
+
+    private static float Tenths(float value, int step) => Math.Clamp((MathF.Round(value * 10f) + step) / 10f, 0f, 1f);
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static string Number(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string Percent(float share) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(share * 100f)}%");
+
+    private static string FrameCapText(int? cap) => cap switch
+    {
+        null => "Display rate",
+        0 => "Unlimited",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{cap} fps"),
+    };
+}

@@ -1,0 +1,80 @@
+using CityOps.Game.Frontend;
+using CityOps.Platform.Core;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>The settings screen ("Menus/Settings"), opened over the main menu and the pause panel.</summary>
+internal static class SettingsTemplate
+{
+    public const string Path = SettingsScreen.TemplatePath;
+
+    private static readonly string[] SectionNames = ["Controls", "Display", "Sound"];
+
+    private const float RowTop = 172f;
+    private const float RowHeight = 62f;
+
+    public static SceneObject Build()
+    {
+        SceneObject root = UiKit.Canvas("Settings", sortOrder: 20);
+        UiKit.ModalPanel("SettingsPanel", root, "Settings", 1120f, 660f, out SceneObject card, out _, active: true);
+        SettingsScreen screen = card.Add<SettingsScreen>();
+        screen.overlay = root;
+
+        var sections = new SceneObject[SectionNames.Length];
+        var marks = new SceneObject[SectionNames.Length];
+        for (int i = 0; i < SectionNames.Length; i++)
+        {
+            UiButton tab = UiKit.Button(card, Layout.At(0f, 0f, 40f + (i * 216f), 92f, 200f, 56f), SectionNames[i], ButtonStyle.Secondary, screen, nameof(SettingsScreen.ShowSection), i, fontSize: 24f);
+            UiImage mark = UiKit.Image("Selected", tab.Object, Layout.At(0.5f, 1f, 0f, 8f, 160f, 5f), Palette.Accent, 2f);
+            mark.RaycastTarget = false;
+            marks[i] = mark.Object;
+            sections[i] = UiKit.Node(SectionNames[i] + "Section", card, Layout.Fill(), active: i == 0);
+        }
+
+        var values = new UiText[SettingsRows.All.Count];
+        var lines = new int[SectionNames.Length];
+        for (int row = 0; row < SettingsRows.All.Count; row++)
+        {
+            SettingsRow setting = SettingsRows.All[row];
+            values[row] = Row(sections[setting.Section], lines[setting.Section]++, setting.Label, screen, row);
+        }
+
+        SceneObject controls = sections[SettingsRows.Controls];
+        Note(controls, lines[SettingsRows.Controls]++, "Auto-fire changes take effect at the next weapon change.");
+        UiKit.Button(controls, Layout.At(0f, 0f, 40f, RowTop + (lines[SettingsRows.Controls] * RowHeight) + 8f, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
+        ControlsCard(controls);
+        Note(sections[SettingsRows.Display], lines[SettingsRows.Display], "Anti-aliasing changes take effect at the next start.");
+
+        screen.sections = sections;
+        screen.tabMarks = marks;
+        screen.values = values;
+        UiKit.Button(card, Layout.At(1f, 0f, -40f, 92f, 180f, 56f), "Close", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseSettings), fontSize: 24f);
+        return root;
+    }
+
+    // Label, −, value, +; the buttons are "Decrease3" and "Increase3" for line 3 of the list.
+    private static UiText Row(SceneObject section, int line, string label, SettingsScreen screen, int row)
+    {
+        float y = RowTop + (line * RowHeight);
+        UiKit.Label("Label" + row, section, Layout.At(0f, 0f, 40f, y, 300f, 52f), label, 26f, Palette.Text, TextAlignment.Left);
+        UiKit.Button(section, Layout.At(0f, 0f, 350f, y, 56f, 52f), "−", ButtonStyle.Secondary, screen, nameof(SettingsScreen.Decrease), row, fontSize: 30f);
+        UiText value = UiKit.Label("Value" + row, section, Layout.At(0f, 0f, 414f, y, 220f, 52f), string.Empty, 26f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Button(section, Layout.At(0f, 0f, 642f, y, 56f, 52f), "+", ButtonStyle.Secondary, screen, nameof(SettingsScreen.Increase), row, fontSize: 30f);
+        return value;
+    }
+
+    private static void Note(SceneObject section, int line, string text) =>
+        UiKit.Label("Note", section, Layout.At(0f, 0f, 40f, RowTop + (line * RowHeight), 660f, 44f), text, 22f, Palette.MutedText, TextAlignment.Left);
+
+    private static void ControlsCard(SceneObject section)
+    {
+        SceneObject card = UiKit.Card("ControlsCard", section, Layout.At(1f, 0f, -40f, RowTop, 340f, 420f));
+        UiKit.Label("Heading", card, Layout.At(0.5f, 0f, 0f, 16f, 300f, 36f), "How to play", 26f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Label("Keys", card, Layout.At(0.5f, 0f, 0f, 60f, 300f, 350f),
+            "Move: W A S D / left stick\nLook: mouse / right stick\nFire: left button / RT\nAim: right button / LT\nRun: Left Shift / L3\n"
+            + "Jump: Space / A\nCrouch: C / B\nReload: R / X\nGrenade: G / Y\nWeapons: 1–9, wheel / LB RB\nPause: Esc / Start\n"
+            + "Menus: arrows, Tab, Enter, Esc / D-pad, A, B",
+            19f, Palette.Text, TextAlignment.Left);
+    }
+}

@@ -1,0 +1,107 @@
+using CityOps.Game.Frontend;
+using CityOps.Platform.Input;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Tests.Frontend;
+
+[Collection(GameTestCollection.Name)]
+public sealed class SettingsScreenTests
+{
+    private const string MusicKey = "BackgroundMusicVolume";
+
+    [Fact]
+    public void The_music_line_and_the_main_menus_sound_button_write_the_same_key()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("SettingsButton");
+        game.Press("ShowSection2");
+        game.Press("Decrease11");
+        game.Press("Decrease11");
+
+        Assert.Equal(0.8f, game.Preferences.GetFloat(MusicKey, -1f));
+        Assert.Equal(0.8f, game.Music.Volume);
+        Assert.Equal("80%", game.Text("Value11"));
+
+        // The sound button reads the saved volume: not 1, so it turns the music fully on.
+        game.Press("CloseSettings");
+        game.Press("SoundButton");
+        Assert.Equal(1f, game.Preferences.GetFloat(MusicKey, -1f));
+        game.Press("SettingsButton");
+        game.Press("ShowSection2");
+        Assert.Equal("100%", game.Text("Value11"));
+
+        for (int i = 0; i < 10; i++)
+        {
+            game.Press("Decrease11");
+        }
+
+        Assert.Equal(0f, game.Preferences.GetFloat(MusicKey, -1f));
+        Assert.Equal("SoundOff", game.Find("SoundIcon")!.Get<UiImage>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Changes_reach_the_settings_and_play_at_once_and_reset_puts_the_controls_back()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("SettingsButton");
+        game.Press("Increase0");
+        game.Press("Increase1");
+        game.Press("ShowSection1");
+        game.Press("Decrease9");
+
+        Assert.Equal(0.125f, game.World.Input.LookSettings.Sensitivity, 4);
+        Assert.True(game.World.Input.LookSettings.InvertY);
+        Assert.Equal(70, game.World.Settings.Values.FieldOfView);
+        Assert.Equal("70°", game.Text("Value9"));
+
+        game.Press("ShowSection0");
+        game.Press("ResetControls");
+        Assert.Equal(("0.10", "Off"), (game.Text("Value0"), game.Text("Value1")));
+        Assert.False(game.World.Settings.Values.InvertY);
+        Assert.Equal(70, game.World.Settings.Values.FieldOfView);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_opens_the_settings_from_the_main_menu_and_Esc_closes_them()
+    {
+        using var game = new TestGame().BootToMenu();
+        for (int i = 0; i < 20 && game.World.Ui.Focus.Focused?.Object.Name != "SettingsButton"; i++)
+        {
+            Key(game, InputNames.MenuNext);
+        }
+
+        Key(game, InputNames.MenuPress);
+        Assert.True(SettingsScreen.IsOpen(game.World));
+        Assert.Equal("ShowSection0", game.World.Ui.Focus.Focused?.Object.Name);
+
+        Key(game, InputNames.MenuBack);
+        Assert.False(SettingsScreen.IsOpen(game.World));
+        Assert.True(game.IsActive("PlayButton"));
+    }
+
+    [Fact]
+    public void The_screen_opens_once_over_any_scene_and_comes_back_on_its_first_section()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("StoreButton");
+        SettingsScreen.Open(game.World);
+        SettingsScreen.Open(game.World);
+        game.Frames(2);
+        Assert.Single(game.World.SceneRoots, root => root.Name == SettingsScreen.OverlayName);
+
+        game.Press("ShowSection1");
+        game.Press("CloseSettings");
+        SettingsScreen.Open(game.World);
+        game.Frames(2);
+        Assert.True(game.IsActive("ControlsSection"));
+        Assert.False(game.IsActive("DisplaySection"));
+    }
+
+    private static void Key(TestGame game, string name)
+    {
+        game.World.Input.SetButton(name, true);
+        game.Frames(1);
+        game.World.Input.SetButton(name, false);
+        game.Frames(2);
+    }
+}
