@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Core;
+using CityOps.Platform.Input;
 
 namespace CityOps.Platform.Kits.Fps;
 
@@ -102,9 +103,11 @@ public sealed class LookControl : Component
         World.Input.CursorCaptured = playing && ReadsInput;
         if (playing && ReadsInput)
         {
+            // A scripted moment may switch the track pad's swipe bindings off: that axis does not turn then.
             Vector2 look = World.Input.LookDelta;
-            HorizontalAngle += look.X * Sensitivity;
-            VerticalAngle += (InvertY ? look.Y : -look.Y) * Sensitivity;
+            TrackPad pad = World.Input.TrackPad;
+            HorizontalAngle += pad.Horizontal.Enabled ? look.X * Sensitivity : 0f;
+            VerticalAngle += pad.Vertical.Enabled ? (InvertY ? look.Y : -look.Y) * Sensitivity : 0f;
         }
 
         VerticalAngle = Math.Clamp(VerticalAngle, -VerticalLimit, VerticalLimit);
