@@ -25,10 +25,10 @@ public static class LaunchOptionsParser
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen, for this run (F11 toggles)" };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
         var ads = new Option<AdsBehaviour?>("--ads") { HelpName = "MODE", Description = "Advert behaviour: normal, none, fail or skip", CustomParser = r => Checked(r, Ads, "is not one of normal, none, fail, skip") };
-        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, screenshot steps); the game runs on after its last step", CustomParser = NonEmptyPath };
+        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "Play an input script (wait, click, key, look, mouse, pad, screenshot steps); the game runs on after its last step", CustomParser = NonEmptyPath };
         var fpsCap = new Option<int?>("--fps-cap") { HelpName = "N", Description = $"Most frames a second for this run (default: the settings screen's cap, at first the monitor's refresh rate, or {FrameCap.Unknown} when unknown); 0 is uncapped, for benchmarks", CustomParser = r => Checked(r, FpsCap, $"is not a whole number 0..{FrameCap.Max}") };
-        var msaa = new Option<bool?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
-        var vsync = new Option<bool?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = r => Checked(r, OnOff, "is not on or off") };
+        var msaa = new Option<string?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling, for this run (default: the settings screen's, at first on)", CustomParser = OnOff };
+        var vsync = new Option<string?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = OnOff };
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play each mission (the menus stay the script's or yours)" };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
@@ -81,8 +81,8 @@ public static class LaunchOptionsParser
             ScriptPath: result.GetValue(script),
             DumpPath: result.GetValue(dump),
             FpsCap: result.GetValue(fpsCap),
-            Msaa: result.GetValue(msaa),
-            Vsync: result.GetValue(vsync),
+            Msaa: Switch(result.GetValue(msaa)),
+            Vsync: Switch(result.GetValue(vsync)),
             RenderDemo: result.GetValue(renderDemo),
             Autoplay: result.GetValue(autoplay)));
     }
@@ -118,12 +118,10 @@ public static class LaunchOptionsParser
     private static int? FpsCap(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value <= FrameCap.Max ? value : null;
 
-    private static bool? OnOff(string text) => text switch
-    {
-        "on" => true,
-        "off" => false,
-        _ => null,
-    };
+    // Kept as text: a true/false option would take "on" for a stray word instead of its value.
+    private static string? OnOff(ArgumentResult r) => Checked(r, text => text is "on" or "off" ? text : null, "is not on or off");
+
+    private static bool? Switch(string? onOff) => onOff is null ? null : onOff == "on";
 
     private static WindowSize? Window(string text) => WindowSize.TryParse(text, out WindowSize size) ? size : null;
 

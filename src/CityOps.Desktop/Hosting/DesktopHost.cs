@@ -141,7 +141,7 @@ public sealed class DesktopHost
         var frame = new DeviceFrame();
         var mapping = new InputMapping();
         var scripted = new ScriptedInput();
-        var pacer = new FramePacer(FrameCap.Resolve(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var pacer = new FramePacer(FrameCap.PacerRate(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), display.Vsync));
         var window = new WindowFollower(display);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;

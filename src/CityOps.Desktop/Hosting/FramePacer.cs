@@ -18,16 +18,16 @@ public sealed class FramePacer
     private long lastFrameEnd;
 
     /// <param name="framesPerSecond">The cap; 0 never waits.</param>
-    public FramePacer(int framesPerSecond)
+    public FramePacer(double framesPerSecond)
     {
-        ticksPerFrame = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        ticksPerFrame = framesPerSecond > 0 ? (long)(Stopwatch.Frequency / framesPerSecond) : 0;
         deadline = ticksPerFrame;
     }
 
     /// <summary>Paces to a new cap from the next frame on; 0 never waits.</summary>
-    public void ChangeCap(int framesPerSecond)
+    public void ChangeCap(double framesPerSecond)
     {
-        ticksPerFrame = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        ticksPerFrame = framesPerSecond > 0 ? (long)(Stopwatch.Frequency / framesPerSecond) : 0;
         deadline = clock.ElapsedTicks + ticksPerFrame;
     }
 

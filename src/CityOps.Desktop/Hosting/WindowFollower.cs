@@ -42,6 +42,7 @@ internal sealed class WindowFollower
             }
         }
 
+        bool paceChanged = wanted.Vsync != vsync || wanted.FrameCap != frameCap;
         if (wanted.Vsync != vsync)
         {
             vsync = wanted.Vsync;
@@ -55,10 +56,10 @@ internal sealed class WindowFollower
             }
         }
 
-        if (wanted.FrameCap != frameCap)
+        if (paceChanged)
         {
             frameCap = wanted.FrameCap;
-            pacer.ChangeCap(FrameCap.Resolve(frameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+            pacer.ChangeCap(FrameCap.PacerRate(frameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), vsync));
         }
     }
 }

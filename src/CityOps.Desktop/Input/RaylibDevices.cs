@@ -8,7 +8,9 @@ namespace CityOps.Desktop.Input;
 /// Reads the real keyboard, mouse and first gamepad through Raylib. It samples the keys and mouse buttons
 /// at every poll (Raylib's after each drawn frame, and the frame pacer's while it waits), latching each
 /// change so a click shorter than a frame still counts, and sums mouse and wheel movement across polls.
-/// It also hides and holds the cursor while play asks for mouse look.
+/// A key pressed and released within one poll is still seen through Raylib's queue of pressed keys; a
+/// mouse button has no such queue, so a click that short is lost. It also hides and holds the cursor
+/// while play asks for mouse look.
 /// </summary>
 public sealed class RaylibDevices : IFramePoll
 {
@@ -16,6 +18,9 @@ public sealed class RaylibDevices : IFramePoll
 
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(key => key != KeyboardKey.Null).ToArray();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(button => button != GamepadButton.Unknown).ToArray();
+
+    // Each key's place in Keys, by key code; -1 for codes that are no key.
+    private static readonly int[] KeyIndex = IndexByCode();
 
     private readonly ButtonLatch[] keyLatches = Keys.Select(_ => new ButtonLatch()).ToArray();
     private readonly ButtonLatch leftButton = new();
@@ -37,6 +42,17 @@ public sealed class RaylibDevices : IFramePoll
         for (int i = 0; i < Keys.Length; i++)
         {
             keyLatches[i].Sample(Raylib.IsKeyDown(Keys[i]));
+        }
+
+        // Pressed since the last poll but already up again: a tap the key states alone would miss.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            int i = code < KeyIndex.Length ? KeyIndex[code] : -1;
+            if (i >= 0 && !Raylib.IsKeyDown(Keys[i]))
+            {
+                keyLatches[i].Sample(true);
+                keyLatches[i].Sample(false);
+            }
         }
 
         leftButton.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -68,6 +84,18 @@ public sealed class RaylibDevices : IFramePoll
         mouseDelta = Vector2.Zero;
         wheel = 0f;
         ReadGamepad(frame);
+    }
+
+    private static int[] IndexByCode()
+    {
+        var index = new int[(int)Keys.Max() + 1];
+        Array.Fill(index, -1);
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            index[(int)Keys[i]] = i;
+        }
+
+        return index;
     }
 
     private static void ReadGamepad(DeviceFrame frame)

@@ -150,7 +150,7 @@ public static class InputScript
 
             if (!PadControl.TryParse(words[1], out PadControl control))
             {
-                throw Problem(line, $"unknown gamepad control \"{words[1]}\" (one of {PadControl.Names})");
+                throw Problem(line, $"unknown gamepad control {QuotedInput.Of(words[1])} (one of {PadControl.Names})");
             }
 
             bool isNumber = float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float value);
@@ -158,7 +158,7 @@ public static class InputScript
             if (!isNumber || !fits)
             {
                 string range = control.Axis is null ? "0 or 1" : $"{control.MinValue.ToString(CultureInfo.InvariantCulture)}..1";
-                throw Problem(line, $"\"{words[2]}\" is not a value {range} for {control.Name}");
+                throw Problem(line, $"{QuotedInput.Of(words[2])} is not a value {range} for {control.Name}");
             }
 
             return new PadStep(line, control, value, HoldSeconds(line, words, 3));
@@ -185,7 +185,7 @@ public static class InputScript
         float Counts(int line, string text) =>
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float counts) && float.IsFinite(counts)
                 ? counts
-                : throw Problem(line, $"\"{text}\" is not a number of mouse counts");
+                : throw Problem(line, $"{QuotedInput.Of(text)} is not a number of mouse counts");
 
         float Seconds(int line, string text, bool allowZero)
         {

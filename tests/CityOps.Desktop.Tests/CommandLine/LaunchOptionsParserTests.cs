@@ -20,9 +20,10 @@ public class LaunchOptionsParserTests
     {
         LaunchOptions options = Run(
             "--data-dir", "/tmp/d", "--frames", "300", "--fixed-step", "0.0166667", "--screenshot", "out/shot.PNG",
-            "--window", "1920x1080", "--fullscreen", "--mute", "--ads", "skip", "--script", "s.txt", "--dump", "dump.json");
+            "--window", "1920x1080", "--fullscreen", "--mute", "--ads", "skip", "--script", "s.txt", "--dump", "dump.json",
+            "--fps-cap", "0", "--msaa", "off", "--vsync", "off");
 
-        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json"), options);
+        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json", FpsCap: 0, Msaa: false, Vsync: false), options);
     }
 
     [Theory]
@@ -58,6 +59,11 @@ public class LaunchOptionsParserTests
     [InlineData("--ads", "1")]
     [InlineData("--ads", "Normal")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--fps-cap", "-1")]
+    [InlineData("--fps-cap", "1001")]
+    [InlineData("--fps-cap", "max")]
+    [InlineData("--msaa", "yes")]
+    [InlineData("--vsync", "1")]
     [InlineData("--data-dir", " ")]
     public void ABadValueIsOneLineNamingTheOptionAndTheValue(string option, string value)
     {
