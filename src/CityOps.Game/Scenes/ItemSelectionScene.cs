@@ -204,12 +204,12 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
 
     private static void Panels(SceneObject canvas, ItemSelection selection)
     {
-        selection.confirmPanel = UiKit.ModalPanel("ConfirmPanel", canvas, "Confirm Purchase", 640f, 320f, out SceneObject confirmCard, out _);
+        selection.confirmPanel = UiKit.ModalPanel("ConfirmPanel", canvas, "Confirm Purchase", 640f, UiKit.PanelHeight(2), out SceneObject confirmCard, out _);
         selection.confirmText = UiKit.PanelBody(confirmCard, string.Empty);
         UiKit.Button(confirmCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, selection, nameof(ItemSelection.ConfirmPanelOkButton));
         UiKit.Button(confirmCard, Layout.CardRight, "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
 
-        selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, 320f, out SceneObject sorryCard, out _);
+        selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, UiKit.PanelHeight(3), out SceneObject sorryCard, out _);
         UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and the Store Menu has free ones.");
         UiKit.Button(sorryCard, Layout.CardMiddle, "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
 

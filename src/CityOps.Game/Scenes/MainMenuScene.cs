@@ -90,7 +90,7 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
 
     private static void BuildPanels(SceneObject canvas, GameMainMenu menu)
     {
-        menu.quitPanel = UiKit.ModalPanel("QuitPanel", canvas, "Leaving already?", 620f, 320f, out SceneObject quitCard, out _);
+        menu.quitPanel = UiKit.ModalPanel("QuitPanel", canvas, "Leaving already?", 620f, UiKit.PanelHeight(2), out SceneObject quitCard, out _);
         UiKit.PanelBody(quitCard, "The city will wait for you. Do you want to quit the game?");
         UiKit.Button(quitCard, Layout.CardLeft, "Quit", ButtonStyle.Danger, menu, nameof(GameMainMenu.QuitPanelOkButton));
         UiKit.Button(quitCard, Layout.CardRight, "Stay", ButtonStyle.Secondary, menu, nameof(GameMainMenu.QuitPanelNoButton));

@@ -36,7 +36,7 @@ internal static class ModeSelectionPanel
 
         UiKit.BackButton(panel, modes, nameof(ModeSelection.BackButton));
 
-        modes.buyMessagePanel = UiKit.ModalPanel("BuyMessagePanel", panel, "UnderGround Mode", 680f, 340f, out SceneObject buyCard, out _);
+        modes.buyMessagePanel = UiKit.ModalPanel("BuyMessagePanel", panel, "UnderGround Mode", 680f, UiKit.PanelHeight(3), out SceneObject buyCard, out _);
         modes.buyMessageBody = UiKit.PanelBody(buyCard, string.Empty);
         UiKit.Button(buyCard, Layout.CardLeft, "Buy", ButtonStyle.Confirm, modes, nameof(ModeSelection.BuyMesssageYesButton));
         UiKit.Button(buyCard, Layout.CardRight, "Not Now", ButtonStyle.Secondary, modes, nameof(ModeSelection.BuyMessageCloseButton));

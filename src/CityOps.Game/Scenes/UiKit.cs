@@ -14,6 +14,12 @@ internal static class UiKit
 {
     public const float Radius = 14f;
 
+    // A modal card from the top: heading, body lines, a little air, then the button row with its margin.
+    private const float BodyTop = 92f;
+    private const float BodyLineHeight = 34f;
+    private const float BodyGap = 12f;
+    private const float ButtonRowSpace = 120f;
+
     /// <summary>A canvas root covering the window.</summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
@@ -140,14 +146,17 @@ internal static class UiKit
         return backdrop.Object;
     }
 
+    /// <summary>The height of a modal card that holds its heading, <paramref name="bodyLines"/> lines of <see cref="PanelBody"/> and a row of buttons.</summary>
+    public static float PanelHeight(int bodyLines) => BodyTop + (bodyLines * BodyLineHeight) + BodyGap + ButtonRowSpace;
+
     /// <summary>The body text of a modal card, under its heading.</summary>
-    public static UiText PanelBody(SceneObject card, string text, float bottomSpace = 120f) =>
-        Label("Body", card, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, 92f), new(-64f, -92f - bottomSpace)), text, 28f, Palette.MutedText, TextAlignment.Top);
+    public static UiText PanelBody(SceneObject card, string text) =>
+        Label("Body", card, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, BodyTop), new(-64f, -BodyTop - ButtonRowSpace)), text, 28f, Palette.MutedText, TextAlignment.Top);
 
     /// <summary>A modal message: heading, body and an OK button that calls <paramref name="okMethod"/> on <paramref name="target"/>.</summary>
-    public static SceneObject MessagePanel(string name, SceneObject parent, string heading, string body, Component target, string okMethod, out UiText headingText, out UiText bodyText)
+    public static SceneObject MessagePanel(string name, SceneObject parent, string heading, string body, Component target, string okMethod, out UiText headingText, out UiText bodyText, int bodyLines = 2)
     {
-        SceneObject panel = ModalPanel(name, parent, heading, 640f, 320f, out SceneObject card, out headingText);
+        SceneObject panel = ModalPanel(name, parent, heading, 640f, PanelHeight(bodyLines), out SceneObject card, out headingText);
         bodyText = PanelBody(card, body);
         Button(card, Layout.CardMiddle, "OK", ButtonStyle.Primary, target, okMethod);
         return panel;

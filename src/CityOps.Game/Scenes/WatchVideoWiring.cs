@@ -25,7 +25,7 @@ internal static class WatchVideoWiring
     /// </summary>
     public static SceneObject FreeCoinsPanel(SceneObject parent, Component menu, string closeMethod)
     {
-        SceneObject panel = UiKit.ModalPanel("FreeCoinsPanel", parent, "Free Coins", 640f, 320f, out SceneObject card, out _);
+        SceneObject panel = UiKit.ModalPanel("FreeCoinsPanel", parent, "Free Coins", 640f, UiKit.PanelHeight(1), out SceneObject card, out _);
         UiKit.PanelBody(card, "Watch a short video and earn 250 coins.");
         UiButton watch = UiKit.UnwiredButton("WatchVideoButton", card, Layout.CardLeft, "Watch Video", ButtonStyle.Primary);
         Attach(watch, nameof(ek_WatchVideo.VideoRewared));
