@@ -1,5 +1,8 @@
 using CityOps.Game.Assets.Audio;
+using CityOps.Game.Assets.Characters;
+using CityOps.Game.Assets.City;
 using CityOps.Game.Assets.Sprites;
+using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Combat;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Audio;
@@ -8,7 +11,7 @@ using CityOps.Platform.UI;
 namespace CityOps.Game.Assets;
 
 /// <summary>
-/// The sounds and pictures the scenes use, made by our code on first use and shared by every scene of a run
+/// The sounds, pictures and models the scenes use, made by our code on first use and shared by every scene of a run
 /// (tests share one set across many worlds, since the music takes a moment to render).
 /// </summary>
 public sealed class GameAssets
@@ -31,6 +34,9 @@ public sealed class GameAssets
     private readonly Lazy<Sprite[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
     private readonly Lazy<Sprite[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
     private readonly Lazy<AdvertPictures> advertPictures = new(AdvertSprites.Draw);
+    private readonly Lazy<HumanoidBuilder> humanoids = new(() => new HumanoidBuilder());
+    private readonly Lazy<WeaponModels> weapons = new(() => new WeaponModels());
+    private readonly Lazy<CityPieces> cityPieces = new(() => new CityPieces());
     private readonly Lazy<CombatSounds> combat = new(() => new CombatSounds());
 
     public AudioClip MenuMusic => menuMusic.Value;
@@ -79,4 +85,13 @@ public sealed class GameAssets
 
     /// <summary>The sounds of play, each made when first asked for.</summary>
     public CombatSounds Combat => combat.Value;
+
+    /// <summary>Builds the characters; rigs of one look share their meshes.</summary>
+    public HumanoidBuilder Humanoids => humanoids.Value;
+
+    /// <summary>Gun and grenade models, held, in view and thrown.</summary>
+    public WeaponModels Weapons => weapons.Value;
+
+    /// <summary>Builds the pieces a level file places.</summary>
+    public CityPieces CityPieces => cityPieces.Value;
 }

@@ -40,18 +40,23 @@ public static class StreetBuilder
 
     public static void Crossing(PieceParts parts, Vector3 size)
     {
-        Slab(parts, size);
+        // A crossing lies where streets meet, so its asphalt stands a little proud to cover theirs and their lines.
+        float raise = 2f * Lift;
+        parts.Solid.Box(new Vector3(0f, (size.Y + raise) / 2f, 0f), size with { Y = size.Y + raise }, Asphalt);
+        parts.Block(Vector3.Zero, size);
         MeshBuilder m = parts.Solid;
-        float top = size.Y + Lift;
+        float top = size.Y + raise + Lift;
+        const float band = 2f;
         for (int side = 0; side < 4; side++)
         {
-            // Stripes across the mouth on this side, running the way traffic goes.
+            // Stripes across the mouth on this side, running the way traffic goes; the mouths on the second
+            // pair of sides stop short of the first pair's bands so no stripes cross.
             m.Frame = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
             float half = (side % 2 == 0 ? size.Z : size.X) / 2f;
-            float across = (side % 2 == 0 ? size.X : size.Z) / 2f;
-            for (float x = -across + 1f; x + 0.5f <= across - 0.8f; x += 1f)
+            float across = ((side % 2 == 0 ? size.X : size.Z) / 2f) - (side % 2 == 0 ? 0.8f : band + 0.9f);
+            for (float x = -across; x + 0.5f <= across; x += 1f)
             {
-                Line(m, new Vector3(x + 0.25f, top, half - 2f), new Vector2(0.5f, 2.6f), Marking);
+                Line(m, new Vector3(x + 0.25f, top, half - 0.5f - (band / 2f)), new Vector2(0.5f, band), Marking);
             }
         }
 

@@ -40,7 +40,8 @@ public sealed class WeaponModels
 
     /// <summary>
     /// The gun in the player's hands as the weapon camera sees it: the object stands for the camera, the gun
-    /// ("Model") low on the right pointing ahead, hands on the grip and the handguard.
+    /// ("Model") low on the right pointing straight ahead (its muzzle's forward is the camera's, which aiming
+    /// relies on), hands on the grip and the handguard.
     /// </summary>
     public SceneObject ViewModel(GunProfile gun)
     {
@@ -63,9 +64,9 @@ public sealed class WeaponModels
         return root;
     }
 
-    /// <summary>Where the grip sits in front of the camera: handguns further out and more central than long guns.</summary>
+    /// <summary>Where the grip sits in front of the camera: handguns more central than long guns.</summary>
     public static Vector3 ViewOffset(GunShape shape) =>
-        shape.Stock <= 0f ? new Vector3(0.11f, -0.13f, -0.34f) : new Vector3(0.13f, -0.16f, -0.3f);
+        shape.Stock <= 0f ? new Vector3(0.12f, -0.14f, -0.4f) : new Vector3(0.16f, -0.19f, -0.42f);
 
     private void Show(SceneObject target, Mesh mesh)
     {

@@ -48,6 +48,8 @@ public class WeaponModelsTests
         SceneObject view = Models.ViewModel(gun);
         Vector3 muzzle = view.FindInChildren(WeaponModels.MuzzleName)!.Transform.Position;
         Vector3 grip = view.FindInChildren(WeaponModels.ModelName)!.Transform.Position;
+        // Shots leave along the muzzle's forward, which must be where the camera looks.
+        Assert.True(Vector3.Dot(view.FindInChildren(WeaponModels.MuzzleName)!.Transform.Forward, -Vector3.UnitZ) > 0.9999f);
 
         Assert.True(grip.X > 0f && grip.Y < 0f && grip.Z < 0f, $"grip at {grip}");
         Assert.True(muzzle.Z < grip.Z - 0.1f, $"muzzle at {muzzle}");
