@@ -34,6 +34,10 @@ public sealed class MissionPlayer : PlayerCharacter
     public bool justAvoidEffectsForFriend;
     [NotCopied] public bool aimingOnFriend;
 
+    // The settings as last taken over: the player's auto-fire and field of view win over the designed ones
+    // when the mission starts and whenever they change (the settings screen over the pause panel).
+    [NotCopied] private int settingsSeen = -1;
+
     public MissionPlayer()
     {
         AutoShoot = true;
@@ -48,10 +52,27 @@ public sealed class MissionPlayer : PlayerCharacter
 
     public override bool AllowsShot(Weapon weapon) => base.AllowsShot(weapon) && !(aimingOnFriend && AvoidAttackOnFriendAtAll);
 
+    private void FollowSettings()
+    {
+        Platform.Settings.PlayerSettings settings = World.Settings.Values;
+        if (settings.Revision == settingsSeen)
+        {
+            return;
+        }
+
+        settingsSeen = settings.Revision;
+        autoShoot = settings.AutoShoot;
+        if (MainCamera is not null)
+        {
+            MainCamera.FieldOfView = settings.FieldOfView;
+        }
+    }
+
     public override bool ShowsHitEffects() => !(aimingOnFriend && justAvoidEffectsForFriend);
 
     protected override void OnFrame()
     {
+        FollowSettings();
         SoundsMuted = gamePlayScript is { playingAnimation: true } or { gamePaused: true };
         base.OnFrame();
     }

@@ -1,4 +1,5 @@
 using CityOps.Game.Assets;
+using CityOps.Game.Components;
 using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
 using CityOps.Game.State;
@@ -43,6 +44,11 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         source.PlayWhenActive = true;
         source.Music = true;
         source.Volume = world.Preferences.GetFloat(GameData.SavingDefaults.Sound.BackgoundVolume.name, GameData.SavingDefaults.Sound.BackgoundVolume.value);
+
+        // The frame-time readout goes wherever the music goes, shown while the settings ask for it.
+        SceneObject readout = music.AddChild(new SceneObject("FrameTime", active: false));
+        readout.Add<FPSDisplay>();
+        music.Add<FrameTimeSwitch>().readout = readout;
 
         AudioSource clicks = music.Add<AudioSource>();
         clicks.Volume = 0.6f;

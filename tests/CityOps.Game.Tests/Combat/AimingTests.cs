@@ -75,6 +75,20 @@ public sealed class AimingTests
         Assert.False(rig.Gun.BurstFire);
     }
 
+    [Fact]
+    public void AutoFireAndTheFieldOfViewFollowThePlayersSettingsAlsoWhenChangedDuringTheMission()
+    {
+        using var rig = new CombatRig();
+        rig.World.Settings.Values.AutoShoot = false;
+        rig.World.Settings.Values.FieldOfView = 90;
+        rig.Frames(2);
+        Assert.Equal((false, 90f), (rig.Player.autoShoot, rig.Camera.FieldOfView));
+
+        rig.World.Settings.Values.AutoShoot = true;
+        rig.Frames(1);
+        Assert.True(rig.Player.autoShoot);
+    }
+
     private static CombatRig Aiming(Target target, float distance)
     {
         var rig = new CombatRig();

@@ -40,7 +40,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Changes_reach_the_settings_and_play_at_once_and_reset_puts_the_controls_back()
+    public void Changes_reach_the_settings_look_and_the_frame_time_readout_at_once_and_reset_puts_the_controls_back()
     {
         using var game = new TestGame().BootToMenu();
         game.Press("SettingsButton");
@@ -48,11 +48,14 @@ public sealed class SettingsScreenTests
         game.Press("Increase1");
         game.Press("ShowSection1");
         game.Press("Decrease9");
+        Assert.False(game.IsActive("FrameTime"));
+        game.Press("Increase10");
 
         Assert.Equal(0.125f, game.World.Input.LookSettings.Sensitivity, 4);
         Assert.True(game.World.Input.LookSettings.InvertY);
         Assert.Equal(70, game.World.Settings.Values.FieldOfView);
         Assert.Equal("70°", game.Text("Value9"));
+        Assert.True(game.IsActive("FrameTime"));
 
         game.Press("ShowSection0");
         game.Press("ResetControls");
