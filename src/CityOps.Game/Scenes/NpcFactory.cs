@@ -22,7 +22,8 @@ namespace CityOps.Game.Scenes;
 /// location on every body part, a health panel over the head, a bonus pop, a radar marker and, for those who
 /// fight, a gun in the hand.
 /// </summary>
-internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay gamePlay, PlayerRig rig, HeadshotHud headshots)
+/// <param name="gamePlay">The mission controller whose pause silences the voices; none outside a mission.</param>
+internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay? gamePlay, PlayerRig rig, HeadshotHud headshots)
 {
     /// <summary>NPC rounds hurt less than the player's, so a fair fight lasts long enough to be won.</summary>
     private const float NpcDamageScale = 0.3f;
@@ -121,13 +122,9 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         damage.HitPoints = hitPoints;
         damage.Brain = brain;
         brain.Health = damage;
+        damage.Ragdoll = body.Ragdoll;
         foreach (HumanoidPart part in body.Parts)
         {
-            if (part.Body is not null)
-            {
-                damage.RagdollBodies.Add(part.Body);
-            }
-
             LocationDamage location = part.Object.Add<LocationDamage>();
             location.AIComponent = brain;
             location.damageMultiplier = PartMultipliers[part.Name];
@@ -173,6 +170,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         weapon.MuzzleFlash = CombatEffects.MuzzleFlash(muzzle);
         npc.Brain.Weapon = weapon;
         npc.Damage.gunObj = gun.Transform;
+        npc.Damage.gunItem = GunPickups.Build(models, index, profile.Magazine);
     }
 
     /// <summary>A small bar and percentage floating over the head.</summary>

@@ -70,7 +70,7 @@ public class KitHookTests
         Assert.Equal(0f, health.HitPoints);
         Assert.False(brain.Enabled);
         Assert.False(brain.Capsule!.Enabled);
-        Assert.All(health.RagdollBodies, body => Assert.False(body.IsKinematic));
+        Assert.All(health.Ragdoll!.Parts, body => Assert.False(body.IsKinematic));
 
         world.Run(0.5f);
         health.Revive();
@@ -78,7 +78,7 @@ public class KitHookTests
         Assert.Equal(["death event", "dying", "ragdoll on 1", "ragdoll off 1"], health.Seen);
         Assert.Equal(100f, health.HitPoints);
         Assert.True(brain.Enabled && brain.Capsule.Enabled);
-        Assert.All(health.RagdollBodies, body => Assert.True(body.IsKinematic));
+        Assert.All(health.Ragdoll!.Parts, body => Assert.True(body.IsKinematic));
     }
 
     [Fact]

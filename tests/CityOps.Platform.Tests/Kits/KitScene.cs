@@ -105,10 +105,12 @@ internal static class KitScene
         brain.Capsule = capsule;
         brain.Strafes = false;
         health.Brain = brain;
-        health.DisabledWhileRagdoll.Add(capsule);
-        health.RagdollBodies.Add(Part(root, "Torso", new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.7f, 0.3f), health, 1f));
-        health.RagdollBodies.Add(Part(root, "Head", new Vector3(0f, 1.65f, 0f), new Vector3(0.25f, 0.28f, 0.25f), health, 2f));
-        health.RagdollBodies.Add(Part(root, "Legs", new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.3f), health, 0.75f));
+        Part(root, "Torso", new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.7f, 0.3f), health, 1f);
+        Part(root, "Head", new Vector3(0f, 1.65f, 0f), new Vector3(0.25f, 0.28f, 0.25f), health, 2f);
+        Part(root, "Legs", new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.3f), health, 0.75f);
+        Ragdoll ragdoll = root.Add<Ragdoll>();
+        ragdoll.SwitchedOffWhileActive.Add(capsule);
+        health.Ragdoll = ragdoll;
         if (armed)
         {
             Weapon gun = Gun(root, fireRate: 8f, damage: 5f);
@@ -141,7 +143,7 @@ internal static class KitScene
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -degrees * MathF.PI / 180f);
 
-    private static RigidBody Part(SceneObject root, string name, Vector3 position, Vector3 size, CharacterHealth health, float multiplier)
+    private static void Part(SceneObject root, string name, Vector3 position, Vector3 size, CharacterHealth health, float multiplier)
     {
         var part = new SceneObject(name);
         root.AddChild(part);
@@ -152,6 +154,5 @@ internal static class KitScene
         BodyPart bodyPart = part.Add<BodyPart>();
         bodyPart.Health = health;
         bodyPart.DamageMultiplier = multiplier;
-        return body;
     }
 }

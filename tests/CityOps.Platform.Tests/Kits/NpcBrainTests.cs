@@ -80,21 +80,25 @@ public class NpcBrainTests
     }
 
     [Fact]
-    public void ACivilianNeverFiresAndCowersWhenShotsFallNear()
+    public void ACivilianIsNobodysTargetNeverFiresAndCowersWhenShotsFallNear()
     {
         World world = KitScene.Create();
         world.Player(new Vector3(30, 0, 30), facingDegrees: 180f);
         NpcBrain civilian = world.Npc("Civilian", Vector3.Zero, faction: NpcBrain.PlayerFaction);
         civilian.NeverFight = true;
         NpcBrain enemy = world.Npc("Enemy", new Vector3(0, 0, -12), faction: 2, facingDegrees: 180f);
-        enemy.Health!.HitPoints = 100000f;
-        bool cowered = false;
+        world.Run(2f);
+        Assert.Null(enemy.Target);
 
+        NpcBrain friend = world.Npc("Friend", new Vector3(3, 0, 0), faction: NpcBrain.PlayerFaction);
+        friend.Health!.HitPoints = enemy.Health!.HitPoints = 100000f;
+        bool cowered = false;
         world.Run(6f, () => cowered |= civilian.Mode == NpcMode.Cower);
 
         Assert.Equal(0, civilian.Weapon!.RoundsFired);
         Assert.Null(civilian.Target);
-        Assert.True(enemy.Weapon!.RoundsFired > 0, "the enemy should have opened fire on the civilian's side");
+        Assert.Equal(friend.Transform, enemy.Target);
+        Assert.True(enemy.Weapon!.RoundsFired > 0 && friend.Weapon!.RoundsFired > 0);
         Assert.True(cowered);
     }
 

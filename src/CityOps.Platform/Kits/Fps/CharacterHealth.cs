@@ -27,11 +27,11 @@ public class CharacterHealth : Component
     /// <summary>The NPC's brain, switched off at death (found on the same object when unset).</summary>
     public NpcBrain? Brain;
 
-    /// <summary>The body-part bodies, kinematic while alive; two or more make a ragdoll.</summary>
-    public List<RigidBody> RagdollBodies = new();
-
-    /// <summary>Switched off while the ragdoll is physical and on again when it is revived (the animator, the walking capsule).</summary>
-    public List<Component> DisabledWhileRagdoll = new();
+    /// <summary>
+    /// The limp body the NPC falls as (found on its own object when unset); it switches off the animator and the
+    /// walking capsule while it is active. One of fewer than two parts counts as none.
+    /// </summary>
+    public Ragdoll? Ragdoll;
 
     /// <summary>Spawned in the NPC's place when it dies without a ragdoll (the NPC's object is switched off).</summary>
     public SceneObject? DeathReplacement;
@@ -62,7 +62,7 @@ public class CharacterHealth : Component
 
     [NotCopied] private bool ragdollSeenActive;
 
-    public bool HasRagdoll => RagdollBodies.Count >= 2;
+    public bool HasRagdoll => Ragdoll is { Parts.Count: >= 2 };
 
     /// <summary>
     /// The hit entry: lowers the hit points (never below 0), lets the brain react, and starts dying at 0.
@@ -93,17 +93,8 @@ public class CharacterHealth : Component
     {
         HitPoints = MaximumHitPoints;
         IsDead = false;
-        foreach (RigidBody body in RagdollBodies)
-        {
-            body.IsKinematic = true;
-        }
-
+        Ragdoll?.Deactivate();
         RagdollActive = false;
-        foreach (Component component in DisabledWhileRagdoll)
-        {
-            component.Enabled = true;
-        }
-
         if (Brain is not null)
         {
             Brain.Enabled = true;
@@ -131,6 +122,7 @@ public class CharacterHealth : Component
     protected override void OnCreated()
     {
         Brain ??= GetComponent<NpcBrain>();
+        Ragdoll ??= GetComponent<Ragdoll>();
     }
 
     protected override void OnBecameActive()
@@ -192,19 +184,11 @@ public class CharacterHealth : Component
 
     private void BecomeRagdoll(in DamageHit hit)
     {
+        Vector3 walking = Brain?.Capsule?.Velocity ?? Vector3.Zero;
         Brain?.StopMoving();
-        foreach (Component component in DisabledWhileRagdoll)
-        {
-            component.Enabled = false;
-        }
-
-        foreach (RigidBody body in RagdollBodies)
-        {
-            body.IsKinematic = false;
-        }
-
+        Ragdoll!.Activate(walking);
         RagdollActive = true;
-        RigidBody? pushed = hit.HitBody ?? RagdollBodies[0];
+        RigidBody pushed = hit.HitBody ?? Ragdoll.Parts[0];
         if (hit.Force > 0f && hit.AttackDirection.LengthSquared() > 1e-8f)
         {
             pushed.AddImpulse(Vector3.Normalize(hit.AttackDirection) * hit.Force);

@@ -14,7 +14,7 @@ namespace CityOps.Platform.Kits.Fps;
 /// <para>Sides: <see cref="PlayerFaction"/> (1) is the player's; two characters are enemies when exactly one
 /// of them is on the player's side. A friend (faction 1) fights enemies and follows the player when told
 /// (<see cref="FollowPlayer"/>); a civilian (<see cref="NeverFight"/>) never fires and cowers when shots fall
-/// near; a hostage (<see cref="StayPut"/>) never leaves its place.</para>
+/// near; a hostage (<see cref="StayPut"/>) never leaves its place. Neither is ever picked as a target.</para>
 /// <para>Fair fights: an NPC only fires once it has seen its target for <see cref="ReactionTime"/>, fires in
 /// bursts with rests between, and its aim scatters more with distance and when either side moves.</para>
 /// <para>Orders: <see cref="GoToPosition"/> sends it somewhere (walking or running); <see cref="RotateTowards"/>
@@ -704,7 +704,8 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
 
         foreach (NpcBrain other in others)
         {
-            if (!other.Enabled || !other.IsAlive || !AreHostile(Faction, other.Faction))
+            // Those who never fight (civilians, hostages) are nobody's target, though stray rounds can still find them.
+            if (!other.Enabled || !other.IsAlive || other.NeverFight || !AreHostile(Faction, other.Faction))
             {
                 continue;
             }
