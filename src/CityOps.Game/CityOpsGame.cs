@@ -17,6 +17,9 @@ public static class CityOpsGame
     /// <param name="world">The world to run the game in.</param>
     /// <param name="assets">Sounds and pictures to share; made on first use when not given.</param>
     /// <param name="ads">How the advertising SDKs behave in this run.</param>
+    /// <summary>The build index of the proving ground (--sandbox), which no scene of the game leads to.</summary>
+    public const int SandboxIndex = Scenes.SandboxScene.BuildIndex;
+
     public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal)
     {
         assets ??= new GameAssets();
@@ -30,6 +33,7 @@ public static class CityOpsGame
         world.Scenes.Register(SceneIndex.gamePlay, new MissionScene(assets));
         world.Scenes.Register(SceneIndex.gameOver, new GameOverScene(assets));
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
+        world.Scenes.Register(SandboxScene.BuildIndex, new SandboxScene(assets));
         world.Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
         world.Templates.Register(SettingsTemplate.Path, SettingsTemplate.Build);
         world.Templates.Register(ek_AdsController.TemplatePath, AdsControllerTemplate.Build);

@@ -18,6 +18,7 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="Vsync">Wait for the display's refresh before showing each frame.</param>
 /// <param name="RenderDemo">Open the renderer's demo street instead of the game's first scene.</param>
 /// <param name="Autoplay">Let the autoplayer play every mission, with a player's inputs only.</param>
+/// <param name="Sandbox">Start in the proving ground instead of the game's first scene.</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -33,4 +34,5 @@ public sealed record LaunchOptions(
     bool? Msaa = null,
     bool? Vsync = null,
     bool RenderDemo = false,
-    bool Autoplay = false);
+    bool Autoplay = false,
+    bool Sandbox = false);

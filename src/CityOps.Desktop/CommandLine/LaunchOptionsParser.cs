@@ -31,11 +31,12 @@ public static class LaunchOptionsParser
         var vsync = new Option<string?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = OnOff };
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play each mission (the menus stay the script's or yours)" };
+        var sandbox = new Option<bool>("--sandbox") { Description = "Open the proving ground, a street block to try the guns and the characters in, instead of the game" };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay, sandbox,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -84,7 +85,8 @@ public static class LaunchOptionsParser
             Msaa: Switch(result.GetValue(msaa)),
             Vsync: Switch(result.GetValue(vsync)),
             RenderDemo: result.GetValue(renderDemo),
-            Autoplay: result.GetValue(autoplay)));
+            Autoplay: result.GetValue(autoplay),
+            Sandbox: result.GetValue(sandbox)));
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".

@@ -73,7 +73,7 @@ public sealed class DesktopHost
                 world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
             }
 
-            world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : 0);
+            world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : options.Sandbox ? CityOpsGame.SandboxIndex : 0);
             RunFrames(world, display, audio, renderer, quitSignal);
         }
         catch (ScriptException failure)

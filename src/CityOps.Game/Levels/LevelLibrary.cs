@@ -20,6 +20,12 @@ public static class LevelLibrary
             throw new LevelFormatException(file, 0, $"there is no level {number}; levels run from 1 to {GameData.Level.totalLevel}");
         }
 
+        return Read(file, mode, number);
+    }
+
+    /// <summary>Reads and checks a level file shipped with the game by its name, as level <paramref name="number"/> of <paramref name="mode"/>.</summary>
+    public static LevelLayout Read(string file, GameData.GameMode mode, int number)
+    {
         using Stream? stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("levels/" + file);
         if (stream is null)
         {

@@ -114,7 +114,7 @@ internal static class MissionHud
     /// The skull pool (an invisible node that gains one skull per headshot) and the place under the kill
     /// counter where the headshot badge appears on the first headshot, with the count at its child 1.
     /// </summary>
-    private static HeadshotHud HeadshotDisplay(SceneObject canvas)
+    public static HeadshotHud HeadshotDisplay(SceneObject canvas)
     {
         SceneObject pool = UiKit.Node("HeadPool", canvas, Layout.At(0.5f, 0f, 0f, 84f, 10f, 10f));
         SceneObject parent = UiKit.Node("HeadshotParent", canvas, Layout.At(0.5f, 0f, 0f, 156f, 220f, 40f));

@@ -35,7 +35,8 @@ internal sealed class MissionLayout
 
     public Transform Friends { get; }
 
-    public static MissionLayout Build(SceneObject root, GamePlay gamePlay)
+    /// <param name="gamePlay">The controller the parents are wired into; none outside a mission.</param>
+    public static MissionLayout Build(SceneObject root, GamePlay? gamePlay)
     {
         var layout = new MissionLayout(
             Parent(root, "PlayerSpawnerParent"),
@@ -45,13 +46,17 @@ internal sealed class MissionLayout
             Parent(root, "LevelBlockerParent"),
             Parent(root, "LevelCivilianParent"),
             Parent(root, "LevelFriendParent"));
-        gamePlay.playerSpawnerParent = layout.Spawners;
-        gamePlay.playerWayPointParent = layout.PlayerWayPoints;
-        gamePlay.levelEnemyWayPointParent = layout.EnemyWayPoints;
-        gamePlay.levelEnemyParent = layout.Enemies;
-        gamePlay.levelBlockerParent = layout.Blockers;
-        gamePlay.levelCivilianParent = layout.Civilians;
-        gamePlay.levelFriendParent = layout.Friends;
+        if (gamePlay is not null)
+        {
+            gamePlay.playerSpawnerParent = layout.Spawners;
+            gamePlay.playerWayPointParent = layout.PlayerWayPoints;
+            gamePlay.levelEnemyWayPointParent = layout.EnemyWayPoints;
+            gamePlay.levelEnemyParent = layout.Enemies;
+            gamePlay.levelBlockerParent = layout.Blockers;
+            gamePlay.levelCivilianParent = layout.Civilians;
+            gamePlay.levelFriendParent = layout.Friends;
+        }
+
         return layout;
     }
 

@@ -41,7 +41,8 @@ internal sealed class PlayerRig
 
     public LookControl Look { get; }
 
-    public static PlayerRig Build(GameAssets assets, WeaponModels models, SavedPreferences preferences, GamePlay gamePlay, Placement spawn, bool startActive)
+    /// <param name="gamePlay">The mission controller the rig is wired into; none outside a mission (nothing then pauses it).</param>
+    public static PlayerRig Build(GameAssets assets, WeaponModels models, SavedPreferences preferences, GamePlay? gamePlay, Placement spawn, bool startActive)
     {
         CombatSounds sounds = assets.Combat;
         var root = new SceneObject("PlayerParent", startActive);
@@ -110,10 +111,13 @@ internal sealed class PlayerRig
             rack.GrenadeOrder.Add(PlayerGuns.Grenade(pivot, i, models, sounds));
         }
 
-        gamePlay.playerParent = root;
-        gamePlay.fpsPlayerScript = player;
-        gamePlay.playerWeaponsScript = rack;
-        gamePlay.smoothMouseLookScript = look;
+        if (gamePlay is not null)
+        {
+            gamePlay.playerParent = root;
+            gamePlay.fpsPlayerScript = player;
+            gamePlay.playerWeaponsScript = rack;
+            gamePlay.smoothMouseLookScript = look;
+        }
         return new PlayerRig(root, player, rack, look);
     }
 

@@ -21,9 +21,9 @@ public class LaunchOptionsParserTests
         LaunchOptions options = Run(
             "--data-dir", "/tmp/d", "--frames", "300", "--fixed-step", "0.0166667", "--screenshot", "out/shot.PNG",
             "--window", "1920x1080", "--fullscreen", "--mute", "--ads", "skip", "--script", "s.txt", "--dump", "dump.json",
-            "--fps-cap", "0", "--msaa", "off", "--vsync", "off");
+            "--fps-cap", "0", "--msaa", "off", "--vsync", "off", "--sandbox");
 
-        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json", FpsCap: 0, Msaa: false, Vsync: false), options);
+        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json", FpsCap: 0, Msaa: false, Vsync: false, Sandbox: true), options);
     }
 
     [Theory]
@@ -144,7 +144,7 @@ public class LaunchOptionsParserTests
 
         Assert.Null(result.Options);
         Assert.Null(result.Error);
-        foreach (string option in new[] { "--data-dir", "--frames", "--fixed-step", "--screenshot", "--window", "--fullscreen", "--mute", "--ads", "--script", "--dump" })
+        foreach (string option in new[] { "--data-dir", "--frames", "--fixed-step", "--screenshot", "--window", "--fullscreen", "--mute", "--ads", "--script", "--dump", "--sandbox" })
         {
             Assert.Contains(option, result.HelpText);
         }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using CityOps.Game.Assets;
+using CityOps.Game.Assets.City;
+using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Combat;
+using CityOps.Game.Levels;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Kits.Minimap;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// The proving ground, opened with --sandbox and outside the game's scene flow: the street block of
+/// "sandbox.txt" built like a mission's level, with its patrol, friend, civilian and hostage out at once, a gun
+/// lying on the road and a crate that breaks. There is no mission controller: nothing ends, nothing pauses.
+/// The player carries every gun and five of each grenade.
+/// </summary>
+internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
+{
+    /// <summary>Past the game's own scenes, so nothing in the scene flow leads here.</summary>
+    public const int BuildIndex = 7;
+
+    public const string LevelFile = "sandbox.txt";
+
+    public const int GrenadesEach = 5;
+
+    /// <summary>The gun lying on the road, by roster index.</summary>
+    public const int PickupGun = 6;
+
+    public string Name => "Sandbox";
+
+    public IEnumerable<float> Build(SceneContent scene)
+    {
+        LevelLayout layout = LevelLibrary.Read(LevelFile, GameData.GameMode.City, 1);
+        var content = new LevelContent(assets, layout);
+        SceneObject environment = content.BuildEnvironment("SandboxEnvironment");
+        environment.SetActive(true);
+        scene.Add(environment);
+        yield return 0.3f;
+
+        var models = new WeaponModels();
+        PlayerRig rig = PlayerRig.Build(assets, models, scene.World.Preferences, gamePlay: null, layout.Spawn, startActive: true);
+        // Every firing mode is tried by hand here; auto-fire belongs to the missions' settings.
+        rig.Player.autoShoot = false;
+        // Every gun loaded, bought or not, and the grenades in hand.
+        for (int position = 1; position < rig.Rack.WeaponOrder.Count; position++)
+        {
+            GunProfile gun = WeaponRoster.Guns[position - 1];
+            Weapon weapon = rig.Rack.WeaponAt(position)!;
+            weapon.BulletsLeft = gun.Magazine;
+            weapon.Ammo = gun.ReserveAmmo;
+        }
+
+        foreach (SceneObject grenade in rig.Rack.GrenadeOrder)
+        {
+            grenade.Get<Weapon>()!.Ammo = GrenadesEach;
+        }
+
+        SceneObject canvas = UiKit.Canvas("SandboxCanvas");
+        HeadshotHud headshots = Hud(canvas, rig);
+        yield return 0.6f;
+
+        // The level's groups, all switched on: the patrol walks and everyone is out from the first frame.
+        var level = new SceneObject("Level");
+        MissionLayout parents = MissionLayout.Build(level, gamePlay: null);
+        content.Fill(parents, GameData.GameMode.City, 1, new NpcFactory(assets, models, gamePlay: null, rig, headshots));
+        foreach (Transform parent in (Transform[])[parents.EnemyWayPoints, parents.Enemies, parents.Friends, parents.Civilians, parents.Blockers])
+        {
+            MissionLayout.Group(parent, GameData.GameMode.City, 1).SetActive(true);
+        }
+
+        scene.Add(level);
+        scene.Add(rig.Root);
+        scene.Add(Pickup(models));
+        scene.Add(Crate());
+        scene.Add(canvas);
+    }
+
+    private static SceneObject Pickup(WeaponModels models)
+    {
+        SceneObject pickup = GunPickups.Build(models, PickupGun, WeaponRoster.Guns[PickupGun].Magazine * 2);
+        pickup.Transform.Position = new Vector3(-1.5f, 0.4f, -22f);
+        pickup.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f);
+        pickup.Add<MinimapMarker>().Role = MarkerRole.Pickup;
+        return pickup;
+    }
+
+    /// <summary>A crate by the kerb that bursts under fire or a blast (its pieces are drawn on their own, not merged, since it goes).</summary>
+    private static SceneObject Crate()
+    {
+        SceneObject crate = new CityPieces().Build(new PropSpec(PropKind.Crate, new Placement(new Vector3(-4.5f, 0f, -12f), 20f), Vector3.Zero));
+        crate.Name = "BreakableCrate";
+        var renderers = new List<MeshRenderer>();
+        crate.GetAllInChildren(renderers);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            renderer.Static = false;
+        }
+
+        crate.Add<Breakable>().HitPoints = 60f;
+        return crate;
+    }
+
+    private HeadshotHud Hud(SceneObject canvas, PlayerRig rig)
+    {
+        SandboxHud hud = canvas.Add<SandboxHud>();
+        hud.Player = rig.Player;
+        hud.Weapons = rig.Rack;
+        hud.GunText = UiKit.Label("Gun", canvas, Layout.At(1f, 1f, -40f, -96f, 420f, 36f), string.Empty, 26f, Palette.MutedText, TextAlignment.Right);
+        hud.AmmoText = UiKit.Label("Ammo", canvas, Layout.At(1f, 1f, -40f, -52f, 420f, 52f), string.Empty, 44f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
+        hud.HealthText = UiKit.Label("Health", canvas, Layout.At(0f, 1f, 40f, -52f, 200f, 52f), string.Empty, 44f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        hud.GrenadeText = UiKit.Label("Grenades", canvas, Layout.At(1f, 1f, -40f, -140f, 420f, 32f), string.Empty, 24f, Palette.MutedText, TextAlignment.Right);
+        UiKit.Label("Keys", canvas, Layout.At(0f, 0f, 24f, 20f, 1100f, 28f),
+            "WASD move   Shift run   C crouch   Space jump   Mouse aim and fire   R reload   G grenade   1-9 / wheel guns",
+            20f, Palette.MutedText, TextAlignment.Left);
+        rig.Player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
+        Radar radar = canvas.Add<Radar>();
+        radar.Player = rig.Player.Transform;
+        UiImage fade = UiKit.Image("Fade", canvas, Layout.Fill(), Color.Black);
+        fade.RaycastTarget = false;
+        fade.Object.Add<ScreenFade>().Image = fade;
+        return MissionHud.HeadshotDisplay(canvas);
+    }
+}
