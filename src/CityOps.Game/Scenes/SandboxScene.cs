@@ -42,7 +42,7 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
         scene.Add(environment);
         yield return 0.3f;
 
-        var models = new WeaponModels();
+        WeaponModels models = assets.Weapons;
         PlayerRig rig = PlayerRig.Build(assets, models, scene.World.Preferences, gamePlay: null, layout.Spawn, startActive: true);
         // Every firing mode is tried by hand here; auto-fire belongs to the missions' settings.
         rig.Player.autoShoot = false;
@@ -76,7 +76,7 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
         scene.Add(level);
         scene.Add(rig.Root);
         scene.Add(Pickup(models));
-        scene.Add(Crate());
+        scene.Add(Crate(assets.CityPieces));
         scene.Add(canvas);
     }
 
@@ -90,9 +90,9 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
     }
 
     /// <summary>A crate by the kerb that bursts under fire or a blast (its pieces are drawn on their own, not merged, since it goes).</summary>
-    private static SceneObject Crate()
+    private static SceneObject Crate(CityPieces pieces)
     {
-        SceneObject crate = new CityPieces().Build(new PropSpec(PropKind.Crate, new Placement(new Vector3(-4.5f, 0f, -12f), 20f), Vector3.Zero));
+        SceneObject crate = pieces.Build(new PropSpec(PropKind.Crate, new Placement(new Vector3(-4.5f, 0f, -12f), 20f), Vector3.Zero));
         crate.Name = "BreakableCrate";
         var renderers = new List<MeshRenderer>();
         crate.GetAllInChildren(renderers);
