@@ -1,6 +1,7 @@
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Rendering.Animation;
 
 namespace CityOps.Game.Combat;
 
@@ -9,9 +10,11 @@ namespace CityOps.Game.Combat;
 /// this node on the ground (its height stays the kit's), the view turns with the node and the player's look
 /// angles and recoil settle to nothing, or, with <see cref="excludeRotationTakeOver"/> and <see cref="focus"/>,
 /// the view turns to <see cref="focusTraget"/>. The look track pad is switched off or on by
-/// <see cref="disableTrackPad"/> on every frame of the takeover. Animation and scene events drive it.
+/// <see cref="disableTrackPad"/> on every frame of the takeover. Animation and scene events drive it; an
+/// animator on its own object calls "TakeOverStart", "TakeOverEnd", "ExcludeRotationTakeOverAndFocus",
+/// "ExcludeRotationAfterZero", "DisableTrackPad" and "EnableTrackPad".
 /// </summary>
-public sealed class TakeOverVANTTransforms : Component
+public sealed class TakeOverVANTTransforms : Component, IAnimationEventReceiver
 {
     public Transform? vantTransform;
     public bool moveBackward;
@@ -42,6 +45,33 @@ public sealed class TakeOverVANTTransforms : Component
     public void ExcludeRotationAfterZero() => StartRoutine(SetRotationToZero());
 
     public void DisableTrackPad(bool disable) => disableTrackPad = disable;
+
+    bool IAnimationEventReceiver.OnAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case "TakeOverStart":
+                TakeOver(true);
+                return true;
+            case "TakeOverEnd":
+                TakeOver(false);
+                return true;
+            case nameof(ExcludeRotationTakeOverAndFocus):
+                ExcludeRotationTakeOverAndFocus();
+                return true;
+            case nameof(ExcludeRotationAfterZero):
+                ExcludeRotationAfterZero();
+                return true;
+            case nameof(DisableTrackPad):
+                DisableTrackPad(true);
+                return true;
+            case "EnableTrackPad":
+                DisableTrackPad(false);
+                return true;
+            default:
+                return false;
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -1,15 +1,16 @@
 using System.Numerics;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Rendering.Animation;
 
 namespace CityOps.Game.Combat;
 
 /// <summary>
 /// Turns the player's view toward <see cref="focusTraget"/> once, <see cref="delay"/> seconds after
 /// <see cref="FocusNow"/> (or after its first run when <see cref="focus"/> is set in the scene), easing the
-/// look's base orientation until it has arrived.
+/// look's base orientation until it has arrived. An animator on its own object may call "FocusNow".
 /// </summary>
-public sealed class VantFocus : Component
+public sealed class VantFocus : Component, IAnimationEventReceiver
 {
     public LookControl? smoothMouseLookScript;
     public Transform? focusTraget;
@@ -18,6 +19,17 @@ public sealed class VantFocus : Component
     public bool focus;
 
     public void FocusNow() => StartRoutine(Focus());
+
+    bool IAnimationEventReceiver.OnAnimationEvent(string name)
+    {
+        if (name != nameof(FocusNow))
+        {
+            return false;
+        }
+
+        FocusNow();
+        return true;
+    }
 
     protected override void OnFirstRun()
     {

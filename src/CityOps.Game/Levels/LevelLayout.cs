@@ -39,4 +39,11 @@ public sealed class LevelLayout
     public required IReadOnlyList<Vector3> Fires { get; init; }
 
     public BreakableSpec? Breakable { get; init; }
+
+    /// <summary>When the "before" and "after" dressing swap; null on a level without either.</summary>
+    public ChangeSpec? Change { get; init; }
+
+    public IReadOnlyList<CoverSpec> Covers { get; init; } = [];
+
+    public IReadOnlyList<CutSceneSpec> CutScenes { get; init; } = [];
 }

@@ -11,12 +11,16 @@ namespace CityOps.Game.Levels;
 public static class LevelParser
 {
     private static readonly string[] PlacedOptions = ["facing"];
-    private static readonly string[] PathOptions = ["loop"];
-    private static readonly string[] EnemyOptions = ["facing", "kind", "path", "gun", "health"];
+    private static readonly string[] PathOptions = ["loop", "after"];
+    private static readonly string[] EnemyOptions = ["facing", "kind", "path", "gun", "health", "wave"];
     private static readonly string[] FriendOptions = ["facing", "follow", "protected", "gun"];
     private static readonly string[] CivilianOptions = ["facing", "protected"];
     private static readonly string[] BoxOptions = ["facing", "size"];
-    private static readonly string[] LightOptions = ["color", "range", "intensity"];
+    private static readonly string[] PropOptions = ["facing", "size", "before", "after"];
+    private static readonly string[] LightOptions = ["color", "range", "intensity", "before", "after"];
+    private static readonly string[] ChangeOptions = ["only"];
+    private static readonly string[] CoverOptions = ["volume", "size", "run", "friend"];
+    private static readonly string[] CutSceneOptions = ["from", "to", "look", "seconds", "at", "facing", "walk"];
     private static readonly string[] BreakableOptions = ["facing", "health"];
 
     public static LevelLayout Parse(string file, string text, GameData.GameMode mode, int number)
@@ -38,7 +42,7 @@ public static class LevelParser
     private sealed class Reading(string file)
     {
         private readonly List<Vector3> waypoints = new();
-        private readonly List<(string Name, bool Loops, List<Vector3> Points, LevelLine Line)> paths = new();
+        private readonly List<(string Name, bool Loops, List<Vector3> Points, string? After, LevelLine Line)> paths = new();
         private readonly List<(EnemySpec Enemy, LevelLine Line)> enemies = new();
         private readonly List<FriendSpec> friends = new();
         private readonly List<CivilianSpec> civilians = new();
@@ -47,6 +51,10 @@ public static class LevelParser
         private readonly List<LightSpec> lights = new();
         private readonly List<PropSpec> props = new();
         private readonly List<Vector3> fires = new();
+        private readonly List<(CoverSpec Cover, LevelLine Line)> covers = new();
+        private readonly List<CutSceneSpec> cutScenes = new();
+        private readonly List<LevelLine> staged = new();
+        private ChangeSpec? change;
         private string? name;
         private string? briefing;
         private Placement? spawn;
@@ -99,9 +107,20 @@ public static class LevelParser
                     return;
                 case "light":
                     lights.Add(Light(line));
+                    NoteStage(lights[^1].Stage, line);
                     return;
                 case "prop":
                     props.Add(Prop(line));
+                    NoteStage(props[^1].Stage, line);
+                    return;
+                case "change":
+                    change = Once(change, line, Change(line));
+                    return;
+                case "cover":
+                    covers.Add((Cover(line), line));
+                    return;
+                case "cutscene":
+                    cutScenes.Add(CutScene(line));
                     return;
                 case "fire":
                     fires.Add(Bare(line));
@@ -116,12 +135,30 @@ public static class LevelParser
 
         public LevelLayout Finish(GameData.GameMode mode, int number)
         {
-            foreach ((string pathName, _, List<Vector3> points, LevelLine line) in paths)
+            foreach ((string pathName, _, List<Vector3> points, string? after, LevelLine line) in paths)
             {
                 if (points.Count < 2)
                 {
                     throw line.Fault($"path '{pathName}' needs at least two points");
                 }
+
+                if (after is not null && !enemies.Exists(entry => entry.Enemy.Wave == after))
+                {
+                    throw line.Fault($"no enemy is in the wave '{after}'");
+                }
+            }
+
+            foreach ((CoverSpec cover, LevelLine line) in covers)
+            {
+                if (cover.Friend >= friends.Count)
+                {
+                    throw line.Fault($"there is no friend {cover.Friend} (friends count from 0 in file order)");
+                }
+            }
+
+            if (staged.Count > 0 && change is null)
+            {
+                throw staged[0].Fault("'before' and 'after' need a 'change' line saying from which level");
             }
 
             foreach ((EnemySpec enemy, LevelLine line) in enemies)
@@ -150,7 +187,7 @@ public static class LevelParser
                 Briefing = briefing ?? string.Empty,
                 Spawn = spawn!.Value,
                 Waypoints = waypoints,
-                Paths = paths.Select(path => new PathSpec(path.Name, path.Loops, path.Points)).ToArray(),
+                Paths = paths.Select(path => new PathSpec(path.Name, path.Loops, path.Points, path.After)).ToArray(),
                 Enemies = enemies.Select(entry => entry.Enemy).ToArray(),
                 Friends = friends,
                 Civilians = civilians,
@@ -160,6 +197,9 @@ public static class LevelParser
                 Props = props,
                 Fires = fires,
                 Breakable = breakable,
+                Change = change,
+                Covers = covers.Select(entry => entry.Cover).ToArray(),
+                CutScenes = cutScenes,
             };
         }
 
@@ -202,8 +242,19 @@ public static class LevelParser
             }
 
             bool loops = false;
-            line.Options(PathOptions, _ => loops = true);
-            paths.Add((pathName, loops, new List<Vector3>(), line));
+            string? after = null;
+            line.Options(PathOptions, option =>
+            {
+                if (option == "loop")
+                {
+                    loops = true;
+                }
+                else
+                {
+                    after = line.Word("a wave name");
+                }
+            });
+            paths.Add((pathName, loops, new List<Vector3>(), after, line));
         }
 
         private static EnemySpec Enemy(LevelLine line)
@@ -216,6 +267,7 @@ public static class LevelParser
                 "kind" => enemy with { Kind = line.Choice<EnemyKind>("enemy kind") },
                 "path" => enemy with { Path = line.Word("a path name") },
                 "gun" => enemy with { Gun = Gun(line) },
+                "wave" => enemy with { Wave = line.Word("a wave name") },
                 _ => enemy with { Health = line.Number("health", 1f, 100000f) },
             });
             return enemy;
@@ -259,7 +311,8 @@ public static class LevelParser
             {
                 "color" => light with { Color = line.Colour() },
                 "range" => light with { Range = line.Number("range", 0.5f, 200f) },
-                _ => light with { Intensity = line.Number("intensity", 0f, 20f) },
+                "intensity" => light with { Intensity = line.Number("intensity", 0f, 20f) },
+                _ => light with { Stage = Stage(light.Stage, option, line) },
             });
             return light;
         }
@@ -267,8 +320,98 @@ public static class LevelParser
         private static PropSpec Prop(LevelLine line)
         {
             PropKind kind = line.Choice<PropKind>("prop");
-            BoxSpec box = Box(line);
-            return new PropSpec(kind, box.At, box.Size);
+            var prop = new PropSpec(kind, new Placement(line.Point("the position"), 0f), Vector3.One);
+            line.Options(PropOptions, option => prop = option switch
+            {
+                "size" => prop with { Size = line.Size() },
+                "facing" => prop with { At = prop.At with { Facing = Facing(line) } },
+                _ => prop with { Stage = Stage(prop.Stage, option, line) },
+            });
+            return prop;
+        }
+
+        private static ProgressStage Stage(ProgressStage earlier, string option, LevelLine line) =>
+            earlier == ProgressStage.Always
+                ? option == "before" ? ProgressStage.Before : ProgressStage.After
+                : throw line.Fault("'before' and 'after' exclude each other");
+
+        private void NoteStage(ProgressStage stage, LevelLine line)
+        {
+            if (stage != ProgressStage.Always)
+            {
+                staged.Add(line);
+            }
+        }
+
+        private static ChangeSpec Change(LevelLine line)
+        {
+            var change = new ChangeSpec(line.WholeNumber("the level", 1, GameData.Level.totalLevel), true);
+            line.Options(ChangeOptions, _ => change = change with { Permanent = false });
+            return change;
+        }
+
+        private static CoverSpec Cover(LevelLine line)
+        {
+            Vector3 goal = line.Point("the goal");
+            var cover = new CoverSpec(goal, goal, new Vector3(10f, 4f, 10f), false, 0);
+            line.Options(CoverOptions, option => cover = option switch
+            {
+                "volume" => cover with { Volume = line.Point("the volume") },
+                "size" => cover with { Size = line.Size() },
+                "run" => cover with { Run = true },
+                _ => cover with { Friend = line.WholeNumber("the friend", 0, 99) },
+            });
+            return cover;
+        }
+
+        private static CutSceneSpec CutScene(LevelLine line)
+        {
+            CutSceneKind kind = line.Choice<CutSceneKind>("cut-scene");
+            Vector3? from = null;
+            Vector3? to = null;
+            Vector3? look = null;
+            float seconds = 6f;
+            Vector3? at = null;
+            float facing = 0f;
+            Vector3? walk = null;
+            line.Options(CutSceneOptions, option =>
+            {
+                switch (option)
+                {
+                    case "from":
+                        from = line.Point("the start");
+                        break;
+                    case "to":
+                        to = line.Point("the end");
+                        break;
+                    case "look":
+                        look = line.Point("the point looked at");
+                        break;
+                    case "seconds":
+                        seconds = line.Number("seconds", 2f, 30f);
+                        break;
+                    case "at":
+                        at = line.Point("the position");
+                        break;
+                    case "facing":
+                        facing = Facing(line);
+                        break;
+                    default:
+                        walk = line.Point("the walk's end");
+                        break;
+                }
+            });
+            if (from is null || to is null || look is null)
+            {
+                throw line.Fault("a cut-scene needs 'from', 'to' and 'look'");
+            }
+
+            if (kind != CutSceneKind.FlyOver && at is null)
+            {
+                throw line.Fault($"a {kind} cut-scene needs 'at' (where its door or vehicle stands)");
+            }
+
+            return new CutSceneSpec(kind, from.Value, to.Value, look.Value, seconds, at is { } place ? new Placement(place, facing) : null, walk);
         }
 
         private static BreakableSpec Breakable(LevelLine line)

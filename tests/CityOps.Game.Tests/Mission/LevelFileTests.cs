@@ -1,3 +1,4 @@
+using System.Numerics;
 using CityOps.Game.Levels;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
@@ -84,6 +85,44 @@ public sealed class LevelFileTests
         Assert.Equal(PropKind.Car, Assert.Single(level.Props).Kind);
         Assert.Equal(9f, Assert.Single(level.Lights).Range);
         Assert.True(Assert.Single(level.Paths).Loops);
+    }
+
+    [Fact]
+    public void LevelCraftLinesGiveTheChangeCoversWavesAndCutScenes()
+    {
+        LevelLayout level = LevelParser.Parse("t.txt", Minimal + "change 7 only\nprop barrier 2 0 3 facing 90 after\nlight 0 5 0 before\n"
+            + "path flank after first\n point 0 0 9\n point 3 0 9\nenemy 1 0 2 wave first\nenemy 4 0 2 path flank\nfriend 0 0 -9\n"
+            + "cover 2 0 -4 volume 0 0 4 size 12 4 8 run\ncover 2 0 4\n"
+            + "cutscene breach from 0 8 -20 to 0 3 -12 look 0 1 -5 seconds 7 at 0 0 -5 facing 180 walk 0 0 -7\n",
+            GameData.GameMode.City, 4);
+
+        Assert.Equal(new ChangeSpec(7, Permanent: false), level.Change);
+        Assert.Equal(ProgressStage.After, Assert.Single(level.Props).Stage);
+        Assert.Equal(ProgressStage.Before, Assert.Single(level.Lights).Stage);
+        Assert.Equal("first", level.Paths[1].After);
+        Assert.Equal(["first", null], level.Enemies.Select(enemy => enemy.Wave));
+        Assert.Equal(
+            [new CoverSpec(new(2, 0, -4), new(0, 0, 4), new(12, 4, 8), true, 0), new CoverSpec(new(2, 0, 4), new(2, 0, 4), new(10, 4, 10), false, 0)],
+            level.Covers);
+        CutSceneSpec cut = Assert.Single(level.CutScenes);
+        Assert.Equal((CutSceneKind.Breach, 7f, new Placement(new(0, 0, -5), 180), new Vector3(0, 0, -7)), (cut.Kind, cut.Seconds, cut.Subject!.Value, cut.Walk!.Value));
+    }
+
+    [Theory]
+    [InlineData("prop car 0 0 0 before after", 8, "'before' and 'after' exclude each other")]
+    [InlineData("light 0 0 0 after", 8, "'before' and 'after' need a 'change' line")]
+    [InlineData("change 16", 8, "the level must be a whole number from 1 to 15")]
+    [InlineData("cover 0 0 0 friend 0", 8, "there is no friend 0")]
+    [InlineData("path late after nobody\n point 0 0 0\n point 1 0 0", 8, "no enemy is in the wave 'nobody'")]
+    [InlineData("cutscene breach from 0 0 0 to 0 0 1 look 0 0 2", 8, "needs 'at'")]
+    [InlineData("cutscene flyover from 0 0 0 look 0 0 2", 8, "needs 'from', 'to' and 'look'")]
+    [InlineData("cutscene parade from 0 0 0 to 0 0 1 look 0 0 2", 8, "unknown cut-scene 'parade'")]
+    public void AFaultyCraftLineIsNamedWithItsFileAndNumber(string line, int number, string problem)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("city-04.txt", Minimal + line + "\nenemy 0 0 1\n", GameData.GameMode.City, 4));
+
+        Assert.Equal(number, fault.Line);
+        Assert.Contains(problem, fault.Message);
     }
 
     [Theory]
