@@ -31,17 +31,37 @@ public static class HumanoidAnimation
     /// <summary>From this speed on a character runs.</summary>
     public const float RunSpeed = 3.5f;
 
-    private static readonly Lazy<AnimatorGraph> graph = new(Create);
+    /// <summary>A hostage's bool: set, it drops its hands and walks.</summary>
+    public const string Free = "Free";
+
+    /// <summary>A hostage's trigger: the rescue came too late and it collapses.</summary>
+    public const string TimeUp = "timeUp";
+
+    public const string Collapse = "Collapse";
+
+    private static readonly Lazy<AnimatorGraph> graph = new(() => Create("Humanoid", 1f, 1f));
+    private static readonly Lazy<AnimatorGraph> prowl = new(() => Create("HumanoidProwl", 0.8f, 0.9f));
+    private static readonly Lazy<AnimatorGraph> hurried = new(() => Create("HumanoidHurried", 1.25f, 1.15f));
+    private static readonly Lazy<AnimatorGraph> hostage = new(CreateHostage);
 
     public static AnimatorGraph Graph => graph.Value;
 
-    private static AnimatorGraph Create()
+    /// <summary>The same character stepping slower and longer: a careful prowl.</summary>
+    public static AnimatorGraph Prowl => prowl.Value;
+
+    /// <summary>The same character stepping quicker: a hurried gait.</summary>
+    public static AnimatorGraph Hurried => hurried.Value;
+
+    /// <summary>A hostage: hands up (cowering under fire) until it is <see cref="Free"/> to walk or collapses at <see cref="TimeUp"/>.</summary>
+    public static AnimatorGraph Hostage => hostage.Value;
+
+    private static AnimatorGraph Create(string name, float walkRate, float runRate)
     {
-        var g = new AnimatorGraph("Humanoid")
+        var g = new AnimatorGraph(name)
             .AddFloat(Speed).AddBool(Aim).AddTrigger(Shoot).AddTrigger(Hit).AddBool(Dead).AddBool(Cower).AddBool(HandsUp);
         g.AddState(Idle, HumanoidClips.Idle());
-        g.AddState(Walk, HumanoidClips.Walk());
-        g.AddState(Run, HumanoidClips.Run());
+        g.AddState(Walk, HumanoidClips.Walk(), walkRate);
+        g.AddState(Run, HumanoidClips.Run(), runRate);
         g.AddState(Aim, HumanoidClips.Aim());
         g.AddState(AimWalk, HumanoidClips.AimWalk());
         g.AddState(Shoot, HumanoidClips.Shoot());
@@ -75,6 +95,28 @@ public static class HumanoidAnimation
         g.AddTransition(Aim, AimWalk).WhenAbove(Speed, WalkSpeed);
         g.AddTransition(AimWalk, Walk, 0.25f).WhenFalse(Aim);
         g.AddTransition(AimWalk, Aim).WhenBelow(Speed, WalkSpeed);
+        return g;
+    }
+
+    private static AnimatorGraph CreateHostage()
+    {
+        var g = new AnimatorGraph("Hostage")
+            .AddFloat(Speed).AddBool(Aim).AddTrigger(Shoot).AddTrigger(Hit).AddBool(Dead).AddBool(Cower).AddBool(HandsUp)
+            .AddBool(Free).AddTrigger(TimeUp);
+        g.AddState(HandsUp, HumanoidClips.HandsUp());
+        g.AddState(Walk, HumanoidClips.Walk());
+        g.AddState(Cower, HumanoidClips.Cower());
+        g.AddState(Collapse, HumanoidClips.Die());
+        g.AddState(Die, HumanoidClips.Die());
+        g.AddTransitionFromAny(Die, 0.15f).WhenTrue(Dead);
+        foreach (string waiting in (string[])[HandsUp, Cower])
+        {
+            g.AddTransition(waiting, Walk, 0.35f).WhenTrue(Free);
+            g.AddTransition(waiting, Collapse, 0.2f).WhenTriggered(TimeUp);
+        }
+
+        g.AddTransition(HandsUp, Cower, 0.3f).WhenTrue(Cower);
+        g.AddTransition(Cower, HandsUp, 0.4f).WhenFalse(Cower);
         return g;
     }
 }
