@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Game.Assets;
+using CityOps.Game.Assets.City;
 using CityOps.Game.Levels;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
@@ -17,10 +18,7 @@ namespace CityOps.Game.Scenes;
 /// </summary>
 internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 {
-    private static readonly Color BlockerColor = Color.FromHex("#6E6A62");
-    private static readonly Material LevelMaterial = new("Level", Color.White);
-
-    private readonly LevelPieces pieces = new(LevelMaterial);
+    private readonly CityPieces pieces = assets.CityPieces;
 
     /// <summary>The mode's environment: its look (sky, fog, ambient), the ground, the dressing and the lights; switched off until the mission starts it.</summary>
     public SceneObject BuildEnvironment(string name)
@@ -70,7 +68,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
         if (layout.Breakable is { } breakable)
         {
-            environment.AddChild(pieces.Breakable(breakable));
+            SceneObject lockBox = environment.AddChild(pieces.Breakable(breakable));
+            lockBox.Add<Breakable>().HitPoints = breakable.Health;
         }
 
         return environment;
@@ -121,7 +120,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         SceneObject blockers = MissionLayout.Group(parents.Blockers, mode, level);
         for (int i = 0; i < layout.Blockers.Count; i++)
         {
-            blockers.AddChild(pieces.Blocker(layout.Blockers[i], i, BlockerColor));
+            SceneObject wall = blockers.AddChild(pieces.Blocker(layout.Blockers[i], underground: layout.Mode != GameData.GameMode.City));
+            wall.Name = "Blocker" + i;
         }
 
         SceneObject friends = MissionLayout.Group(parents.Friends, mode, level);
