@@ -75,7 +75,7 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     public Color PainFlashColor = new(0.75f, 0f, 0f, 0.45f);
 
-    public float PainFlashSeconds = 0.6f;
+    public float PainFlashSeconds = 0.45f;
 
     public float DamageIndicatorSeconds = 1.5f;
 
@@ -261,7 +261,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         Vector2 centre = screen / 2f;
         if (painLeft > 0f)
         {
-            overlay.FillRect(new Rect(0f, 0f, screen.X, screen.Y), PainFlashColor.WithAlpha(PainFlashColor.A * (painLeft / PainFlashSeconds)));
+            DrawPainFlash(overlay, screen, PainFlashColor.A * (painLeft / PainFlashSeconds));
         }
 
         if (Crosshair is null && !IsDead)
@@ -289,6 +289,23 @@ public class PlayerCharacter : Component, IDamageReceiver
         float range = weapon?.Range ?? UnarmedAimRange;
         HasAimHit = CombatRay.FirstHit(World, AimOrigin, AimDirection, range, AimMask, Object, aimScratch, out RayHit hit);
         AimHit = hit;
+    }
+
+    /// <summary>Red at the screen's edges, fading inwards, with a light wash over the middle: the view stays readable.</summary>
+    private void DrawPainFlash(OverlayDrawList overlay, Vector2 screen, float alpha)
+    {
+        overlay.FillRect(new Rect(0f, 0f, screen.X, screen.Y), PainFlashColor.WithAlpha(alpha * 0.25f));
+        const int Bands = 4;
+        const float BandWidth = 28f;
+        for (int band = 0; band < Bands; band++)
+        {
+            float inset = band * BandWidth;
+            Color color = PainFlashColor.WithAlpha(alpha * (1f - ((float)band / Bands)) * 0.6f);
+            overlay.FillRect(new Rect(inset, inset, screen.X - (2f * inset), BandWidth), color);
+            overlay.FillRect(new Rect(inset, screen.Y - inset - BandWidth, screen.X - (2f * inset), BandWidth), color);
+            overlay.FillRect(new Rect(inset, inset + BandWidth, BandWidth, screen.Y - (2f * inset) - (2f * BandWidth)), color);
+            overlay.FillRect(new Rect(screen.X - inset - BandWidth, inset + BandWidth, BandWidth, screen.Y - (2f * inset) - (2f * BandWidth)), color);
+        }
     }
 
     private static void DrawCross(OverlayDrawList overlay, Vector2 centre, float gap, float length, Color color)
