@@ -4,4 +4,4 @@ using CityOps.Bench;
 WorldFrameBenchmark.Run();
 StoreOverlayBenchmark.Run();
 PhysicsFrameBenchmark.Run();
-RenderFrameBenchmark.Run();
+RenderFrameBenchmark.Run(CityOps.Desktop.Rendering.RenderDemoScene.BuildIndex, new CityOps.Desktop.Rendering.RenderDemoScene());

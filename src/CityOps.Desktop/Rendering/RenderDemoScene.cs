@@ -18,7 +18,7 @@ public sealed class RenderDemoScene : ISceneBuilder
     /// <summary>The layer only the weapon camera draws.</summary>
     public const int WeaponLayer = 8;
 
-    private static readonly Color Asphalt = new(0.16f, 0.16f, 0.18f);
+    private static readonly Color Asphalt = new(0.34f, 0.34f, 0.37f);
     private static readonly Color Pavement = new(0.42f, 0.41f, 0.4f);
     private static readonly Color Brick = new(0.55f, 0.3f, 0.24f);
     private static readonly Color Lamp = new(1f, 0.78f, 0.45f);
@@ -34,7 +34,7 @@ public sealed class RenderDemoScene : ISceneBuilder
         var moon = new SceneObject("Moon");
         moon.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.09f, -0.48f, 0f);
         Light moonlight = moon.Add<Light>();
-        (moonlight.Kind, moonlight.Color, moonlight.Intensity) = (LightKind.Directional, new Color(0.55f, 0.6f, 0.8f), 0.45f);
+        (moonlight.Kind, moonlight.Color, moonlight.Intensity) = (LightKind.Directional, new Color(0.55f, 0.6f, 0.8f), 0.6f);
         scene.Add(moon);
 
         BuildStreet(scene);

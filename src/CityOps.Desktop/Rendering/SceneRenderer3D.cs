@@ -14,7 +14,7 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active scene's 3D world through each active camera in depth order. The first camera clears to the
-/// fog colour and paints the sky; each later one (a weapon camera) keeps the picture, clears only depth and draws
+/// fog colour and paints the sky behind its opaque world; each later one (a weapon camera) keeps the picture, clears only depth and draws
 /// its own layers over it. For every camera: opaque meshes and shapes inside its view, the merged static level
 /// geometry, blob shadows, see-through things back to front, then particles. Every surface goes through the one
 /// lit shader with the point lights nearest the first camera. Steady frames allocate nothing.
@@ -103,12 +103,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         float near = Math.Max(0.001f, camera.NearClip);
         float far = Math.Max(near * 2f, camera.FarClip);
         Begin(eye, camera.FieldOfView, aspect, near, far);
-        if (first)
-        {
-            Vector3? moonFrom = contents.Sun is { } sun ? -SceneEye.ForwardOf(sun.Transform.RenderMatrix) : null;
-            sky.Draw(contents.Look, eye, near, moonFrom);
-        }
-        else
+        if (!first)
         {
             ClearDepth();
         }
@@ -116,6 +111,12 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         shader.SetEye(eye.Position);
         Gather(camera, eye, camera.ViewVolume(aspect));
         DrawAll(opaque);
+        if (first)
+        {
+            Vector3? moonFrom = contents.Sun is { } sun ? -SceneEye.ForwardOf(sun.Transform.RenderMatrix) : null;
+            sky.Draw(contents.Look, eye, near, moonFrom);
+        }
+
         if (shadows.Count > 0)
         {
             billboards.DrawShadows(shadows, eye, contents.Look);

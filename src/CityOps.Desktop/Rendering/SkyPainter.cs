@@ -11,7 +11,8 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>
 /// The night sky behind everything: a gradient from the horizon to the zenith, fog colour below the horizon,
 /// a field of stars that thins toward the horizon and a moon with a soft halo where the scene's directional
-/// light comes from. Drawn on a small box around the eye before anything else, without depth.
+/// light comes from. Drawn on a small box around the eye after the opaque world, at the far plane, so only the
+/// pixels nothing covers are shaded.
 /// </summary>
 public sealed unsafe class SkyPainter : IDisposable
 {
@@ -23,7 +24,8 @@ public sealed unsafe class SkyPainter : IDisposable
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, so the depth test leaves the sky only where nothing was drawn.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -112,7 +114,7 @@ public sealed unsafe class SkyPainter : IDisposable
 
     private bool Works => shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Paints the sky around <paramref name="eye"/>; the projection must be set and nothing else drawn yet.</summary>
+    /// <summary>Paints the sky around <paramref name="eye"/> behind what is drawn; the projection must be set.</summary>
     /// <param name="moonFrom">Direction toward the moon, or none to hide it.</param>
     public void Draw(RenderSettings look, SceneEye eye, float nearClip, Vector3? moonFrom)
     {
@@ -130,16 +132,14 @@ public sealed unsafe class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, moonCos, radius > 0f ? MathF.Cos(radius) : 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, starDensity, Math.Clamp(look.StarDensity, 0f, 1f), ShaderUniformDataType.Float);
 
-        // Inside the box, between the clip planes: its faces are 2 near planes away, its corners under 4.
+        // The eye is inside the box, its faces 2 near planes away, so none of it is clipped.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Matrix4x4 placement = Matrix4x4.CreateScale(nearClip * 4f) * Matrix4x4.CreateTranslation(eye.Position);
         Raylib.DrawMesh(box, material, Matrix4x4.Transpose(placement));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
