@@ -1,12 +1,13 @@
 using System.Numerics;
 using CityOps.Platform.Input;
+using CityOps.Platform.Settings;
 using Raylib_cs;
 
 namespace CityOps.Desktop.Input;
 
 /// <summary>
-/// Maps one frame of keyboard, mouse and gamepad onto the game's named input (see <see cref="InputNames"/>):
-/// WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
+/// Maps one frame of keyboard, mouse and gamepad onto the game's named input (see <see cref="InputNames"/>).
+/// The keyboard and mouse keys of play are the player's (<see cref="Keys"/>); at first: WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
 /// or right trigger fire, right button or left trigger aim, Space or A jump, C or B crouch, Left Shift or a
 /// left-stick click run, R or X reload, G or Y grenade, 1–9 pick a weapon, the wheel or the shoulders step
 /// through weapons, Esc or Start pause. In menus the arrows, D-pad or left stick move the focus, Tab and
@@ -26,10 +27,15 @@ public sealed class InputMapping
     private const float MenuStickTilt = 0.6f;
 
     private bool wasCaptured;
+    private bool wasFocused = true;
+    private bool mouseLeftBefore;
+    private bool mouseRightBefore;
 
     /// <summary>The player's gamepad look speed, as a share of <see cref="StickLookCountsPerSecond"/>.</summary>
     public float StickLookScale { get; set; } = 1f;
-    private bool wasFocused = true;
+
+    /// <summary>The keys the player put the play actions on.</summary>
+    public BoundKeys Keys { get; } = new();
 
     /// <summary>Writes the frame's input into <paramref name="input"/>.</summary>
     /// <param name="frameSeconds">Length of the coming frame, for stick look.</param>
@@ -41,16 +47,16 @@ public sealed class InputMapping
         // While the mouse looks around, its buttons fire and aim instead of pressing on-screen buttons.
         input.PointerHeld = frame.MouseLeft && !captured;
 
-        input.SetAxis(InputNames.Horizontal, Keys(frame, KeyboardKey.D, KeyboardKey.Right) - Keys(frame, KeyboardKey.A, KeyboardKey.Left) + Stick(frame, GamepadAxis.LeftX));
-        input.SetAxis(InputNames.Vertical, Keys(frame, KeyboardKey.W, KeyboardKey.Up) - Keys(frame, KeyboardKey.S, KeyboardKey.Down) - Stick(frame, GamepadAxis.LeftY));
+        input.SetAxis(InputNames.Horizontal, Either(frame, KeyActions.MoveRight, KeyboardKey.Right) - Either(frame, KeyActions.MoveLeft, KeyboardKey.Left) + Stick(frame, GamepadAxis.LeftX));
+        input.SetAxis(InputNames.Vertical, Either(frame, KeyActions.MoveForward, KeyboardKey.Up) - Either(frame, KeyActions.MoveBack, KeyboardKey.Down) - Stick(frame, GamepadAxis.LeftY));
 
-        input.SetButton(InputNames.Jump, frame.KeyHeld(KeyboardKey.Space) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
-        input.SetButton(InputNames.Crouch, frame.KeyHeld(KeyboardKey.C) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
-        input.SetButton(InputNames.Run, frame.KeyHeld(KeyboardKey.LeftShift) || frame.PadButtonHeld(GamepadButton.LeftThumb));
-        input.SetButton(InputNames.Fire, (captured && frame.MouseLeft) || frame.PadAxis(GamepadAxis.RightTrigger) > TriggerPulled);
-        input.SetButton(InputNames.Aim, (captured && frame.MouseRight) || frame.PadAxis(GamepadAxis.LeftTrigger) > TriggerPulled);
-        input.SetButton(InputNames.Reload, frame.KeyHeld(KeyboardKey.R) || frame.PadButtonHeld(GamepadButton.RightFaceLeft));
-        input.SetButton(InputNames.Grenade, frame.KeyHeld(KeyboardKey.G) || frame.PadButtonHeld(GamepadButton.RightFaceUp));
+        input.SetButton(InputNames.Jump, Keys.Held(frame, InputNames.Jump) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
+        input.SetButton(InputNames.Crouch, Keys.Held(frame, InputNames.Crouch) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
+        input.SetButton(InputNames.Run, Keys.Held(frame, InputNames.Run) || frame.PadButtonHeld(GamepadButton.LeftThumb));
+        input.SetButton(InputNames.Fire, Keys.Held(frame, InputNames.Fire) || frame.PadAxis(GamepadAxis.RightTrigger) > TriggerPulled);
+        input.SetButton(InputNames.Aim, Keys.Held(frame, InputNames.Aim) || frame.PadAxis(GamepadAxis.LeftTrigger) > TriggerPulled);
+        input.SetButton(InputNames.Reload, Keys.Held(frame, InputNames.Reload) || frame.PadButtonHeld(GamepadButton.RightFaceLeft));
+        input.SetButton(InputNames.Grenade, Keys.Held(frame, InputNames.Grenade) || frame.PadButtonHeld(GamepadButton.RightFaceUp));
         input.SetButton(InputNames.Pause, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.MiddleRight));
 
         // Rolling the wheel towards the player, like the right shoulder, steps to the next weapon.
@@ -62,6 +68,8 @@ public sealed class InputMapping
         }
 
         MapMenus(frame, input);
+        input.KeyPressed = BoundKeys.NameOfPress(frame, frame.MouseLeft && !mouseLeftBefore, frame.MouseRight && !mouseRightBefore);
+        (mouseLeftBefore, mouseRightBefore) = (frame.MouseLeft, frame.MouseRight);
         input.Scroll = frame.Wheel;
         Vector2 stick = new(Stick(frame, GamepadAxis.RightX), Stick(frame, GamepadAxis.RightY));
         input.LookDelta = MouseLook(frame) + (stick * StickLookCountsPerSecond * StickLookScale * frameSeconds);
@@ -106,8 +114,9 @@ public sealed class InputMapping
         return mouse + frame.ScriptedLook;
     }
 
-    private static float Keys(DeviceFrame frame, KeyboardKey key, KeyboardKey alternative) =>
-        frame.KeyHeld(key) || frame.KeyHeld(alternative) ? 1f : 0f;
+    // An action's own key or its fixed alternative (the arrows move as well).
+    private float Either(DeviceFrame frame, string action, KeyboardKey alternative) =>
+        Keys.Held(frame, action) || frame.KeyHeld(alternative) ? 1f : 0f;
 
     private static float Stick(DeviceFrame frame, GamepadAxis axis) => DeadZone(frame.PadAxis(axis));
 }

@@ -1,4 +1,6 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.Settings;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Frontend;
@@ -6,7 +8,8 @@ namespace CityOps.Game.Frontend;
 /// <summary>
 /// The settings screen, an overlay over whatever is showing (the main menu, the pause panel): tabs for
 /// Controls, Display and Sound, a − and + for every line of <see cref="SettingsRows"/>, Reset to defaults for
-/// the controls, and Close. A change is made (and saved) at once.
+/// the controls, a panel of play keys where a key is chosen by pressing it (a key another action has is refused,
+/// with a word why), and Close. A change is made (and saved) at once.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
@@ -27,6 +30,21 @@ public sealed class SettingsScreen : Component
 
     /// <summary>The value of each line of <see cref="SettingsRows.All"/>, in that order.</summary>
     public UiText[] values = [];
+
+    /// <summary>The controls card's text, written from the keys as they are now.</summary>
+    public UiText? controlsCard;
+
+    /// <summary>The panel of play keys, over the sections.</summary>
+    public SceneObject? keysPanel;
+
+    /// <summary>The button of each action of <see cref="KeyActions.All"/>, showing its key.</summary>
+    public UiText[] keyTexts = [];
+
+    /// <summary>What the keys panel says: which key to press, what a key is now on, why a key was refused.</summary>
+    public UiText? keysMessage;
+
+    [NotCopied] private int capturing = -1;
+    [NotCopied] private long captureFrame;
 
     /// <summary>Opens the settings over the active scene, or leaves the open one as it is.</summary>
     public static SceneObject? Open(World world) => world.Find(OverlayName) ?? world.Pools.Take(TemplatePath);
@@ -49,8 +67,59 @@ public sealed class SettingsScreen : Component
     public void ResetControls()
     {
         World.Settings.Values.ResetControls();
+        EndCapture(string.Empty);
         ShowValues();
     }
+
+    public void OpenKeys()
+    {
+        keysPanel?.SetActive(true);
+        EndCapture("Choose an action, then press its new key.");
+    }
+
+    public void CloseKeys()
+    {
+        EndCapture(string.Empty);
+        keysPanel?.SetActive(false);
+    }
+
+    /// <summary>Waits for the next key or mouse button pressed, for action <paramref name="index"/> of <see cref="KeyActions.All"/>.</summary>
+    public void Bind(int index)
+    {
+        capturing = index;
+        captureFrame = World.Clock.FrameCount;
+        World.Ui.Focus.Suspended = true;
+        keyTexts[index].Text = "…";
+        SetMessage($"Press a key for {KeyActions.All[index].Label} (Esc cancels).");
+    }
+
+    protected override void OnFrame()
+    {
+        // The press that chose the action is not its new key.
+        if (capturing < 0 || World.Clock.FrameCount <= captureFrame || World.Input.KeyPressed is not { } key)
+        {
+            return;
+        }
+
+        string action = KeyActions.All[capturing].Action;
+        string label = KeyActions.All[capturing].Label;
+        if (key == "Escape")
+        {
+            EndCapture(string.Empty);
+        }
+        else if (World.Settings.Values.TryBind(action, key, out string? takenBy))
+        {
+            EndCapture($"{label} is now on {KeyName(key)}.");
+        }
+        else
+        {
+            EndCapture(takenBy is null
+                ? $"{KeyName(key)} keeps its own job (Esc, F11, F12, the arrows and 1–9 cannot be bound)."
+                : $"{KeyName(key)} is already used for {KeyActions.LabelOf(takenBy)}; choose another key.");
+        }
+    }
+
+    protected override void OnBecameInactive() => EndCapture(string.Empty);
 
     public void CloseSettings()
     {
@@ -62,8 +131,68 @@ public sealed class SettingsScreen : Component
 
     protected override void OnBecameActive()
     {
+        keysPanel?.SetActive(false);
         ShowSection(SettingsRows.Controls);
         ShowValues();
+        ShowKeys();
+    }
+
+    /// <summary>"LeftShift" as "Left Shift", "MouseLeft" as "Mouse Left".</summary>
+    private static string KeyName(string key)
+    {
+        var name = new System.Text.StringBuilder(key.Length + 4);
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(key[i]) && char.IsLower(key[i - 1]))
+            {
+                name.Append(' ');
+            }
+
+            name.Append(key[i]);
+        }
+
+        return name.ToString();
+    }
+
+    private static string ControlsCardText(PlayerSettings keys)
+    {
+        string Key(string action) => KeyName(keys.KeyFor(action));
+        return $"Move: {Key(KeyActions.MoveForward)} {Key(KeyActions.MoveLeft)} {Key(KeyActions.MoveBack)} {Key(KeyActions.MoveRight)} / left stick\n"
+            + "Look: mouse / right stick\n"
+            + $"Fire: {Key(InputNames.Fire)} / RT\nAim: {Key(InputNames.Aim)} / LT\nRun: {Key(InputNames.Run)} / L3\n"
+            + $"Jump: {Key(InputNames.Jump)} / A\nCrouch: {Key(InputNames.Crouch)} / B\nReload: {Key(InputNames.Reload)} / X\n"
+            + $"Grenade: {Key(InputNames.Grenade)} / Y\nWeapons: 1–9, wheel / LB RB\nPause: Esc / Start\n"
+            + "Menus: arrows, Tab, Enter, Esc / D-pad, A, B";
+    }
+
+    private void EndCapture(string message)
+    {
+        capturing = -1;
+        World.Ui.Focus.Suspended = false;
+
+        ShowKeys();
+        SetMessage(message);
+    }
+
+    private void SetMessage(string message)
+    {
+        if (keysMessage is not null)
+        {
+            keysMessage.Text = message;
+        }
+    }
+
+    private void ShowKeys()
+    {
+        if (controlsCard is not null)
+        {
+            controlsCard.Text = ControlsCardText(World.Settings.Values);
+        }
+
+        for (int i = 0; i < keyTexts.Length; i++)
+        {
+            keyTexts[i].Text = KeyName(World.Settings.Values.KeyFor(KeyActions.All[i].Action));
+        }
     }
 
     private void Change(int row, int step)

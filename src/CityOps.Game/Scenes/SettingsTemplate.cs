@@ -1,5 +1,6 @@
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
+using CityOps.Platform.Settings;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -42,13 +43,16 @@ internal static class SettingsTemplate
 
         SceneObject controls = sections[SettingsRows.Controls];
         Note(controls, lines[SettingsRows.Controls]++, "Auto-fire changes take effect at the next weapon change.");
-        UiKit.Button(controls, Layout.At(0f, 0f, 40f, RowTop + (lines[SettingsRows.Controls] * RowHeight) + 8f, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
-        ControlsCard(controls);
+        float buttonsY = RowTop + (lines[SettingsRows.Controls] * RowHeight) + 8f;
+        UiKit.Button(controls, Layout.At(0f, 0f, 40f, buttonsY, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
+        UiKit.Button(controls, Layout.At(0f, 0f, 356f, buttonsY, 240f, 56f), "Keys", ButtonStyle.Secondary, screen, nameof(SettingsScreen.OpenKeys), fontSize: 24f);
+        screen.controlsCard = ControlsCard(controls);
         Note(sections[SettingsRows.Display], lines[SettingsRows.Display], "Anti-aliasing changes take effect at the next start.");
 
         screen.sections = sections;
         screen.tabMarks = marks;
         screen.values = values;
+        KeysPanel(root, screen);
         UiKit.Button(card, Layout.At(1f, 0f, -40f, 92f, 180f, 56f), "Close", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseSettings), fontSize: 24f);
         return root;
     }
@@ -64,17 +68,34 @@ internal static class SettingsTemplate
         return value;
     }
 
+    // Over the settings: one button per play action, in two columns; pressing one waits for the new key.
+    private static void KeysPanel(SceneObject root, SettingsScreen screen)
+    {
+        screen.keysPanel = UiKit.ModalPanel("KeysPanel", root, "Keys", 960f, 640f, out SceneObject card, out _);
+        var texts = new UiText[KeyActions.All.Count];
+        const int PerColumn = 6;
+        for (int i = 0; i < KeyActions.All.Count; i++)
+        {
+            float x = 48f + (i / PerColumn * 450f);
+            float y = 100f + (i % PerColumn * 62f);
+            UiKit.Label("Action" + i, card, Layout.At(0f, 0f, x, y, 180f, 52f), KeyActions.All[i].Label, 26f, Palette.Text, TextAlignment.Left);
+            UiButton key = UiKit.Button(card, Layout.At(0f, 0f, x + 190f, y, 220f, 52f), string.Empty, ButtonStyle.Secondary, screen, nameof(SettingsScreen.Bind), i, fontSize: 24f);
+            texts[i] = key.Object.Child(0).Get<UiText>()!;
+        }
+
+        screen.keyTexts = texts;
+        screen.keysMessage = UiKit.Label("Message", card, Layout.At(0.5f, 1f, 0f, -112f, 880f, 44f), string.Empty, 22f, Palette.MutedText);
+        UiKit.Button(card, Layout.CardLeft, "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 22f);
+        UiKit.Button(card, Layout.CardRight, "Back", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseKeys));
+    }
+
     private static void Note(SceneObject section, int line, string text) =>
         UiKit.Label("Note", section, Layout.At(0f, 0f, 40f, RowTop + (line * RowHeight), 660f, 44f), text, 22f, Palette.MutedText, TextAlignment.Left);
 
-    private static void ControlsCard(SceneObject section)
+    private static UiText ControlsCard(SceneObject section)
     {
         SceneObject card = UiKit.Card("ControlsCard", section, Layout.At(1f, 0f, -40f, RowTop, 340f, 420f));
         UiKit.Label("Heading", card, Layout.At(0.5f, 0f, 0f, 16f, 300f, 36f), "How to play", 26f, Palette.Accent, weight: FontWeight.Bold);
-        UiKit.Label("Keys", card, Layout.At(0.5f, 0f, 0f, 60f, 300f, 350f),
-            "Move: W A S D / left stick\nLook: mouse / right stick\nFire: left button / RT\nAim: right button / LT\nRun: Left Shift / L3\n"
-            + "Jump: Space / A\nCrouch: C / B\nReload: R / X\nGrenade: G / Y\nWeapons: 1–9, wheel / LB RB\nPause: Esc / Start\n"
-            + "Menus: arrows, Tab, Enter, Esc / D-pad, A, B",
-            19f, Palette.Text, TextAlignment.Left);
+        return UiKit.Label("Keys", card, Layout.At(0.5f, 0f, 0f, 60f, 300f, 350f), string.Empty, 19f, Palette.Text, TextAlignment.Left);
     }
 }

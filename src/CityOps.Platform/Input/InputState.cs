@@ -30,6 +30,9 @@ public sealed class InputState
 
     public float Scroll { get; set; }
 
+    /// <summary>The name of a key or mouse button that went down this frame ("W", "Space", "MouseLeft"), for key capture.</summary>
+    public string? KeyPressed { get; set; }
+
     /// <summary>Set by play while the mouse steers the view; the host hides and holds the cursor then.</summary>
     public bool CursorCaptured { get; set; }
 
@@ -66,6 +69,7 @@ public sealed class InputState
 
         LookDelta = Vector2.Zero;
         Scroll = 0f;
+        KeyPressed = null;
     }
 
     private sealed class ButtonCell

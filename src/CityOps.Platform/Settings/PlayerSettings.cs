@@ -4,7 +4,7 @@ namespace CityOps.Platform.Settings;
 
 /// <summary>
 /// What the player tunes on the settings screen, kept in "settings.json" (see <see cref="SettingsStore"/>):
-/// controls, display and effects volume. Every value is kept within its range when set. The music volume is
+/// controls (keys included), display and effects volume. Every value is kept within its range when set. The music volume is
 /// not here: it is the game's own saved preference, shared with the main menu's sound button.
 /// <see cref="Revision"/> moves on with every change, so the host and the store see what changed without events.
 /// </summary>
@@ -37,6 +37,15 @@ public sealed class PlayerSettings
     private int fieldOfView = DefaultFieldOfView;
     private bool showFrameTime;
     private float effectsVolume = 1f;
+    private readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
+
+    public PlayerSettings()
+    {
+        foreach ((string action, _, string key) in KeyActions.All)
+        {
+            keys[action] = key;
+        }
+    }
 
     /// <summary>Counts changes; equal revisions mean equal settings.</summary>
     public int Revision { get; private set; }
@@ -126,13 +135,72 @@ public sealed class PlayerSettings
         set => Set(ref effectsVolume, Clamp(value, 0f, 1f, 1f));
     }
 
-    /// <summary>Puts the controls back as they came.</summary>
+    /// <summary>The key an action of <see cref="KeyActions"/> is on.</summary>
+    public string KeyFor(string action) => keys[action];
+
+    /// <summary>
+    /// Puts <paramref name="action"/> on <paramref name="key"/>, unless another action already has it (named in
+    /// <paramref name="takenBy"/>) or the key is reserved (<paramref name="takenBy"/> null); false then, and nothing changes.
+    /// </summary>
+    public bool TryBind(string action, string key, out string? takenBy)
+    {
+        takenBy = null;
+        if (!KeyActions.IsAction(action))
+        {
+            throw new ArgumentException($"{action} is not an action that can be bound", nameof(action));
+        }
+
+        if (KeyActions.IsReserved(key))
+        {
+            return false;
+        }
+
+        foreach ((string other, string otherKey) in keys)
+        {
+            if (other != action && string.Equals(otherKey, key, StringComparison.OrdinalIgnoreCase))
+            {
+                takenBy = other;
+                return false;
+            }
+        }
+
+        if (keys[action] != key)
+        {
+            keys[action] = key;
+            Revision++;
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes a whole set of keys at once (from the file), already checked to be one key per action.</summary>
+    internal void ReplaceKeys(IReadOnlyDictionary<string, string> chosen)
+    {
+        foreach ((string action, string key) in chosen)
+        {
+            if (keys[action] != key)
+            {
+                keys[action] = key;
+                Revision++;
+            }
+        }
+    }
+
+    /// <summary>Puts the controls, keys included, back as they came.</summary>
     public void ResetControls()
     {
         MouseSensitivity = LookSettings.DefaultSensitivity;
         InvertY = false;
         PadLookSensitivity = 1f;
         AutoShoot = true;
+        foreach ((string action, _, string key) in KeyActions.All)
+        {
+            if (keys[action] != key)
+            {
+                keys[action] = key;
+                Revision++;
+            }
+        }
     }
 
     private static float Clamp(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

@@ -28,6 +28,7 @@ internal static class SettingsFormat
         new IntSetting("fieldOfView", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, s => s.FieldOfView, (s, v) => s.FieldOfView = v),
         new BoolSetting("showFrameTime", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
         new FloatSetting("effectsVolume", 0f, 1f, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v),
+        new KeysSetting(),
     ];
 
     public static byte[] Write(PlayerSettings settings)
@@ -212,6 +213,70 @@ internal static class SettingsFormat
             {
                 json.WriteNull(Key);
             }
+        }
+    }
+
+    // "keys": { "Jump": "Space", ... }. A reserved key, or one a second action also asks for, leaves that action on its first key.
+    private sealed class KeysSetting() : Setting("keys")
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind != JsonValueKind.Object)
+            {
+                WrongKind(value, "an object of action names and keys", notes);
+                return;
+            }
+
+            var chosen = new Dictionary<string, string>(StringComparer.Ordinal);
+            var fromFile = new List<string>();
+            foreach ((string action, _, string key) in KeyActions.All)
+            {
+                chosen[action] = key;
+            }
+
+            foreach (JsonProperty property in value.EnumerateObject())
+            {
+                if (!KeyActions.IsAction(property.Name))
+                {
+                    notes.Add($"unknown action {Shown(property.Name)} in keys ignored");
+                }
+                else if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 and <= 40 } key || KeyActions.IsReserved(key))
+                {
+                    notes.Add($"keys.{property.Name} {Shown(property.Value)} cannot be used, its first key kept");
+                }
+                else
+                {
+                    chosen[property.Name] = key;
+                    fromFile.Remove(property.Name);
+                    fromFile.Add(property.Name);
+                }
+            }
+
+            // The later of two actions on one key goes back to its first key, until every key has one action.
+            for (int i = fromFile.Count - 1; i >= 0; i--)
+            {
+                string action = fromFile[i];
+                if (chosen.Any(other => other.Key != action && string.Equals(other.Value, chosen[action], StringComparison.OrdinalIgnoreCase)))
+                {
+                    notes.Add($"keys.{action} {Shown(chosen[action])} is taken by another action, its first key kept");
+                    chosen[action] = KeyActions.DefaultOf(action);
+                    fromFile.Remove(action);
+                    i = fromFile.Count;
+                }
+            }
+
+            into.ReplaceKeys(chosen);
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from)
+        {
+            json.WriteStartObject(Key);
+            foreach ((string action, _, _) in KeyActions.All)
+            {
+                json.WriteString(action, from.KeyFor(action));
+            }
+
+            json.WriteEndObject();
         }
     }
 }

@@ -32,6 +32,9 @@ public sealed class UiFocus
     /// <summary>The button the keyboard or gamepad is on; null while the mouse is in use.</summary>
     public UiButton? Focused => focused;
 
+    /// <summary>While set, menu keys move and press nothing (a screen is waiting for the player to press a key of their choice).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>One frame of menu input, against the rects the player saw last frame.</summary>
     internal void Update(InputState input, float realSeconds)
     {
@@ -48,6 +51,12 @@ public sealed class UiFocus
         if (focused is not null && !IsReachable(focused))
         {
             SetFocus(null);
+        }
+
+        if (Suspended)
+        {
+            heldDirection = null;
+            return;
         }
 
         string? direction = RepeatedDirection(input, realSeconds);

@@ -151,4 +151,48 @@ public class InputMappingTests
 
         Assert.Equal(new Vector2(3f + (InputMapping.StickLookCountsPerSecond * 0.1f), 4f), input.LookDelta);
     }
+
+    [Fact]
+    public void A_key_the_player_chose_works_from_the_next_frame_and_the_old_one_no_longer()
+    {
+        var settings = new CityOps.Platform.Settings.PlayerSettings();
+        mapping.Keys.Follow(settings);
+        Assert.True(settings.TryBind(InputNames.Jump, "Q", out _));
+        Assert.True(settings.TryBind(InputNames.Fire, "F", out _));
+        mapping.Keys.Follow(settings);
+
+        frame.HoldKey(KeyboardKey.Q);
+        frame.HoldKey(KeyboardKey.F);
+        mapping.Apply(frame, input, Frame);
+        Assert.True(input.GetButton(InputNames.Jump));
+        Assert.True(input.GetButton(InputNames.Fire));
+
+        frame.Clear();
+        frame.HoldKey(KeyboardKey.Space);
+        frame.Captured = true;
+        frame.MouseLeft = true;
+        mapping.Apply(frame, input, Frame);
+        Assert.False(input.GetButton(InputNames.Jump));
+        Assert.False(input.GetButton(InputNames.Fire));
+    }
+
+    [Fact]
+    public void The_first_key_or_mouse_button_that_went_down_is_named_for_key_capture()
+    {
+        frame.HoldKey(KeyboardKey.LeftShift);
+        mapping.Apply(frame, input, Frame);
+        Assert.Equal("LeftShift", input.KeyPressed);
+
+        frame.Clear();
+        frame.HoldKey(KeyboardKey.LeftShift);
+        frame.MouseRight = true;
+        mapping.Apply(frame, input, Frame);
+        Assert.Equal("MouseRight", input.KeyPressed);
+
+        frame.Clear();
+        frame.HoldKey(KeyboardKey.LeftShift);
+        frame.MouseRight = true;
+        mapping.Apply(frame, input, Frame);
+        Assert.Null(input.KeyPressed);
+    }
 }

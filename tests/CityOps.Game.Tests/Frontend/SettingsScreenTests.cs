@@ -100,6 +100,61 @@ public sealed class SettingsScreenTests
         Assert.False(game.IsActive("DisplaySection"));
     }
 
+    [Fact]
+    public void A_key_is_chosen_by_pressing_it_a_key_in_use_is_refused_and_Esc_only_cancels_the_wait()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("SettingsButton");
+        game.Press("OpenKeys");
+        int jump = Index(InputNames.Jump);
+        int fire = Index(InputNames.Fire);
+
+        game.Press("Bind" + jump);
+        Assert.Equal("…", game.Text("Bind" + jump, "Text"));
+        PressKey(game, "Q");
+        Assert.Equal("Q", game.World.Settings.Values.KeyFor(InputNames.Jump));
+        Assert.Equal(("Q", "Jump is now on Q."), (game.Text("Bind" + jump, "Text"), game.Text("Message")));
+        Assert.Contains("Jump: Q / A", game.Text("ControlsCard", "Keys"));
+
+        game.Press("Bind" + fire);
+        PressKey(game, "Q");
+        Assert.Equal("MouseLeft", game.World.Settings.Values.KeyFor(InputNames.Fire));
+        Assert.Equal("Q is already used for Jump; choose another key.", game.Text("Message"));
+
+        // While a key is awaited, Esc is not "back": it cancels the wait and the panel stays.
+        game.Press("Bind" + fire);
+        game.World.Input.SetButton(InputNames.MenuBack, true);
+        PressKey(game, "Escape");
+        game.World.Input.SetButton(InputNames.MenuBack, false);
+        Assert.True(game.IsActive("KeysPanel"));
+        Assert.Equal("Mouse Left", game.Text("Bind" + fire, "Text"));
+
+        game.Press("CloseKeys");
+        game.Press("ResetControls");
+        Assert.Equal("Space", game.World.Settings.Values.KeyFor(InputNames.Jump));
+    }
+
+    private static int Index(string action)
+    {
+        for (int i = 0; i < CityOps.Platform.Settings.KeyActions.All.Count; i++)
+        {
+            if (CityOps.Platform.Settings.KeyActions.All[i].Action == action)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentException(action);
+    }
+
+    // The host names the key that went down in that frame only.
+    private static void PressKey(TestGame game, string key)
+    {
+        game.World.Input.KeyPressed = key;
+        game.Frames(1);
+        game.Frames(1);
+    }
+
     private static void Key(TestGame game, string name)
     {
         game.World.Input.SetButton(name, true);

@@ -1,4 +1,5 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Input;
 using CityOps.Platform.Settings;
 using CityOps.Platform.Tests.Storage;
 
@@ -24,12 +25,14 @@ public sealed class SettingsStoreTests : IDisposable
         (values.MouseSensitivity, values.InvertY, values.PadLookSensitivity, values.AutoShoot) = (0.35f, true, 2.5f, false);
         (values.Fullscreen, values.WindowWidth, values.WindowHeight, values.Vsync, values.AntiAliasing) = (true, 1920, 1080, false, false);
         (values.FrameCap, values.FieldOfView, values.ShowFrameTime, values.EffectsVolume) = (0, 100, true, 0.25f);
+        Assert.True(values.TryBind(InputNames.Jump, "Q", out _));
         first.Flush();
 
         PlayerSettings read = new SettingsStore(folder, log).Values;
         Assert.Equal((0.35f, true, 2.5f, false), (read.MouseSensitivity, read.InvertY, read.PadLookSensitivity, read.AutoShoot));
         Assert.Equal((true, 1920, 1080, false, false), (read.Fullscreen, read.WindowWidth, read.WindowHeight, read.Vsync, read.AntiAliasing));
         Assert.Equal((0, 100, true, 0.25f), (read.FrameCap, read.FieldOfView, read.ShowFrameTime, read.EffectsVolume));
+        Assert.Equal("Q", read.KeyFor(InputNames.Jump));
         Assert.Contains("\"version\": 1", File.ReadAllText(FilePath));
         Assert.Empty(log.Lines);
     }
@@ -48,6 +51,23 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal((fieldOfView, invertY), (read.FieldOfView, read.InvertY));
         Assert.Contains(logged, Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData("{ \"MoveForward\": \"S\", \"MoveBack\": \"W\" }", "S W Space", false)]
+    [InlineData("{ \"Jump\": \"W\" }", "W S Space", true)]
+    [InlineData("{ \"Jump\": \"Escape\" }", "W S Space", true)]
+    [InlineData("{ \"Jump\": \"Q\", \"Crouch\": \"Q\" }", "W S Q", true)]
+    [InlineData("{ \"Dance\": \"Q\" }", "W S Space", true)]
+    public void Keys_from_the_file_are_taken_when_each_key_has_one_action(string keys, string forwardBackJump, bool logged)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1, \"keys\": {keys} }}");
+
+        PlayerSettings read = new SettingsStore(folder, log).Values;
+
+        Assert.Equal(forwardBackJump, $"{read.KeyFor(KeyActions.MoveForward)} {read.KeyFor(KeyActions.MoveBack)} {read.KeyFor(InputNames.Jump)}");
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count);
+        Assert.Equal("C", read.KeyFor(InputNames.Crouch));
     }
 
     [Fact]
