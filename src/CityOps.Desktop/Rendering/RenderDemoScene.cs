@@ -18,7 +18,7 @@ public sealed class RenderDemoScene : ISceneBuilder
     /// <summary>The layer only the weapon camera draws.</summary>
     public const int WeaponLayer = 8;
 
-    private static readonly Color Asphalt = new(0.34f, 0.34f, 0.37f);
+    private static readonly Color Asphalt = new(0.27f, 0.27f, 0.3f);
     private static readonly Color Pavement = new(0.42f, 0.41f, 0.4f);
     private static readonly Color Brick = new(0.55f, 0.3f, 0.24f);
     private static readonly Color Lamp = new(1f, 0.78f, 0.45f);
@@ -152,7 +152,8 @@ public sealed class RenderDemoScene : ISceneBuilder
         eye.AddChild(gunEye);
 
         var gun = new SceneObject("Gun") { Layer = WeaponLayer };
-        gun.Transform.LocalPosition = new Vector3(0.16f, -0.15f, -0.42f);
+        gun.Transform.LocalPosition = new Vector3(0.14f, -0.13f, -0.38f);
+        gun.Transform.LocalScale = new Vector3(0.7f);
         var metal = new Color(0.18f, 0.19f, 0.2f);
         Mesh body = new MeshBuilder().Box(new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.09f, 0.34f), metal, 0.01f)
             .Box(new Vector3(0f, -0.09f, 0.08f), new Vector3(0.05f, 0.14f, 0.06f), new Color(0.12f, 0.1f, 0.08f))

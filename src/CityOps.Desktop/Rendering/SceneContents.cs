@@ -4,9 +4,9 @@ using CityOps.Platform.Rendering;
 namespace CityOps.Desktop.Rendering;
 
 /// <summary>
-/// What one frame's walk of the scene found to draw: the active cameras in drawing order, the moving renderers,
-/// the lights, particles, shadows and the scene's look. Static mesh renderers go to the static geometry and
-/// point lights to the light picker on the way. Only active objects and switched-on components count; the walk
+/// What one frame's walk of the scene found to draw: the active cameras in drawing order, the renderers drawn one by one,
+/// the lights, particles, shadows and the scene's look. Static mesh renderers go to the static geometry (those
+/// it cannot show merged this frame come back among the renderers) and point lights to the light picker. Only active objects and switched-on components count; the walk
 /// reuses its lists, so it allocates nothing.
 /// </summary>
 public sealed class SceneContents
@@ -40,6 +40,12 @@ public sealed class SceneContents
         Walk(world.SceneRoots, statics, lights);
         Walk(world.KeptAlive, statics, lights);
         statics.EndWalk();
+        IReadOnlyList<MeshRenderer> loose = statics.Loose;
+        for (int i = 0; i < loose.Count; i++)
+        {
+            Renderers.Add(loose[i]);
+        }
+
         SortCameras();
     }
 

@@ -188,7 +188,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             BoundingBox bounds = batches[i].Mesh.Bounds;
-            if (camera.Draws(batches[i].Layer) && view.Intersects(bounds))
+            if (batches[i].Shown && camera.Draws(batches[i].Layer) && view.Intersects(bounds))
             {
                 Add(staticUploads[i], batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center));
             }

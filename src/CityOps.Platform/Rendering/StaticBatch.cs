@@ -13,4 +13,10 @@ public sealed class StaticBatch(Material? material, int layer, Mesh mesh, int pi
 
     /// <summary>How many renderers were merged into it.</summary>
     public int Pieces { get; } = pieces;
+
+    /// <summary>
+    /// Whether the merged mesh stands for its pieces this frame: false while one of its group is hidden or has
+    /// changed, when the pieces still shown are drawn one by one instead.
+    /// </summary>
+    public bool Shown { get; internal set; }
 }

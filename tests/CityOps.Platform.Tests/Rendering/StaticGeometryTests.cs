@@ -34,26 +34,59 @@ public sealed class StaticGeometryTests
     }
 
     [Fact]
-    public void The_merge_is_made_again_only_when_the_shown_pieces_change()
+    public void Hiding_or_changing_a_piece_draws_its_group_one_by_one_without_merging_again()
     {
-        Place(brick, Vector3.Zero);
+        MeshRenderer first = Place(brick, Vector3.Zero);
         MeshRenderer second = Place(brick, Vector3.One);
+        Place(brick, new Vector3(StaticGeometry.CellSize * 2f, 0f, 0f));
         Assert.True(Walk());
         int version = geometry.Version;
-
         Assert.False(Walk());
-        Assert.Equal(version, geometry.Version);
+        Assert.All(geometry.Batches, b => Assert.True(b.Shown));
+        Assert.Empty(geometry.Loose);
 
-        // Switched off (no longer offered), then given a copy of its material.
+        // Switched off (no longer offered): its group's merged mesh is left out and the other piece shows alone.
         renderers.Remove(second);
-        Assert.True(Walk());
-        Assert.Equal(1, geometry.Batches.Single().Pieces);
+        Assert.False(Walk());
+        Assert.Equal([false, true], geometry.Batches.Select(b => b.Shown));
+        Assert.Equal([first], geometry.Loose);
 
+        // Back on: merged again as it was, with no new merge.
         renderers.Add(second);
-        Walk();
+        Assert.False(Walk());
+        Assert.Equal([true, true], geometry.Batches.Select(b => b.Shown));
+
+        // Its own material: it and its group mate are drawn one by one.
         second.OwnMaterial.MainColor = Color.Black;
+        Assert.False(Walk());
+        Assert.Equal([first, second], geometry.Loose.OrderBy(r => r.Transform.Position.X));
+        Assert.Equal(version, geometry.Version);
+    }
+
+    [Fact]
+    public void A_new_piece_merges_again_keeping_the_hidden_ones_and_dropping_the_destroyed()
+    {
+        World world = TestWorld.Create();
+        MeshRenderer lamp = Place(brick, Vector3.Zero);
+        MeshRenderer wall = Place(brick, Vector3.One);
+        world.Add(lamp.Object);
+        world.Add(wall.Object);
+        Walk();
+
+        renderers.Remove(lamp);
+        world.Destroy(wall.Object);
+        world.Step(1f / 60f);
+        renderers.Remove(wall);
+        Place(brick, new Vector3(2f, 0f, 2f));
         Assert.True(Walk());
-        Assert.Equal(2, geometry.Batches.Count);
+
+        // The hidden lamp is still merged with the new piece; the destroyed wall is gone.
+        StaticBatch batch = geometry.Batches.Single();
+        Assert.Equal(2, batch.Pieces);
+        Assert.False(batch.Shown);
+        renderers.Add(lamp);
+        Assert.False(Walk());
+        Assert.True(geometry.Batches.Single().Shown);
     }
 
     [Fact]
