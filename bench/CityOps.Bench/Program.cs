@@ -1,6 +1,12 @@
 using CityOps.Bench;
 
 // Benchmarks are run by hand (see bench/README.md), never as tests.
+if (args is ["autoplay"])
+{
+    AutoplayTable.Run();
+    return;
+}
+
 WorldFrameBenchmark.Run();
 StoreOverlayBenchmark.Run();
 PhysicsFrameBenchmark.Run();

@@ -18,8 +18,10 @@ namespace CityOps.Game.Mission;
 public sealed class Autoplayer
 {
     private const float ChestHeight = 1.25f;
+    private const float HeadHeight = 1.62f;
+    private const float HeadshotDistance = 13f;
+    private const float StrafeSeconds = 1.1f;
     private const float ArriveDistance = 1.6f;
-    private const float AimTolerance = 1.6f;
     private const float TurnRate = 8f;
     private const float StuckSeconds = 1.2f;
 
@@ -27,10 +29,13 @@ public sealed class Autoplayer
     private GamePlay? gamePlay;
     private int waypoint;
     private bool clickHeld;
-    private Vector3 lastProgressPosition;
+    private Vector3 lastDestination;
+    private float closestDistance = float.MaxValue;
     private float stuckTime;
     private float sidestepLeft;
     private float sidestepSign = 1f;
+    private float strafeLeft;
+    private float strafeSign = 1f;
     private long frames;
 
     /// <summary>The mission scene the autoplayer is playing, once it has found it.</summary>
@@ -68,23 +73,48 @@ public sealed class Autoplayer
         float seconds = world.Clock.UnscaledFrameDuration;
         if (target is not null)
         {
-            Vector3 aimPoint = target.Transform.Position + (Vector3.UnitY * ChestHeight);
-            float error = TurnTowards(input, eye, aimPoint, seconds);
-            Weapon? weapon = player.CurrentWeapon;
-            bool singleShots = weapon is { SemiAuto: true } or { BurstFire: true };
-            input.SetButton(InputNames.Fire, error < AimTolerance && (!singleShots || frames % 2 == 0));
-            if (weapon is { BulletsLeft: 0, Ammo: > 0 })
-            {
-                input.SetButton(InputNames.Reload, frames % 2 == 0);
-            }
-
+            Engage(input, player, eye, target, seconds);
             return;
         }
 
         input.SetButton(InputNames.Fire, false);
         if (NextDestination(eye.Position) is { } destination)
         {
-            WalkTowards(input, eye, player.Transform.Position, destination, seconds);
+            WalkTowards(world, input, eye, player.Transform.Position, destination, seconds);
+        }
+    }
+
+    /// <summary>
+    /// Turns to the target (the head when close enough for a headshot, else the chest), fires only while the
+    /// crosshair is on it and in range, side-steps to spoil the enemy's aim, and reloads an empty magazine.
+    /// </summary>
+    private void Engage(InputState input, PlayerCharacter player, Transform eye, NpcBrain target, float seconds)
+    {
+        Vector3 feet = target.Transform.Position;
+        float distance = Vector3.Distance(eye.Position, feet);
+        Vector3 aimPoint = feet + (Vector3.UnitY * (distance < HeadshotDistance ? HeadHeight : ChestHeight));
+        TurnTowards(input, eye, aimPoint, seconds);
+        Weapon? weapon = player.CurrentWeapon;
+        bool onTarget = player.HasAimHit && player.AimHit.Collider.Object.GetInParents<NpcBrain>() == target;
+        bool singleShots = weapon is { SemiAuto: true } or { BurstFire: true };
+        input.SetButton(InputNames.Fire, onTarget && (!singleShots || frames % 2 == 0));
+        if (weapon is { BulletsLeft: 0, Ammo: > 0, IsReloading: false })
+        {
+            input.SetButton(InputNames.Reload, frames % 2 == 0);
+        }
+
+        strafeLeft -= seconds;
+        if (strafeLeft <= 0f)
+        {
+            strafeLeft = StrafeSeconds;
+            strafeSign = -strafeSign;
+        }
+
+        input.SetAxis(InputNames.Horizontal, strafeSign * 0.6f);
+        // Out of the gun's reach: close in while keeping the sights on it.
+        if (weapon is not null && distance > weapon.Range * 0.85f)
+        {
+            input.SetAxis(InputNames.Vertical, 1f);
         }
     }
 
@@ -149,7 +179,7 @@ public sealed class Autoplayer
     {
         Vector3 towards = point - eye;
         float distance = towards.Length();
-        int count = world.Physics.RayCastAll(eye, towards / distance, distance + 0.5f, sightHits);
+        int count = world.Physics.RayCastAll(eye, towards / distance, distance + 0.5f, sightHits, MissionLayers.ShotMask);
         for (int i = 0; i < count; i++)
         {
             SceneObject hit = sightHits[i].Collider.Object;
@@ -162,6 +192,21 @@ public sealed class Autoplayer
         }
 
         return false;
+    }
+
+    /// <summary>How far the player could step that way before something is in the way, up to three metres.</summary>
+    private float Clearance(World world, Vector3 from, Vector3 direction)
+    {
+        int count = world.Physics.RayCastAll(from, Flat(direction) is var flat && flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitX, 3f, sightHits);
+        for (int i = 0; i < count; i++)
+        {
+            if (sightHits[i].Collider.Object.GetInParents<PlayerCharacter>() is null)
+            {
+                return sightHits[i].Distance;
+            }
+        }
+
+        return 3f;
     }
 
     private Vector3? NextDestination(Vector3 eye)
@@ -201,29 +246,35 @@ public sealed class Autoplayer
         return nearest;
     }
 
-    private void WalkTowards(InputState input, Transform eye, Vector3 feet, Vector3 destination, float seconds)
+    private void WalkTowards(World world, InputState input, Transform eye, Vector3 feet, Vector3 destination, float seconds)
     {
         Vector3 ahead = eye.Position + Flat(destination - eye.Position);
         float error = TurnTowards(input, eye, ahead, seconds);
         input.SetAxis(InputNames.Vertical, error < 45f ? 1f : 0f);
 
-        if (Flat(feet - lastProgressPosition).Length() > 0.4f)
+        // Progress is getting closer to where it is going, not just moving: sliding along a car is no progress.
+        float distance = Flat(destination - feet).Length();
+        if (Flat(destination - lastDestination).Length() > 0.5f || distance < closestDistance - 0.5f)
         {
-            lastProgressPosition = feet;
+            lastDestination = destination;
+            closestDistance = distance;
             stuckTime = 0f;
         }
         else if ((stuckTime += seconds) > StuckSeconds)
         {
-            // Blocked by cover: step round it, the other way each time.
+            // Blocked by cover: step round it on the side with more room.
             stuckTime = 0f;
-            sidestepLeft = 0.7f;
-            sidestepSign = -sidestepSign;
+            closestDistance = distance;
+            sidestepLeft = 1.4f;
+            Vector3 knee = feet + (Vector3.UnitY * 0.5f);
+            sidestepSign = Clearance(world, knee, eye.Right) >= Clearance(world, knee, -eye.Right) ? 1f : -1f;
         }
 
         if (sidestepLeft > 0f)
         {
             sidestepLeft -= seconds;
             input.SetAxis(InputNames.Horizontal, sidestepSign);
+            input.SetAxis(InputNames.Vertical, 0.4f);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.City;
 using CityOps.Game.Levels;
+using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
@@ -45,7 +46,11 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         environment.AddChild(Ground());
         foreach (PropSpec prop in layout.Props)
         {
-            environment.AddChild(pieces.Build(prop));
+            SceneObject piece = environment.AddChild(pieces.Build(prop));
+            if (prop.Kind == PropKind.Fence)
+            {
+                MissionLayers.SetLayer(piece, MissionLayers.SeeThrough);
+            }
         }
 
         int number = 0;

@@ -26,7 +26,10 @@ namespace CityOps.Game.Scenes;
 internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay? gamePlay, PlayerRig rig, HeadshotHud headshots)
 {
     /// <summary>NPC rounds hurt less than the player's, so a fair fight lasts long enough to be won.</summary>
-    private const float NpcDamageScale = 0.3f;
+    private const float NpcDamageScale = 0.22f;
+
+    /// <summary>The hardest-hitting guns are toned down in an NPC's hands: no single round takes a big bite.</summary>
+    private const float NpcDamageCap = 32f;
 
     private static readonly Dictionary<string, float> PartMultipliers = new()
     {
@@ -49,6 +52,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
     {
         Npc npc = Build(HumanoidLooks.Enemy(spec.Kind), "Enemy" + number, spec.At, Personality.type.enemy, MarkerRole.Enemy, spec.Health);
         npc.Brain.Faction = 2;
+        // Gunfire brings the nearby guards, not the whole level at once.
+        npc.Brain.HearingRadius = 18f;
         Arm(npc, spec.Gun);
         switch (spec.Kind)
         {
@@ -113,6 +118,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         brain.PlayerTransform = rig.Player.Transform;
         brain.PlayerWeapons = rig.Rack;
         brain.Capsule = capsule;
+        brain.SightMask = MissionLayers.ShotMask;
         AudioSource voice = root.Add<AudioSource>();
         voice.SpatialBlend = 1f;
         voice.Volume = MissionNpc.VoiceVolume;
@@ -158,7 +164,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Body.GunHoldPoint.AddChild(gun);
         MissionWeapon weapon = gun.Add<MissionWeapon>();
         GunTuning.Apply(weapon, profile);
-        weapon.Damage = profile.Damage * NpcDamageScale;
+        weapon.Damage = Math.Min(profile.Damage, NpcDamageCap) * NpcDamageScale;
+        weapon.HitMask = MissionLayers.ShotMask;
         weapon.BulletsLeft = profile.Magazine;
         weapon.Ammo = weapon.MaximumAmmo = 100000;
         weapon.FireSound = sounds.GunShot(index);

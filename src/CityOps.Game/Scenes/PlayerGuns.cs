@@ -36,7 +36,7 @@ internal static class PlayerGuns
         weapon.BulletsLeft = bought ? profile.Magazine : 0;
         weapon.Ammo = bought ? profile.ReserveAmmo : 0;
         weapon.MaximumAmmo = profile.ReserveAmmo * 2;
-        weapon.HitMask = ~Camera.LayerBit(MissionLayers.WeaponView);
+        weapon.HitMask = MissionLayers.ShotMask;
 
         SceneObject muzzle = view.Child(0).Children.First(child => child.Name == WeaponModels.MuzzleName);
         weapon.Muzzle = muzzle.Transform;

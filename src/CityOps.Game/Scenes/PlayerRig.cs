@@ -85,7 +85,7 @@ internal sealed class PlayerRig
         player.gamePlayScript = gamePlay;
         player.MainCamera = camera;
         player.Look = look;
-        player.AimMask = ~Camera.LayerBit(MissionLayers.WeaponView);
+        player.AimMask = MissionLayers.ShotMask;
         player.SoundSource = Source(body, 0.8f);
         player.HitMarkerSource = Source(body, 0.7f);
         player.HitMarkerSound = sounds.HitMarker;
