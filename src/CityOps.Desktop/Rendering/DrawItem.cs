@@ -1,11 +1,12 @@
 using System.Numerics;
+using Raylib_cs;
 using Mesh = Raylib_cs.Mesh;
 using Material = CityOps.Platform.Rendering.Material;
 
 namespace CityOps.Desktop.Rendering;
 
 /// <summary>One mesh draw a camera makes this frame, with how far along its view it lies.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material? Material, Matrix4x4 Placement, float Depth);
+public readonly record struct DrawItem(Mesh Mesh, Texture2D Texture, Material? Material, Matrix4x4 Placement, float Depth);
 
 /// <summary>Farthest first, for blending see-through things over what lies behind them.</summary>
 public readonly struct BackToFront : IComparer<DrawItem>

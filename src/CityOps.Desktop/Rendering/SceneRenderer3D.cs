@@ -161,27 +161,24 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         transparent.Clear();
         for (int i = 0; i < contents.Renderers.Count; i++)
         {
+            // Every shown renderer keeps its uploads alive, seen or not, so turning round never uploads again.
             Renderer renderer = contents.Renderers[i];
-            if (!camera.Draws(renderer.Object.Layer))
+            Texture2D texture = textures.Get(renderer.Material?.Texture);
+            Mesh mesh = renderer switch
             {
-                continue;
-            }
-
+                MeshRenderer { Mesh: { } ours } => meshes.Get(ours),
+                ShapeRenderer shape => shapes.Mesh(shape.Shape),
+                _ => default,
+            };
             Matrix4x4 placement = renderer.Transform.RenderMatrix;
             BoundingBox bounds = renderer.LocalBounds.Transformed(placement);
-            if (!view.Intersects(bounds))
+            if (mesh.VertexCount == 0 || !camera.Draws(renderer.Object.Layer) || !view.Intersects(bounds))
             {
                 continue;
             }
 
-            if (renderer is ShapeRenderer shape)
-            {
-                Add(shapes.Mesh(shape.Shape), renderer.Material, shapes.Offset(shape.Shape) * placement, eye.DepthOf(bounds.Center));
-            }
-            else if (renderer is MeshRenderer { Mesh: { } mesh })
-            {
-                Add(meshes.Get(mesh), renderer.Material, placement, eye.DepthOf(bounds.Center));
-            }
+            Matrix4x4 offset = renderer is ShapeRenderer kind ? shapes.Offset(kind.Shape) : Matrix4x4.Identity;
+            Add(mesh, texture, renderer.Material, offset * placement, eye.DepthOf(bounds.Center));
         }
 
         IReadOnlyList<StaticBatch> batches = statics.Batches;
@@ -190,7 +187,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             BoundingBox bounds = batches[i].Mesh.Bounds;
             if (batches[i].Shown && camera.Draws(batches[i].Layer) && view.Intersects(bounds))
             {
-                Add(staticUploads[i], batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center));
+                Add(staticUploads[i], textures.Get(batches[i].Material?.Texture), batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center));
             }
         }
 
@@ -205,12 +202,12 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     }
 
     // Sorts one draw into the opaque or see-through list, unless it shows nothing.
-    private void Add(Mesh mesh, GameMaterial? surface, Matrix4x4 placement, float depth)
+    private void Add(Mesh mesh, Texture2D texture, GameMaterial? surface, Matrix4x4 placement, float depth)
     {
         float alpha = surface?.MainColor.A ?? 1f;
         if (alpha > 0f)
         {
-            (alpha < 1f ? transparent : opaque).Add(new DrawItem(mesh, surface, placement, depth));
+            (alpha < 1f ? transparent : opaque).Add(new DrawItem(mesh, texture, surface, placement, depth));
         }
     }
 
@@ -229,7 +226,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         GameMaterial? surface = item.Material;
         shader.SetSurface(surface);
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? GameColor.White);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(surface?.Texture);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = item.Texture;
 
         // A mirroring placement turns the triangles' winding around, so the other side faces out.
         bool mirrored = item.Placement.GetDeterminant() < 0f;
