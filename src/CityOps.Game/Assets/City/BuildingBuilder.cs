@@ -4,9 +4,10 @@ using CityOps.Platform.Rendering;
 namespace CityOps.Game.Assets.City;
 
 /// <summary>
-/// A block of flats or offices: a facade in one of a few colours with a band at every floor, windows in bays
-/// on all four sides (a share of them lit, the rest dark glass), a shop front of wide windows and a door on
-/// the ground floor, and a flat roof behind a parapet with a stair house and a water tank.
+/// A block of flats or offices: a facade in one of a few colours with a band at every floor, framed windows
+/// in bays on all four sides (a share of them lit, some of those with curtains or blinds, the rest dark
+/// glass), a shop front of wide windows and a door on the ground floor, and a flat roof behind a parapet
+/// with a stair house and a water tank.
 /// </summary>
 public static class BuildingBuilder
 {
@@ -24,6 +25,8 @@ public static class BuildingBuilder
     public static readonly Color DarkGlass = Color.FromHex("#141A24");
     private static readonly Color Roof = Color.FromHex("#3A3A3C");
     private static readonly Color Door = Color.FromHex("#2A211C");
+    private static readonly Color Frame = Color.FromHex("#2A2622");
+    private static readonly Color[] Curtains = [Color.FromHex("#6A3A2C"), Color.FromHex("#3E4A5C"), Color.FromHex("#7A6A48"), Color.FromHex("#4A5A3E")];
     private static readonly Color[] Lit = [Color.FromHex("#FFD68A"), Color.FromHex("#FFE7B0"), Color.FromHex("#F5C26B")];
 
     public static void Build(PieceParts parts, Vector3 size, ref PieceRandom random)
@@ -70,12 +73,44 @@ public static class BuildingBuilder
             for (int floor = 1; floor < floors; floor++)
             {
                 bool lit = random.Next() < LitShare;
-                Pane(lit ? glow : solid, x, (floor * FloorHeight) + 1.6f, face, new Vector2(bay * 0.5f, 1.5f), lit ? random.Pick(Lit) : DarkGlass);
+                var pane = new Vector2(bay * 0.5f, 1.5f);
+                float y = (floor * FloorHeight) + 1.6f;
+                Pane(lit ? glow : solid, x, y, face, pane, lit ? random.Pick(Lit) : DarkGlass);
+                Dress(solid, x, y, face + 0.01f, pane, lit, ref random);
             }
         }
 
         solid.Frame = Matrix4x4.Identity;
         glow.Frame = Matrix4x4.Identity;
+    }
+
+    /// <summary>
+    /// The frame's cross over a pane, and in some lit rooms curtains drawn at the sides or a blind half down,
+    /// which show as shapes against the light.
+    /// </summary>
+    private static void Dress(MeshBuilder m, float x, float y, float z, Vector2 pane, bool lit, ref PieceRandom random)
+    {
+        Color frame = lit ? Frame : Color.Lerp(Frame, Color.White, 0.15f);
+        Pane(m, x, y, z, new Vector2(0.06f, pane.Y), frame);
+        Pane(m, x, y + (pane.Y * 0.15f), z, new Vector2(pane.X, 0.06f), frame);
+        if (!lit)
+        {
+            return;
+        }
+
+        float dressing = random.Next();
+        Color cloth = random.Pick(Curtains);
+        if (dressing < 0.3f)
+        {
+            float width = pane.X * 0.22f;
+            Pane(m, x - ((pane.X - width) / 2f), y, z + 0.002f, new Vector2(width, pane.Y), cloth);
+            Pane(m, x + ((pane.X - width) / 2f), y, z + 0.002f, new Vector2(width, pane.Y), cloth);
+        }
+        else if (dressing < 0.5f)
+        {
+            float drop = pane.Y * (0.25f + (0.3f * random.Next()));
+            Pane(m, x, y + ((pane.Y - drop) / 2f), z + 0.002f, new Vector2(pane.X, drop), cloth);
+        }
     }
 
     private static void AddRoof(MeshBuilder m, Vector3 size, Color band, ref PieceRandom random)
