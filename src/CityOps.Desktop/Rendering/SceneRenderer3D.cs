@@ -100,9 +100,8 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private void DrawThrough(Camera camera, bool first, float aspect)
     {
         var eye = new SceneEye(camera.Transform.RenderMatrix);
-        float near = Math.Max(0.001f, camera.NearClip);
-        float far = Math.Max(near * 2f, camera.FarClip);
-        Begin(eye, camera.FieldOfView, aspect, near, far);
+        float near = camera.DrawnNearClip;
+        Begin(eye, camera.DrawnFieldOfView, aspect, near, camera.DrawnFarClip);
         if (!first)
         {
             ClearDepth();

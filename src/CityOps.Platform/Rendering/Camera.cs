@@ -26,6 +26,15 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>The field of view drawn, kept within 1..179 degrees.</summary>
+    public float DrawnFieldOfView => Math.Clamp(FieldOfView, 1f, 179f);
+
+    /// <summary>The near plane drawn, at least 0.001 ahead.</summary>
+    public float DrawnNearClip => Math.Max(0.001f, NearClip);
+
+    /// <summary>The far plane drawn, beyond twice the near one.</summary>
+    public float DrawnFarClip => Math.Max(DrawnNearClip * 2f, FarClip);
+
     /// <summary>A culling mask with only <paramref name="layer"/> set.</summary>
     public static int LayerBit(int layer) => 1 << layer;
 
@@ -35,6 +44,6 @@ public sealed class Camera : Component
         Matrix4x4 eye = Transform.RenderMatrix;
         Vector3 forward = Vector3.TransformNormal(-Vector3.UnitZ, eye);
         Vector3 up = Vector3.TransformNormal(Vector3.UnitY, eye);
-        return Frustum.Perspective(eye.Translation, forward, up, FieldOfView, aspect, NearClip, FarClip);
+        return Frustum.Perspective(eye.Translation, forward, up, DrawnFieldOfView, aspect, DrawnNearClip, DrawnFarClip);
     }
 }

@@ -43,6 +43,23 @@ public sealed class ParticleSystemTests
         Assert.Equal(20, fire.ParticleCount);
     }
 
+    // Frames short and long against the 1 s cycle, down to one frame holding two and a half cycles.
+    [Theory]
+    [InlineData(1f / 144f, 720)]
+    [InlineData(1f / 30f, 150)]
+    [InlineData(0.25f, 20)]
+    [InlineData(2.5f, 2)]
+    public void A_looping_system_emits_its_rate_whatever_the_frame_length(float frame, int frames)
+    {
+        ParticleSystem smoke = Add(looping: true, lifetime: 100f);
+        smoke.MaxParticles = 1000;
+
+        world.StepFrames(frames, frame);
+
+        Assert.InRange(smoke.ParticleCount, 49, 51);
+        Assert.True(smoke.IsEmitting);
+    }
+
     [Fact]
     public void Bursts_fire_once_a_cycle_and_at_time_zero_on_play()
     {
