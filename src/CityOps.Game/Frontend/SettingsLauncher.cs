@@ -2,7 +2,7 @@ using CityOps.Platform.Core;
 
 namespace CityOps.Game.Frontend;
 
-/// <summary>The main menu's Settings button: opens the settings screen over the menu.</summary>
+/// <summary>The Settings button of the main menu and the pause panel: opens the settings screen over them.</summary>
 public sealed class SettingsLauncher : Component
 {
     public void SettingsButton() => SettingsScreen.Open(World);

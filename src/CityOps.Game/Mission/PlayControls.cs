@@ -1,3 +1,4 @@
+using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 
@@ -24,7 +25,8 @@ public sealed class PlayControls : Component
         bool paused = gamePlay.PauseScreen is { ActiveSelf: true };
         bool loading = gamePlay.LoadingScreen is { ActiveSelf: true };
         pauseButton?.SetActive(!briefing);
-        if (World.Input.GetButtonDown(InputNames.Pause))
+        // Esc that closed a panel over the pause panel (the settings) leaves the game paused.
+        if (World.Input.GetButtonDown(InputNames.Pause) && !World.Ui.Focus.WentBack && !SettingsScreen.IsOpen(World))
         {
             if (paused)
             {

@@ -1,4 +1,5 @@
 using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
@@ -18,10 +19,11 @@ internal static class MissionPanels
         UiKit.Button(briefingCard, Layout.At(0.5f, 1f, 0f, -32f, 300f, 68f), StartLabel, ButtonStyle.Primary, gamePlay, nameof(GamePlay.ObjectivePanelCloseButton));
         gamePlay.MainObjectiveScreen = briefing;
 
-        SceneObject pause = UiKit.ModalPanel("PauseScreen", canvas, "Paused", 520f, 470f, out SceneObject pauseCard, out _);
+        SceneObject pause = UiKit.ModalPanel("PauseScreen", canvas, "Paused", 520f, 550f, out SceneObject pauseCard, out _);
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 100f, 320f, 64f), "Resume", ButtonStyle.Primary, gamePlay, nameof(GamePlay.ResumeButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 180f, 320f, 64f), "Restart", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.RestartButton));
-        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 260f, 320f, 64f), "Main Menu", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.MainButton));
+        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 260f, 320f, 64f), "Settings", ButtonStyle.Secondary, pause.Add<SettingsLauncher>(), nameof(SettingsLauncher.SettingsButton));
+        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 340f, 320f, 64f), "Main Menu", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.MainButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 1f, 0f, -28f, 320f, 52f), "More from CITYOPS", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.GameAdButton), fontSize: 22f);
         gamePlay.PauseScreen = pause;
 

@@ -32,12 +32,16 @@ public sealed class UiFocus
     /// <summary>The button the keyboard or gamepad is on; null while the mouse is in use.</summary>
     public UiButton? Focused => focused;
 
+    /// <summary>True in the frame Back pressed a button that <see cref="UiButton.Cancels"/>, so the same key does nothing else (Esc also pauses).</summary>
+    public bool WentBack { get; private set; }
+
     /// <summary>While set, menu keys move and press nothing (a screen is waiting for the player to press a key of their choice).</summary>
     public bool Suspended { get; set; }
 
     /// <summary>One frame of menu input, against the rects the player saw last frame.</summary>
     internal void Update(InputState input, float realSeconds)
     {
+        WentBack = false;
         bool pointerMoved = lastPointer is { } last && last != input.Pointer;
         lastPointer = input.Pointer;
         if (input.CursorCaptured || pointerMoved)
@@ -74,6 +78,7 @@ public sealed class UiFocus
         CollectReachable();
         if (back && Cancel() is { } cancel)
         {
+            WentBack = true;
             ui.Click(cancel);
             return;
         }

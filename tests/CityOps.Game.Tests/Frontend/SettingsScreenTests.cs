@@ -1,4 +1,8 @@
 using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Game.Tests.Mission;
+using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 using CityOps.Platform.UI;
 
@@ -132,6 +136,27 @@ public sealed class SettingsScreenTests
         game.Press("CloseKeys");
         game.Press("ResetControls");
         Assert.Equal("Space", game.World.Settings.Values.KeyFor(InputNames.Jump));
+    }
+
+    [Fact]
+    public void Over_the_pause_panel_Esc_closes_the_settings_and_the_mission_stays_paused()
+    {
+        using var rig = new MissionRig(GameData.GameMode.City, 1, enemies: 1);
+        rig.World.Add(new SceneObject("Controls")).Add<PlayControls>().gamePlay = rig.GamePlay;
+        rig.StartPlaying();
+        Key(rig.Game, InputNames.Pause);
+        rig.Seconds(4.1f);
+        Assert.True(rig.GamePlay.PauseScreen!.ActiveSelf);
+
+        SettingsScreen.Open(rig.World);
+        rig.Frames(2);
+        rig.World.Input.SetButton(InputNames.Pause, true);
+        Key(rig.Game, InputNames.MenuBack);
+        rig.World.Input.SetButton(InputNames.Pause, false);
+
+        Assert.False(SettingsScreen.IsOpen(rig.World));
+        Assert.True(rig.GamePlay.PauseScreen.ActiveSelf);
+        Assert.False(rig.World.Input.CursorCaptured);
     }
 
     private static int Index(string action)
