@@ -5,7 +5,7 @@ namespace CityOps.Game.Assets.City;
 
 /// <summary>
 /// Lamps: a street lamp (a six-metre post with its arm and glowing head reaching 1.3 m towards +Z) and a
-/// tunnel wall lamp (a caged tube on a back plate centred on its origin, its back against the wall, shining towards +Z).
+/// tunnel wall lamp (a caged tube on a back plate centred on its origin, on brackets reaching back to the wall, shining towards +Z).
 /// </summary>
 public static class LampBuilder
 {
@@ -33,6 +33,12 @@ public static class LampBuilder
     {
         MeshBuilder m = parts.Solid;
         m.Box(new Vector3(0f, 0f, 0.02f), new Vector3(0.7f, 0.22f, 0.04f), Housing);
+        // Brackets reaching back to a wall up to 0.2 m behind the plate.
+        foreach (float x in new[] { -0.2f, 0.2f })
+        {
+            m.Box(new Vector3(x, 0f, -0.1f), new Vector3(0.05f, 0.08f, 0.2f), Housing);
+        }
+
         foreach (float x in new[] { -0.3f, 0.3f })
         {
             m.Box(new Vector3(x, 0f, 0.09f), new Vector3(0.04f, 0.18f, 0.12f), Housing);

@@ -28,13 +28,16 @@ public static class UndergroundFixturesBuilder
         MeshBuilder m = parts.Solid;
         Vector3 s = DoorSize;
         float half = s.X / 2f;
-        m.Box(new Vector3(-half - 0.05f, s.Y / 2f, s.Z / 2f), new Vector3(0.1f, s.Y + 0.1f, s.Z), Frame)
-            .Box(new Vector3(half + 0.05f, s.Y / 2f, s.Z / 2f), new Vector3(0.1f, s.Y + 0.1f, s.Z), Frame)
-            .Box(new Vector3(0f, s.Y + 0.05f, s.Z / 2f), new Vector3(s.X + 0.2f, 0.1f, s.Z), Frame)
+        // The frame reaches 0.1 m back, into a wall that stands a little behind the door.
+        float frameMiddle = (s.Z - 0.1f) / 2f;
+        float frameDepth = s.Z + 0.1f;
+        m.Box(new Vector3(-half - 0.05f, s.Y / 2f, frameMiddle), new Vector3(0.1f, s.Y + 0.1f, frameDepth), Frame)
+            .Box(new Vector3(half + 0.05f, s.Y / 2f, frameMiddle), new Vector3(0.1f, s.Y + 0.1f, frameDepth), Frame)
+            .Box(new Vector3(0f, s.Y + 0.05f, frameMiddle), new Vector3(s.X + 0.2f, 0.1f, frameDepth), Frame)
             .Box(new Vector3(0f, s.Y / 2f, 0.04f), new Vector3(s.X, s.Y, 0.06f), DoorLeaf)
             .Box(new Vector3(half - 0.15f, 1.05f, 0.09f), new Vector3(0.14f, 0.04f, 0.04f), Handle)
             .Box(new Vector3(0f, 1.65f, 0.075f), new Vector3(0.4f, 0.25f, 0.01f), Sign);
-        parts.Block(Vector3.Zero, new Vector3(s.X + 0.2f, s.Y + 0.1f, s.Z));
+        parts.Block(new Vector3(0f, 0f, s.Z / 2f), new Vector3(s.X + 0.2f, s.Y + 0.1f, s.Z));
     }
 
     public static void Water(PieceParts parts, Vector3 size)
