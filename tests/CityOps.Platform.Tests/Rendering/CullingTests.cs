@@ -4,7 +4,7 @@ using CityOps.Platform.Rendering;
 
 namespace CityOps.Platform.Tests.Rendering;
 
-public sealed class FrustumTests
+public sealed class CullingTests
 {
     // A camera at the origin looking down -Z, 90 degrees up and down, twice as wide as high, clipping at 1 and 100.
     [Theory]
@@ -40,5 +40,20 @@ public sealed class FrustumTests
         Assert.True(frustum.Intersects(unit.Transformed(Matrix4x4.CreateTranslation(-5f, 1f, 0f))));
         Assert.False(frustum.Intersects(unit.Transformed(Matrix4x4.CreateTranslation(5f, 1f, -10f))));
         Assert.False(frustum.Intersects(unit.Transformed(Matrix4x4.CreateTranslation(15f, 1f, 0f))));
+    }
+
+    // Shifts wrap at 32 in C#, so layer 40 must not pass for layer 8.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(8, false)]
+    [InlineData(31, true)]
+    [InlineData(40, false)]
+    [InlineData(-1, false)]
+    public void A_camera_draws_the_layers_of_its_mask(int layer, bool drawn)
+    {
+        Camera world = new SceneObject("Eye").Add<Camera>();
+        world.CullingMask = ~Camera.LayerBit(8);
+
+        Assert.Equal(drawn, world.Draws(layer));
     }
 }
