@@ -165,7 +165,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             Texture2D texture = textures.Get(renderer.Material?.Texture);
             Mesh mesh = renderer switch
             {
-                MeshRenderer { Mesh: { } ours } => meshes.Get(ours),
+                MeshRenderer { Mesh: { VertexCount: > 0 } ours } => meshes.Get(ours),
                 ShapeRenderer shape => shapes.Mesh(shape.Shape),
                 _ => default,
             };
