@@ -46,4 +46,10 @@ public sealed class LevelLayout
     public IReadOnlyList<CoverSpec> Covers { get; init; } = [];
 
     public IReadOnlyList<CutSceneSpec> CutScenes { get; init; } = [];
+
+    /// <summary>Volumes that show a hint panel when the player walks in.</summary>
+    public IReadOnlyList<HintSpec> Hints { get; init; } = [];
+
+    /// <summary>Carts shuttling to and fro along a stretch of track.</summary>
+    public IReadOnlyList<CartSpec> Carts { get; init; } = [];
 }

@@ -44,6 +44,14 @@ internal sealed class LevelLine
         return rest.Length > 0 ? rest : throw Fault($"'{Keyword}' needs its text");
     }
 
+    /// <summary>The words not read yet, joined by single spaces (a text that ends the line).</summary>
+    public string Remaining(string what)
+    {
+        string rest = string.Join(' ', words[next..]);
+        next = words.Length;
+        return rest.Length > 0 ? rest : throw Fault($"'{Keyword}' needs {what}");
+    }
+
     public float Number(string what, float min = -Reach, float max = Reach)
     {
         string word = Word(what);

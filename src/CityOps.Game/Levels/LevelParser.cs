@@ -22,6 +22,7 @@ public static class LevelParser
     private static readonly string[] CoverOptions = ["volume", "size", "run", "friend"];
     private static readonly string[] CutSceneOptions = ["from", "to", "look", "seconds", "at", "facing", "walk"];
     private static readonly string[] BreakableOptions = ["facing", "health"];
+    private static readonly string[] CartOptions = ["facing", "run", "speed"];
 
     public static LevelLayout Parse(string file, string text, GameData.GameMode mode, int number)
     {
@@ -55,6 +56,8 @@ public static class LevelParser
         private readonly List<CutSceneSpec> cutScenes = new();
         private readonly List<LevelLine> staged = new();
         private ChangeSpec? change;
+        private readonly List<HintSpec> hints = new();
+        private readonly List<CartSpec> carts = new();
         private string? name;
         private string? briefing;
         private Placement? spawn;
@@ -128,6 +131,12 @@ public static class LevelParser
                 case "breakable":
                     breakable = Once(breakable, line, Breakable(line));
                     return;
+                case "hint":
+                    hints.Add(new HintSpec(line.Point("the centre"), line.Size(), line.Remaining("its text")));
+                    return;
+                case "cart":
+                    carts.Add(Cart(line));
+                    return;
                 default:
                     throw line.Fault($"unknown keyword '{line.Keyword}'");
             }
@@ -200,6 +209,8 @@ public static class LevelParser
                 Change = change,
                 Covers = covers.Select(entry => entry.Cover).ToArray(),
                 CutScenes = cutScenes,
+                Hints = hints,
+                Carts = carts,
             };
         }
 
@@ -421,6 +432,18 @@ public static class LevelParser
                 ? breakable with { Health = line.Number("health", 1f, 100000f) }
                 : breakable with { At = breakable.At with { Facing = Facing(line) } });
             return breakable;
+        }
+
+        private static CartSpec Cart(LevelLine line)
+        {
+            var cart = new CartSpec(new Placement(line.Point("the position"), 0f), 20f, 2f);
+            line.Options(CartOptions, option => cart = option switch
+            {
+                "facing" => cart with { At = cart.At with { Facing = Facing(line) } },
+                "run" => cart with { Run = line.Number("run", 2f, 200f) },
+                _ => cart with { Speed = line.Number("speed", 0.1f, 30f) },
+            });
+            return cart;
         }
 
         private static float Facing(LevelLine line) => line.Number("facing", -360f, 360f);
