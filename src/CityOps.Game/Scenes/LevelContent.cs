@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.City;
+using CityOps.Game.Components;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
@@ -73,7 +74,7 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
         if (layout.Breakable is { } breakable)
         {
-            SceneObject lockBox = environment.AddChild(pieces.Breakable(breakable));
+            SceneObject lockBox = environment.AddChild(Highlighted(pieces.Breakable(breakable)));
             lockBox.Add<Breakable>().HitPoints = breakable.Health;
         }
 
@@ -145,6 +146,21 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         {
             civilians.AddChild(npcs.Hostage(layout.Hostages[i], i));
         }
+    }
+
+    /// <summary>Makes every surface of the object glow in a slow pulse, so the player sees it is the one to shoot.</summary>
+    private static SceneObject Highlighted(SceneObject target)
+    {
+        var renderers = new List<MeshRenderer>();
+        target.GetAllInChildren(renderers);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            MaterialHighlight highlight = renderer.Object.Add<MaterialHighlight>();
+            highlight.renderer = renderer;
+            highlight.highlightColor = new Color(1f, 0.55f, 0.1f, 1f);
+        }
+
+        return target;
     }
 
     /// <summary>A wide slab under the whole level for everything to stand on.</summary>

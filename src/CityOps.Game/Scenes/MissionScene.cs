@@ -54,6 +54,9 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
         HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);
+        HintVolumes.Build(layout.Hints, environment, canvas);
+        Carts.Build(layout.Carts, environment);
+        AmbientLoops.Build(assets, layout, environment, gamePlay);
         // The panels lie over the play view's display.
         foreach (SceneObject panel in (SceneObject[])[gamePlay.MainObjectiveScreen!, gamePlay.PauseScreen!, gamePlay.LoadingScreen!])
         {

@@ -47,6 +47,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
 
     private readonly HumanoidBuilder humanoids = new();
     private readonly CombatSounds sounds = assets.Combat;
+    private readonly EnemyAlerts alerts = new(rig.Player.Transform);
+    private readonly DeathLooks deaths = new(rig.Player.MainCamera?.Transform ?? rig.Player.Transform);
 
     public SceneObject Enemy(EnemySpec spec, int number)
     {
@@ -55,6 +57,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         // Gunfire brings the nearby guards, not the whole level at once.
         npc.Brain.HearingRadius = 18f;
         Arm(npc, spec.Gun);
+        alerts.Attach(npc.Root, npc.Damage);
+        deaths.Dress(npc.Body, npc.Damage, spec.Kind);
         switch (spec.Kind)
         {
             case EnemyKind.Heavy:
@@ -192,6 +196,12 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         filler.RaycastTarget = false;
         damage.healthFiller = filler;
         damage.healthText = UiKit.Label("HealthText", panel, Layout.At(0.5f, 0f, 0f, 0f, 120f, 20f), "100%", 16f, Palette.Text, weight: FontWeight.Bold);
+
+        // Out of sight until the first hurt, gone a little after death.
+        foreach (SceneObject element in (SceneObject[])[track.Object, filler.Object, damage.healthText.Object])
+        {
+            element.Add<VantHealthVisibility>().characterDamageScript = damage;
+        }
     }
 
     /// <summary>The "+20" or "+30" over a victim, with a sparkle that plays when it is shown.</summary>

@@ -1,0 +1,103 @@
+using System.Numerics;
+using CityOps.Game.Assets.Characters;
+using CityOps.Game.Combat;
+using CityOps.Game.Components;
+using CityOps.Game.Levels;
+using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
+
+namespace CityOps.Game.Scenes;
+
+/// <summary>
+/// What an enemy's death looks like: gunmen grey out and fade away; heavies and marksmen glow red, burst and
+/// dissolve, the burst outliving the body. Every enemy carries a red marker over its head that grows with
+/// distance, so far enemies stay in sight, and goes for good when it dies.
+/// </summary>
+internal sealed class DeathLooks(Transform camera)
+{
+    private static readonly Material Fallen = new("Fallen", Color.FromHex("#3C3F46"));
+    private static readonly Material Burning = new("Burning", Color.FromHex("#4A2424"));
+    private static readonly Material MarkerGlow = new("EnemyMarker", Color.FromHex("#FF3B30")) { Emission = true, EmissionColor = Color.FromHex("#FF3B30") };
+    private static readonly Mesh MarkerMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.12f, Color.White, sides: 8).Build("EnemyMarker");
+
+    private readonly List<MeshRenderer> parts = new();
+
+    public void Dress(HumanoidRig body, NpcDamage damage, EnemyKind kind)
+    {
+        SceneObject root = body.Root;
+        VantMatChangeOnDeath swap = root.Add<VantMatChangeOnDeath>();
+        swap.characterDamageScript = damage;
+        foreach (HumanoidPart part in body.Parts)
+        {
+            parts.Clear();
+            part.Object.GetAllInChildren(parts);
+            foreach (MeshRenderer renderer in parts)
+            {
+                if (!swap.skinnedMeshRenderers.Contains(renderer))
+                {
+                    swap.skinnedMeshRenderers.Add(renderer);
+                }
+            }
+        }
+
+        if (kind == EnemyKind.Gunman)
+        {
+            swap.newMaterials.Add(Fallen);
+            root.Add<FadeVantMatOnMatChange>().vantMatChangeOnDeathScript = swap;
+        }
+        else
+        {
+            swap.newMaterials.Add(Burning);
+            KriptoDeathEffectMAnager dissolve = root.Add<KriptoDeathEffectMAnager>();
+            dissolve.vantMatChangeOnDeathScript = swap;
+            dissolve.zombieExtraParticle = Burst(root, damage);
+            dissolve.objectToDestroy = root;
+        }
+
+        Marker(root, damage);
+    }
+
+    /// <summary>Embers thrown up as the body dissolves; they leave the body at death so its removal does not cut them short.</summary>
+    private static SceneObject Burst(SceneObject root, NpcDamage damage)
+    {
+        var burst = new SceneObject("DeathBurst", active: false);
+        burst.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        root.AddChild(burst);
+        ParticleSystem embers = burst.Add<ParticleSystem>();
+        embers.Looping = false;
+        embers.Duration = 1.5f;
+        embers.EmissionRate = 20f;
+        embers.Bursts = [new ParticleBurst(0f, 30)];
+        embers.StartLifetime = 1.2f;
+        embers.StartSpeed = 1.8f;
+        embers.StartSize = 0.12f;
+        embers.SpreadAngle = 70f;
+        embers.EmitRadius = 0.4f;
+        embers.Gravity = -0.6f;
+        embers.StartColor = Color.FromHex("#FF5A2A");
+        embers.EndColor = Color.FromHex("#FF1A0A00");
+        embers.Additive = true;
+        embers.MaxParticles = 60;
+        burst.Add<NullItsParent>().characterDamageScript = damage;
+        burst.Add<Destroy>().delay = 4f;
+        return burst;
+    }
+
+    private void Marker(SceneObject root, NpcDamage damage)
+    {
+        var marker = new SceneObject("Marker");
+        marker.Transform.LocalPosition = new Vector3(0f, 2.45f, 0f);
+        root.AddChild(marker);
+        MeshRenderer glow = marker.Add<MeshRenderer>();
+        glow.Mesh = MarkerMesh;
+        glow.Material = MarkerGlow;
+        DistanceBasedHalo halo = root.Add<DistanceBasedHalo>();
+        halo.camera = camera;
+        halo.halo = marker.Transform;
+        halo.minDistance = 8f;
+        halo.maxDistance = 30f;
+        DisapearHalloOnVanntDeath watch = root.Add<DisapearHalloOnVanntDeath>();
+        watch.characterDamageScript = damage;
+        watch.distanceBasedHaloScript = halo;
+    }
+}

@@ -1,0 +1,94 @@
+using CityOps.Game.Combat;
+using CityOps.Game.Components;
+using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Audio;
+using CityOps.Platform.Core;
+
+namespace CityOps.Game.Tests.Scenes;
+
+/// <summary>The shipped missions carry their hints, indicators, fades, death looks, ambient mutes and moving carts.</summary>
+[Collection(GameTestCollection.Name)]
+public sealed class LevelCraftTests
+{
+    [Fact]
+    public void TheFirstCityMissionTeachesWithHintsAndEveryEnemyIsDressedForItsDeath()
+    {
+        using TestGame game = Mission(GameData.GameMode.City, 1);
+        var hints = new List<HintManager>();
+        var enemies = new List<NpcDamage>();
+        game.World.SceneRoots.ToList().ForEach(root => root.GetAllInChildren(hints));
+        game.Find("Level")!.GetAllInChildren(enemies);
+        enemies.RemoveAll(npc => npc.Brain?.Faction == Platform.Kits.Fps.NpcBrain.PlayerFaction);
+
+        Assert.Equal(3, hints.Count);
+        Assert.All(hints.Skip(1), hint => Assert.False(hint.hintPanel!.ActiveSelf));
+        Assert.Equal(3, enemies.Count);
+        foreach (NpcDamage enemy in enemies)
+        {
+            Assert.Same(enemy, enemy.Object.Get<AlertManager>()!.characterDamageScript);
+            Assert.NotEmpty(enemy.Object.Get<VantMatChangeOnDeath>()!.skinnedMeshRenderers);
+            Assert.True(enemy.Object.Get<FadeVantMatOnMatChange>() is not null || enemy.Object.Get<KriptoDeathEffectMAnager>() is not null);
+            Assert.NotNull(enemy.Object.Get<DisapearHalloOnVanntDeath>());
+            Assert.Equal(3, enemy.Object.Child(enemy.Object.Children.ToList().FindIndex(child => child.Name == "HealthPanel")).GetAllInChildren(new List<VantHealthVisibility>()));
+        }
+
+        game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
+        game.Seconds(0.5f);
+
+        Assert.True(hints[0].hintPanel!.ActiveSelf);
+        Assert.Contains("W A S D", hints[0].hintPanel!.Children.Select(child => child.Get<Platform.UI.UiText>()?.Text ?? string.Empty).First(text => text.Length > 10));
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheRescueValvePulsesAndItsFiresGoQuietWhilePaused()
+    {
+        using TestGame game = Mission(GameData.GameMode.UnderGround, 1);
+        game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
+        game.Seconds(1f);
+
+        var highlights = new List<MaterialHighlight>();
+        game.Find("Breakable")!.GetAllInChildren(highlights);
+        Assert.NotEmpty(highlights);
+        Assert.All(highlights, highlight => Assert.NotEqual(0f, highlight.currentColor.R));
+        var mutes = new List<SoundOfOnPause>();
+        game.Find("Level")!.GetAllInChildren(mutes);
+        Assert.NotEmpty(mutes);
+
+        game.Find("GamePlay")!.Get<GamePlay>()!.gamePaused = true;
+        game.Frames(1);
+        Assert.All(mutes, mute => Assert.Equal(0f, mute.audioSource!.Volume));
+    }
+
+    [Fact]
+    public void TheServiceTunnelCartShuttlesBetweenItsBuffers()
+    {
+        using TestGame game = Mission(GameData.GameMode.UnderGround, 2);
+        game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
+        AnimateIt cart = game.Find("Cart0")!.Get<AnimateIt>()!;
+        float start = cart.Transform.Position.Z;
+
+        var legs = new HashSet<int>();
+        for (int second = 0; second < 30; second++)
+        {
+            game.Seconds(1f);
+            legs.Add(cart.positionIndex);
+        }
+
+        Assert.Equal([0, 1], legs.Order());
+        Assert.InRange(cart.Transform.Position.Z, start - 1f, start + 14.5f);
+    }
+
+    private static TestGame Mission(GameData.GameMode mode, int level)
+    {
+        TestGame game = new TestGame().WithSaves((GameData.SavingDefaults.Item.Purchased.GunKey(0), 1));
+        GameData.Level.mode = mode;
+        game.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level);
+        game.Open(SceneIndex.gamePlay);
+        // A player who cannot fall, so the mission runs as long as a test looks.
+        game.Find("Player")!.Get<MissionPlayer>()!.HitPoints = 1e9f;
+        return game;
+    }
+}
