@@ -99,7 +99,9 @@ public sealed class LitShader : IDisposable
             {
                 vec3 toLight = pointPositions[i] - fragPosition;
                 float distance = length(toLight);
-                float falloff = clamp(1.0 - distance / pointRanges[i], 0.0, 1.0);
+                // Full near the lamp, easing smoothly to nothing at its range.
+                float reach = distance / pointRanges[i];
+                float falloff = clamp(1.0 - reach * reach, 0.0, 1.0);
                 float facing = max(dot(normal, toLight / max(distance, 0.0001)), 0.0) * 0.85 + 0.15;
                 light += pointColors[i] * falloff * falloff * facing;
             }
