@@ -14,7 +14,12 @@ namespace CityOps.Game.Scenes;
 /// </summary>
 internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
 {
+    // The main screen's left column, wide enough for the longest mission line, "UnderGround Mode, level 15".
+    private const float ColumnWidth = 440f;
     private const float ListTop = 206f;
+
+    // Where a paging arrow or a gun button would be, when there is none.
+    private static readonly Color EmptyPlace = Palette.Secondary.WithAlpha(0.35f);
     private const float ListButtonHeight = 72f;
     private const float ListButtonGap = 12f;
 
@@ -52,13 +57,12 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Title(panel, "Loadout");
         UiKit.Subtitle(panel, "Gear up before you head out");
 
-        SceneObject column = UiKit.Node("MenuButtons", panel, Layout.At(0f, 0f, 64f, 200f, 400f, 176f));
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 80f), "Guns", ButtonStyle.Secondary, selection, nameof(ItemSelection.GunsMenuButton), fontSize: 32f);
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 96f, 400f, 80f), "Grenades", ButtonStyle.Secondary, selection, nameof(ItemSelection.GrenadeMenuButton), fontSize: 32f);
+        SceneObject column = UiKit.Node("MenuButtons", panel, Layout.At(0f, 0f, 64f, 200f, ColumnWidth, 176f));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, ColumnWidth, 80f), "Guns", ButtonStyle.Secondary, selection, nameof(ItemSelection.GunsMenuButton), fontSize: 32f);
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 96f, ColumnWidth, 80f), "Grenades", ButtonStyle.Secondary, selection, nameof(ItemSelection.GrenadeMenuButton), fontSize: 32f);
 
         LoadoutCard summary = LoadoutSummary(panel);
-        // Wide enough for the longest mission line, "UnderGround Mode, level 15".
-        SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, 440f, 112f));
+        SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, ColumnWidth, 112f));
         UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 392f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
         summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 54f, 400f, 36f), string.Empty, 24f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
 
@@ -111,6 +115,12 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
 
         selection.upButton = ArrowButton(panel, 146f, assets.ArrowUp, selection, nameof(ItemSelection.UpArrowButton));
         float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
+        // A dim place under every button of a page, so a short last page keeps the list's shape.
+        for (int place = 0; place < selection.maxItemSameTime; place++)
+        {
+            UiKit.Image("EmptyPlace", panel, Layout.At(0f, 0f, 48f, ListTop + (place * (ListButtonHeight + ListButtonGap)), 320f, ListButtonHeight), EmptyPlace, UiKit.Radius).RaycastTarget = false;
+        }
+
         SceneObject buttons = UiKit.Node("GunButtonParent", panel, Layout.At(0f, 0f, 48f, ListTop, 320f, pageHeight));
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
         {
@@ -146,7 +156,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     private static SceneObject ArrowButton(SceneObject panel, float y, Sprite arrow, ItemSelection selection, string method)
     {
         Layout place = Layout.At(0f, 0f, 48f, y, 320f, 48f);
-        UiImage rest = UiKit.Image(method + "End", panel, place, Palette.Secondary.WithAlpha(0.35f), UiKit.Radius);
+        UiImage rest = UiKit.Image(method + "End", panel, place, EmptyPlace, UiKit.Radius);
         rest.RaycastTarget = false;
         UiKit.Icon("Arrow", rest.Object, Layout.Center(0f, 0f, 36f, 36f), arrow).Color = Palette.MutedText.WithAlpha(0.3f);
 

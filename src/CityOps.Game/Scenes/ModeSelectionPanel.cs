@@ -1,5 +1,7 @@
+using System.Globalization;
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
@@ -63,7 +65,10 @@ internal static class ModeSelectionPanel
         UiImage cover = UiKit.Image("LockImage", card, Layout.Fill(), Color.FromHex("#05070F8C"), UiKit.Radius);
         cover.RaycastTarget = false;
         UiKit.Icon("Lock", cover.Object, Layout.At(0.5f, 0f, 0f, 62f, 112f, 112f), lockSprite);
-        UiKit.Label("LockText", cover.Object, Layout.At(0.5f, 0f, 0f, 182f, 400f, 36f), "LOCKED", 26f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Label("LockText", cover.Object, Layout.At(0.5f, 0f, 0f, 176f, 400f, 36f), "LOCKED", 26f, Palette.Accent, weight: FontWeight.Bold);
+        string howToOpen = GameData.Level.modePrice.ToString(CultureInfo.InvariantCulture) + " coins, or win level "
+            + GameData.Level.unlockerLevel.ToString(CultureInfo.InvariantCulture) + " of Open World";
+        UiKit.Label("HowToOpen", cover.Object, Layout.At(0.5f, 0f, 0f, 208f, 440f, 30f), howToOpen, 22f, Palette.Text);
         return cover.Object;
     }
 }

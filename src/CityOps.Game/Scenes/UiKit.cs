@@ -165,7 +165,7 @@ internal static class UiKit
     /// <summary>
     /// A loading screen over the whole of <paramref name="parent"/> (it catches every click): the skyline, the
     /// title, the animated "Loading" label, a bar drawn filled from 0 to 1 with its percentage label, for
-    /// <c>SceneIndex.LoadAsync</c>, and a tip card.
+    /// <c>SceneIndex.LoadAsync</c> (the bar shows once a load reports progress), and a tip card.
     /// </summary>
     public static SceneObject LoadingPanel(SceneObject parent, GameAssets assets, out UiImage bar, out UiText percentage, bool active = false)
     {
@@ -182,6 +182,9 @@ internal static class UiKit
         bar.Filled = true;
         bar.FillAmount = 0f;
         percentage = Label("PercentageText", cover.Object, Layout.Center(0f, 104f, 200f, 40f), string.Empty, 28f, Palette.MutedText, weight: FontWeight.Bold);
+        LoadingBarReveal reveal = cover.Object.Add<LoadingBarReveal>();
+        reveal.barTrack = track.Object;
+        reveal.percentageText = percentage;
 
         SceneObject tipCard = Card("TipCard", cover.Object, Layout.At(0.5f, 1f, 0f, -40f, 760f, 96f));
         Label("Caption", tipCard, Layout.At(0f, 0f, 28f, 16f, 120f, 28f), "TIP", 22f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);

@@ -244,16 +244,17 @@ public sealed class ItemSelectionTests
 
         game.Press("NextButton");
         Assert.True(game.IsActive("LoadingPanel"));
-        UiImage bar = game.Find("LoadingBar")!.Get<UiImage>()!;
         string loading = game.Text("LoadingText");
         game.Seconds(0.25f);
         Assert.NotEqual(loading, game.Text("LoadingText"));
 
+        // While the screen only covers the wait, no bar sits there looking stuck.
         game.Seconds(3.5f);
         Assert.Null(game.World.Scenes.Pending);
-        Assert.Equal(0f, bar.FillAmount);
+        Assert.False(game.IsActive("LoadingBarTrack"));
 
         game.Seconds(0.5f);
+        UiImage bar = game.Find("LoadingBar")!.Get<UiImage>()!;
         Assert.Equal(SceneIndex.gamePlay, game.World.Scenes.Pending?.BuildIndex);
         Assert.Equal(SceneIndex.ItemSelection, SceneIndex.previous);
         float early = bar.FillAmount;
