@@ -10,7 +10,9 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 dll="$here/../../src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll"
 
-# Inside the virtual screen: starts the game, samples it every 0.1 s, prints "PEAK_MB CPU_CORES".
+# Inside the virtual screen: starts the game, samples it every 0.1 s, prints "PEAK_MB CPU_CORES LAST_MB"
+# (LAST_MB: the working set a second before the game quit, on the screen the run ended on, so that closing
+# the window does not count).
 # CPU is counted from FROM to TO seconds after the start, and the game is then asked to quit (SIGTERM, which it handles like Ctrl+C);
 # with TO 0 the game runs until its own --frames.
 if [[ "${1:-}" == "--inside" ]]; then
@@ -20,10 +22,12 @@ if [[ "${1:-}" == "--inside" ]]; then
     dotnet "$dll" "$@" >/dev/null 2>&1 &
     pid=$!
     ticks=$(getconf CLK_TCK)
-    start=$(date +%s.%N) peak=0 cpu_from="" cpu_to=""
+    start=$(date +%s.%N) peak=0 recent=(0 0 0 0 0 0 0 0 0 0) cpu_from="" cpu_to=""
     while [[ -r /proc/$pid/status ]]; do
         hwm=$(awk '/^VmHWM/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
         [[ -n "$hwm" ]] && peak=$hwm
+        rss=$(awk '/^VmRSS/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
+        [[ -n "$rss" ]] && recent=("${recent[@]:1}" "$rss")
         used=$(awk '{print $14 + $15}' "/proc/$pid/stat" 2>/dev/null || true)
         elapsed=$(echo "$(date +%s.%N) - $start" | bc)
         if [[ -n "$used" && -z "$cpu_from" ]] && (( $(echo "$elapsed >= $from" | bc) )); then cpu_from=$used from_at=$elapsed; fi
@@ -38,7 +42,7 @@ if [[ "${1:-}" == "--inside" ]]; then
     if [[ -n "$cpu_to" && "$to" != 0 ]]; then
         cores=$(echo "scale=2; ($cpu_to - $cpu_from) / $ticks / ($to_at - $from_at)" | bc)
     fi
-    echo "$((peak / 1024)) $cores"
+    echo "$((peak / 1024)) $cores $((recent[0] / 1024))"
     exit 0
 fi
 
@@ -59,14 +63,14 @@ run() { # SIZE FROM TO GAME-ARGS...
 
 case "$mode" in
     memory)
-        echo "| walk | window | peak working set (MB) |"
-        echo "|---|---|---|"
+        echo "| walk | window | peak working set (MB) | working set at the end (MB) |"
+        echo "|---|---|---|---|"
         for walk in main-menu mode-selection level-selection store; do
-            read -r peak _ < <(run 1280x720 0 0 --fixed-step 0.0166667 --script "$here/walks/$walk.txt" --frames 720 --fps-cap 0 "$@")
-            echo "| $walk | 1280x720 | $peak |"
+            read -r peak _ last < <(run 1280x720 0 0 --fixed-step 0.0166667 --script "$here/walks/$walk.txt" --frames 720 --fps-cap 0 "$@")
+            echo "| $walk | 1280x720 | $peak | $last |"
         done
-        read -r peak _ < <(run 1920x1080 0 0 --fixed-step 0.0166667 --script "$here/walks/shop-walk.txt" --frames 1500 --fps-cap 0 "$@")
-        echo "| shop-walk | 1920x1080 | $peak |"
+        read -r peak _ last < <(run 1920x1080 0 0 --fixed-step 0.0166667 --script "$here/walks/shop-walk.txt" --frames 1500 --fps-cap 0 "$@")
+        echo "| shop-walk | 1920x1080 | $peak | $last |"
         ;;
     cpu)
         echo "| frame cap | MSAA | CPU (cores) on the idle main menu |"

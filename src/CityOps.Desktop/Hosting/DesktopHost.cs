@@ -145,6 +145,7 @@ public sealed class DesktopHost
         var window = new WindowFollower(display);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;
+        var heap = new SceneHeapTrim();
         int frames = 0;
         while (true)
         {
@@ -206,6 +207,7 @@ public sealed class DesktopHost
                 return;
             }
 
+            heap.AfterFrame(world.Scenes.ActiveIndex);
             pacer.WaitForNextFrame(devices);
         }
     }

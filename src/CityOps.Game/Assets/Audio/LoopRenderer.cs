@@ -20,29 +20,31 @@ internal static class LoopRenderer
     public static AudioClip Render(LoopArrangement arrangement, int sampleRate)
     {
         var grid = new Grid(arrangement, sampleRate);
-        var pads = new StereoBuffer(grid.FrameCount, sampleRate);
-        var bass = new StereoBuffer(grid.FrameCount, sampleRate);
-        var plucks = new StereoBuffer(grid.FrameCount, sampleRate);
-        var drums = new StereoBuffer(grid.FrameCount, sampleRate);
-        var backbeat = new StereoBuffer(grid.FrameCount, sampleRate);
-
-        PlayPads(arrangement, grid, pads);
-        PlayBass(arrangement, grid, bass);
-        PlayArpeggio(arrangement, grid, plucks);
-        PlayDrums(arrangement, grid, drums, backbeat);
         float[] ducking = KickDucking(arrangement, grid);
 
+        // Four loop-long buffers at most: the mix, the reverb's send, the plucks (the echo reads them last)
+        // and one part at a time, mixed in and cleared before the next.
         var mix = new StereoBuffer(grid.FrameCount, sampleRate);
-        mix.Mix(drums, 1f);
-        mix.Mix(backbeat, 1f);
-        mix.Mix(pads, 1f, ducking);
-        mix.Mix(bass, 1f, ducking);
-        mix.Mix(plucks, 1f);
-
         var reverbSend = new StereoBuffer(grid.FrameCount, sampleRate);
-        reverbSend.Mix(pads, arrangement.PadReverb, ducking);
+        var plucks = new StereoBuffer(grid.FrameCount, sampleRate);
+        var part = new StereoBuffer(grid.FrameCount, sampleRate);
+
+        PlayDrums(arrangement, grid, drums: mix, backbeat: part);
+        mix.Mix(part, 1f);
+        reverbSend.Mix(part, arrangement.BackbeatReverb);
+
+        part.Clear();
+        PlayPads(arrangement, grid, part);
+        mix.Mix(part, 1f, ducking);
+        reverbSend.Mix(part, arrangement.PadReverb, ducking);
+
+        part.Clear();
+        PlayBass(arrangement, grid, part);
+        mix.Mix(part, 1f, ducking);
+
+        PlayArpeggio(arrangement, grid, plucks);
+        mix.Mix(plucks, 1f);
         reverbSend.Mix(plucks, arrangement.PluckReverb);
-        reverbSend.Mix(backbeat, arrangement.BackbeatReverb);
         reverbSend.ApplyLooped(new Reverb(sampleRate, arrangement.ReverbSize, damping: 0.35f), mix, 1f);
 
         var echo = new PingPongDelay(grid.FrameAt(EchoSteps), arrangement.EchoFeedback, toneCutoff: 3500.0, sampleRate);

@@ -55,6 +55,13 @@ internal sealed class StereoBuffer
         }
     }
 
+    /// <summary>Silences the whole buffer, to use it again.</summary>
+    public void Clear()
+    {
+        Array.Clear(Left);
+        Array.Clear(Right);
+    }
+
     /// <summary>Mixes <paramref name="source"/> in, multiplied frame by frame by <paramref name="gain"/>.</summary>
     public void Mix(StereoBuffer source, float level, float[]? gain = null)
     {
@@ -115,7 +122,8 @@ internal sealed class StereoBuffer
     /// Masters the mix into a clip: the mix is scaled so its loudest sample reaches
     /// <paramref name="drive"/> (above 1 pushes peaks into the limiter, making the whole louder),
     /// the limiter rounds the peaks off, then everything is scaled so the loudest sample sits at
-    /// <paramref name="peakDecibels"/> relative to full scale.
+    /// <paramref name="peakDecibels"/> relative to full scale. The limiting is done in place, so the buffer
+    /// holds the limited mix afterwards.
     /// </summary>
     public AudioClip ToClip(string name, float peakDecibels, SoftLimiter limiter, float drive)
     {
@@ -125,22 +133,20 @@ internal sealed class StereoBuffer
             throw new InvalidOperationException($"'{name}' rendered as silence.");
         }
         float gain = drive / peak;
-        var limitedLeft = new float[FrameCount];
-        var limitedRight = new float[FrameCount];
         float limitedPeak = 0f;
         for (int i = 0; i < FrameCount; i++)
         {
-            limitedLeft[i] = limiter.Process(Left[i] * gain);
-            limitedRight[i] = limiter.Process(Right[i] * gain);
-            limitedPeak = Math.Max(limitedPeak, Math.Max(Math.Abs(limitedLeft[i]), Math.Abs(limitedRight[i])));
+            Left[i] = limiter.Process(Left[i] * gain);
+            Right[i] = limiter.Process(Right[i] * gain);
+            limitedPeak = Math.Max(limitedPeak, Math.Max(Math.Abs(Left[i]), Math.Abs(Right[i])));
         }
 
         float scale = MathF.Pow(10f, peakDecibels / 20f) / limitedPeak * short.MaxValue;
         var samples = new short[FrameCount * 2];
         for (int i = 0; i < FrameCount; i++)
         {
-            samples[2 * i] = ToSample(limitedLeft[i] * scale);
-            samples[2 * i + 1] = ToSample(limitedRight[i] * scale);
+            samples[2 * i] = ToSample(Left[i] * scale);
+            samples[2 * i + 1] = ToSample(Right[i] * scale);
         }
         return new AudioClip(name, samples, SampleRate, 2);
     }
