@@ -69,6 +69,15 @@ public sealed class InputMapping
 
         MapMenus(frame, input);
         input.KeyPressed = BoundKeys.NameOfPress(frame, frame.MouseLeft && !mouseLeftBefore, frame.MouseRight && !mouseRightBefore);
+        if (input.KeyPressed is not null || frame.MouseDelta != Vector2.Zero)
+        {
+            input.GamepadInUse = false;
+        }
+        else if (PadTouched(frame))
+        {
+            input.GamepadInUse = true;
+        }
+
         (mouseLeftBefore, mouseRightBefore) = (frame.MouseLeft, frame.MouseRight);
         input.Scroll = frame.Wheel;
         Vector2 stick = new(Stick(frame, GamepadAxis.RightX), Stick(frame, GamepadAxis.RightY));
@@ -89,6 +98,25 @@ public sealed class InputMapping
         input.SetButton(InputNames.MenuPrevious, frame.KeyHeld(KeyboardKey.Tab) && shift);
         input.SetButton(InputNames.MenuPress, frame.KeyHeld(KeyboardKey.Enter) || frame.KeyHeld(KeyboardKey.KpEnter) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
         input.SetButton(InputNames.MenuBack, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
+    }
+
+    private static bool PadTouched(DeviceFrame frame)
+    {
+        if (!frame.PadPresent)
+        {
+            return false;
+        }
+
+        for (GamepadButton button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+        {
+            if (frame.PadButtonHeld(button))
+            {
+                return true;
+            }
+        }
+
+        return Stick(frame, GamepadAxis.LeftX) != 0f || Stick(frame, GamepadAxis.LeftY) != 0f || Stick(frame, GamepadAxis.RightX) != 0f
+            || Stick(frame, GamepadAxis.RightY) != 0f || frame.PadAxis(GamepadAxis.LeftTrigger) > TriggerPulled || frame.PadAxis(GamepadAxis.RightTrigger) > TriggerPulled;
     }
 
     /// <summary>A stick axis with the dead zone cut out and the rest stretched back to 0..1.</summary>

@@ -109,13 +109,13 @@ public sealed class SettingsScreen : Component
         }
         else if (World.Settings.Values.TryBind(action, key, out string? takenBy))
         {
-            EndCapture($"{label} is now on {KeyName(key)}.");
+            EndCapture($"{label} is now on {KeyLabel(key)}.");
         }
         else
         {
             EndCapture(takenBy is null
-                ? $"{KeyName(key)} keeps its own job (Esc, F11, F12, the arrows and 1–9 cannot be bound)."
-                : $"{KeyName(key)} is already used for {KeyActions.LabelOf(takenBy)}; choose another key.");
+                ? $"{KeyLabel(key)} keeps its own job (Esc, F11, F12, the arrows and 1–9 cannot be bound)."
+                : $"{KeyLabel(key)} is already used for {KeyActions.LabelOf(takenBy)}; choose another key.");
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class SettingsScreen : Component
     }
 
     /// <summary>"LeftShift" as "Left Shift", "MouseLeft" as "Mouse Left".</summary>
-    private static string KeyName(string key)
+    internal static string KeyLabel(string key)
     {
         var name = new System.Text.StringBuilder(key.Length + 4);
         for (int i = 0; i < key.Length; i++)
@@ -156,7 +156,7 @@ public sealed class SettingsScreen : Component
 
     private static string ControlsCardText(PlayerSettings keys)
     {
-        string Key(string action) => KeyName(keys.KeyFor(action));
+        string Key(string action) => KeyLabel(keys.KeyFor(action));
         return $"Move: {Key(KeyActions.MoveForward)} {Key(KeyActions.MoveLeft)} {Key(KeyActions.MoveBack)} {Key(KeyActions.MoveRight)} / left stick\n"
             + "Look: mouse / right stick\n"
             + $"Fire: {Key(InputNames.Fire)} / RT\nAim: {Key(InputNames.Aim)} / LT\nRun: {Key(InputNames.Run)} / L3\n"
@@ -191,7 +191,7 @@ public sealed class SettingsScreen : Component
 
         for (int i = 0; i < keyTexts.Length; i++)
         {
-            keyTexts[i].Text = KeyName(World.Settings.Values.KeyFor(KeyActions.All[i].Action));
+            keyTexts[i].Text = KeyLabel(World.Settings.Values.KeyFor(KeyActions.All[i].Action));
         }
     }
 

@@ -43,6 +43,9 @@ internal static class MissionHud
         radar.Radius = 92f;
         radar.Margin = 24f;
 
+        ControlsHint hint = UiKit.Label("ControlsHint", canvas, Layout.At(0.5f, 1f, 0f, -178f, 1000f, 36f), string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
+        (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());
+
         UiImage fade = UiKit.Image("FadeImage", canvas, Layout.Fill(), Color.Black);
         fade.RaycastTarget = false;
         ScreenFade screenFade = fade.Object.Add<ScreenFade>();

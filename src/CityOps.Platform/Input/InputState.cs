@@ -30,6 +30,9 @@ public sealed class InputState
 
     public float Scroll { get; set; }
 
+    /// <summary>Whether the gamepad, rather than the keyboard and mouse, was the last used, for hints that show its buttons.</summary>
+    public bool GamepadInUse { get; set; }
+
     /// <summary>The name of a key or mouse button that went down this frame ("W", "Space", "MouseLeft"), for key capture.</summary>
     public string? KeyPressed { get; set; }
 

@@ -195,4 +195,22 @@ public class InputMappingTests
         mapping.Apply(frame, input, Frame);
         Assert.Null(input.KeyPressed);
     }
+
+    [Fact]
+    public void The_last_device_touched_decides_whether_hints_show_the_pad()
+    {
+        frame.PadPresent = true;
+        frame.SetPadAxis(GamepadAxis.LeftX, 0.1f);
+        mapping.Apply(frame, input, Frame);
+        Assert.False(input.GamepadInUse);
+
+        frame.HoldPadButton(GamepadButton.RightFaceDown);
+        mapping.Apply(frame, input, Frame);
+        Assert.True(input.GamepadInUse);
+
+        frame.Clear();
+        frame.HoldKey(KeyboardKey.W);
+        mapping.Apply(frame, input, Frame);
+        Assert.False(input.GamepadInUse);
+    }
 }
