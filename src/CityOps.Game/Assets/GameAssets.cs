@@ -23,6 +23,7 @@ public sealed class GameAssets
     private readonly Lazy<Sprite> coin = new(() => SpriteLibrary.Coin());
     private readonly Lazy<Sprite> largeCoin = new(() => SpriteLibrary.Coin(192));
     private readonly Lazy<Sprite> lockIcon = new(() => SpriteLibrary.Lock());
+    private readonly Lazy<Sprite> crosshair = new(() => SpriteLibrary.Crosshair());
     private readonly Lazy<Sprite> cityModeArt = new(() => MenuArt.Street());
     private readonly Lazy<Sprite> logo = new(() => MenuArt.Logo());
     private readonly Lazy<Sprite> arrowUp = new(() => MenuArt.Chevron(up: true));
@@ -53,6 +54,8 @@ public sealed class GameAssets
     public Sprite LargeCoin => largeCoin.Value;
 
     public Sprite Lock => lockIcon.Value;
+
+    public Sprite Crosshair => crosshair.Value;
 
     /// <summary>The game's mark, drawn beside its name wherever the title shows.</summary>
     public Sprite Logo => logo.Value;

@@ -6,13 +6,16 @@ namespace CityOps.Game.Mission;
 
 /// <summary>
 /// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
-/// free over any panel, Esc pauses (and resumes from the pause panel), and the pause button is hidden
-/// while the briefing is shown.
+/// free over any panel, Esc pauses (and resumes from the pause panel), the pause button is hidden while
+/// the briefing is shown, and the radar while any panel is.
 /// </summary>
 public sealed class PlayControls : Component
 {
     public GamePlay? gamePlay;
     public SceneObject? pauseButton;
+
+    /// <summary>The HUD's radar, put away while a panel is up.</summary>
+    public Component? radar;
 
     protected override void OnLateFrame()
     {
@@ -40,6 +43,11 @@ public sealed class PlayControls : Component
             }
         }
 
-        World.Input.CursorCaptured = !briefing && !paused && !loading;
+        bool playing = !briefing && !paused && !loading;
+        World.Input.CursorCaptured = playing;
+        if (radar is not null)
+        {
+            radar.Enabled = playing;
+        }
     }
 }

@@ -26,6 +26,8 @@ internal static class MissionHud
         CountdownPanel(canvas, gamePlay);
         AmmoCard(canvas, gamePlay);
         GrenadeRow(canvas, gamePlay, player, assets);
+        UiImage crosshair = UiKit.Icon("Crosshair", canvas, Layout.Center(0f, 0f, 48f, 48f), assets.Crosshair);
+        player.Crosshair = crosshair;
         player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
 
         UiButton fire = UiKit.UnwiredButton("FireButton", canvas, Layout.At(1f, 1f, -300f, -150f, 120f, 120f), "FIRE", ButtonStyle.Primary, 26f);
@@ -33,15 +35,15 @@ internal static class MissionHud
         gamePlay.fireButton = fire.Object;
 
         UiButton pause = UiKit.Button(canvas, Layout.At(1f, 0f, -24f, 232f, 160f, 52f), "Pause", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.PauseButton), fontSize: 24f);
-        PlayControls controls = canvas.Add<PlayControls>();
-        controls.gamePlay = gamePlay;
-        controls.pauseButton = pause.Object;
-
         Radar radar = canvas.Add<Radar>();
         radar.Player = player.Transform;
         radar.Corner = RadarCorner.TopRight;
         radar.Radius = 92f;
         radar.Margin = 24f;
+        PlayControls controls = canvas.Add<PlayControls>();
+        controls.gamePlay = gamePlay;
+        controls.pauseButton = pause.Object;
+        controls.radar = radar;
 
         ControlsHint hint = UiKit.Label("ControlsHint", canvas, Layout.At(0.5f, 1f, 0f, -178f, 1000f, 36f), string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
         (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());

@@ -27,7 +27,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         LevelLayout layout = LevelLibrary.LoadOrFirst(mode, group, world.Log);
         yield return 0.1f;
 
-        var models = new WeaponModels();
+        WeaponModels models = assets.Weapons;
         var controller = new SceneObject("GamePlay");
         GamePlay gamePlay = controller.Add<GamePlay>();
         gamePlay.gamePlayClip = assets.MissionMusic;

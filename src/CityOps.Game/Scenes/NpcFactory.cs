@@ -45,7 +45,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         [HumanoidRig.LowerLegRight] = 0.5f,
     };
 
-    private readonly HumanoidBuilder humanoids = new();
+    private readonly HumanoidBuilder humanoids = assets.Humanoids;
     private readonly CombatSounds sounds = assets.Combat;
     private readonly EnemyAlerts alerts = new(rig.Player.Transform);
     private readonly DeathLooks deaths = new(rig.Player.MainCamera?.Transform ?? rig.Player.Transform);

@@ -33,6 +33,20 @@ public static class SpriteLibrary
         return canvas.ToSprite("Coin");
     }
 
+    /// <summary>The aiming cross: four white bars round an open middle, tinted by the HUD.</summary>
+    public static Sprite Crosshair(int size = 48)
+    {
+        var canvas = new Canvas2D(size, size);
+        int mid = size / 2;
+        int gap = size / 8;
+        int bar = size / 4;
+        canvas.FillRect(mid - 1, mid - gap - bar, 3, bar, Color.White);
+        canvas.FillRect(mid - 1, mid + gap + 1, 3, bar, Color.White);
+        canvas.FillRect(mid - gap - bar, mid - 1, bar, 3, Color.White);
+        canvas.FillRect(mid + gap + 1, mid - 1, bar, 3, Color.White);
+        return canvas.ToSprite("Crosshair");
+    }
+
     public static Sprite Lock(int size = 128)
     {
         var canvas = new Canvas2D(size, size);
