@@ -26,6 +26,7 @@ public sealed class Autoplayer
     private const float StuckSeconds = 1.2f;
 
     private readonly List<RayHit> sightHits = new();
+    private readonly List<NpcBrain> enemyBrains = new();
     private GamePlay? gamePlay;
     private int waypoint;
     private bool clickHeld;
@@ -74,6 +75,14 @@ public sealed class Autoplayer
         if (target is not null)
         {
             Engage(input, player, eye, target, seconds);
+            return;
+        }
+
+        if (VisibleBreakable(world, eye.Position) is { } breakable)
+        {
+            // The rescue: shoot the valve open.
+            TurnTowards(input, eye, breakable.Transform.Position + (Vector3.UnitY * 0.6f), seconds);
+            input.SetButton(InputNames.Fire, player.HasAimHit && player.AimHit.Collider.Object == breakable.Object && frames % 2 == 0);
             return;
         }
 
@@ -155,9 +164,10 @@ public sealed class Autoplayer
 
         NpcBrain? nearest = null;
         float nearestDistance = float.MaxValue;
-        foreach (SceneObject enemy in group.Object.Children)
+        foreach (NpcBrain brain in EnemiesIn(group))
         {
-            if (enemy.Get<NpcBrain>() is not { IsAlive: true } brain || !enemy.ActiveInHierarchy)
+            SceneObject enemy = brain.Object;
+            if (!brain.IsAlive)
             {
                 continue;
             }
@@ -174,7 +184,27 @@ public sealed class Autoplayer
         return nearest;
     }
 
-    /// <summary>Whether the first thing between the eye and the point, player aside, is the enemy itself.</summary>
+    /// <summary>The active enemies of the level's group, also those a wave holds together one level down.</summary>
+    private List<NpcBrain> EnemiesIn(Transform group)
+    {
+        enemyBrains.Clear();
+        group.Object.GetAllInChildren(enemyBrains, includeInactive: false);
+        return enemyBrains;
+    }
+
+    /// <summary>The level's unbroken breakable (the rescue's valve) when it is in plain sight and near enough.</summary>
+    private Breakable? VisibleBreakable(World world, Vector3 eye)
+    {
+        if (world.FindComponent<Breakable>() is not { IsBroken: false } breakable || !breakable.Object.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        Vector3 point = breakable.Transform.Position + (Vector3.UnitY * 0.6f);
+        return Vector3.Distance(eye, point) < 30f && InSight(world, eye, point, breakable.Object) ? breakable : null;
+    }
+
+    /// <summary>Whether the first thing between the eye and the point, player aside, is <paramref name="enemy"/> itself.</summary>
     private bool InSight(World world, Vector3 eye, Vector3 point, SceneObject enemy)
     {
         Vector3 towards = point - eye;
@@ -188,7 +218,7 @@ public sealed class Autoplayer
                 continue;
             }
 
-            return hit.GetInParents<NpcBrain>()?.Object == enemy;
+            return hit == enemy || hit.GetInParents<NpcBrain>()?.Object == enemy;
         }
 
         return false;
@@ -232,10 +262,10 @@ public sealed class Autoplayer
         float nearestDistance = float.MaxValue;
         if (enemies is { Object.ActiveInHierarchy: true })
         {
-            foreach (SceneObject enemy in enemies.Object.Children)
+            foreach (NpcBrain enemy in EnemiesIn(enemies))
             {
                 float distance = Vector3.Distance(enemy.Transform.Position, eye);
-                if (enemy.Get<NpcBrain>() is { IsAlive: true } && distance < nearestDistance)
+                if (enemy.IsAlive && distance < nearestDistance)
                 {
                     nearest = enemy.Transform.Position;
                     nearestDistance = distance;

@@ -45,6 +45,7 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         }
 
         environment.AddChild(Ground());
+        var dressing = new ProgressDressing();
         foreach (PropSpec prop in layout.Props)
         {
             SceneObject piece = environment.AddChild(pieces.Build(prop));
@@ -52,6 +53,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             {
                 MissionLayers.SetLayer(piece, MissionLayers.SeeThrough);
             }
+
+            dressing.Note(piece, prop.Stage);
         }
 
         int number = 0;
@@ -63,19 +66,31 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             light.Color = spec.Color;
             light.Range = spec.Range;
             light.Intensity = spec.Intensity;
-            environment.AddChild(lamp);
+            dressing.Note(environment.AddChild(lamp), spec.Stage);
         }
 
+        if (layout.Change is { } change)
+        {
+            dressing.Build(environment, change);
+        }
+
+        var fires = new SceneObject("Fires");
+        environment.AddChild(fires);
+        StopFire fireStop = fires.Add<StopFire>();
         number = 0;
         foreach (Vector3 position in layout.Fires)
         {
-            environment.AddChild(Fire(position, number++));
+            SceneObject fire = fires.AddChild(Fire(position, number++));
+            fireStop.fireParticles.Add(fire.Get<ParticleSystem>()!);
+            fireStop.fireLights.Add(fire.Get<Light>()!);
+            fireStop.fireAudioSource.Add(fire.Get<AudioSource>()!);
         }
 
         if (layout.Breakable is { } breakable)
         {
             SceneObject lockBox = environment.AddChild(Highlighted(pieces.Breakable(breakable)));
             lockBox.Add<Breakable>().HitPoints = breakable.Health;
+            RescueRig.Build(environment, lockBox, fireStop, layout.Fires, assets);
         }
 
         return environment;
@@ -116,7 +131,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         for (int i = 0; i < layout.Enemies.Count; i++)
         {
             EnemySpec spec = layout.Enemies[i];
-            SceneObject enemy = enemies.AddChild(npcs.Enemy(spec, i));
+            SceneObject group = spec.Wave is null ? enemies : NpcScripts.WaveGroup(enemies, pathGroup, spec.Wave, paths, layout);
+            SceneObject enemy = group.AddChild(npcs.Enemy(spec, i));
             if (spec.Path is not null && paths.TryGetValue(spec.Path, out WaypointPath? path))
             {
                 path.Walkers.Add(enemy);
@@ -135,6 +151,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         {
             friends.AddChild(npcs.Friend(layout.Friends[i], i));
         }
+
+        NpcScripts.Covers(friends, enemies.Transform, layout.Covers, assets.Combat);
 
         SceneObject civilians = MissionLayout.Group(parents.Civilians, mode, level);
         for (int i = 0; i < layout.Civilians.Count; i++)

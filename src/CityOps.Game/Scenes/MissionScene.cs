@@ -1,6 +1,7 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Combat;
+using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
@@ -67,11 +68,37 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
 
         var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots);
         content.Fill(parents, mode, group, npcs);
+        CutScenes(layout, levelRoot, canvas, gamePlay, rig);
         yield return 0.9f;
 
         scene.Add(levelRoot);
         scene.Add(rig.Root);
         scene.Add(canvas);
         scene.Add(controller);
+    }
+
+    /// <summary>The level's cut-scenes, over a fader of their own on top of everything the canvas shows.</summary>
+    private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, GamePlay gamePlay, PlayerRig rig)
+    {
+        if (layout.CutScenes.Count == 0)
+        {
+            return;
+        }
+
+        // What shows the play itself; the panels, the fades and what the controller switches on by itself stay.
+        SceneObject?[] kept = [gamePlay.vantFadeImage?.Object, gamePlay.fireButton, gamePlay.MainObjectiveScreen, gamePlay.PauseScreen, gamePlay.LoadingScreen];
+        SceneObject?[] hud = canvas.Children.Where(child => child.ActiveSelf && !kept.Contains(child)).ToArray();
+        // Barely there until the cut-scene's fade back clears it: the controller waits for that clear fade
+        // before it lets the enemies go, so no one fights while the cut-scene plays.
+        UiImage black = UiKit.Image("CutSceneFade", canvas, Layout.Fill(), Platform.Rendering.Color.Black.WithAlpha(0.002f));
+        black.RaycastTarget = false;
+        Fader fader = black.Object.Add<Fader>();
+        fader.fadeImage = black;
+        fader.speed = 4f;
+        gamePlay.vantFadeImage = black;
+        for (int i = 0; i < layout.CutScenes.Count; i++)
+        {
+            levelRoot.AddChild(CutSceneBuilder.Build(layout.CutScenes[i], i, gamePlay, fader, hud, rig, layout.Spawn));
+        }
     }
 }

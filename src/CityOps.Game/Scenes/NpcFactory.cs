@@ -59,11 +59,11 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         Arm(npc, spec.Gun);
         alerts.Attach(npc.Root, npc.Damage);
         deaths.Dress(npc.Body, npc.Damage, spec.Kind);
+        float pace = 1f;
         switch (spec.Kind)
         {
             case EnemyKind.Heavy:
-                npc.Brain.WalkSpeed = 1.3f;
-                npc.Brain.RunSpeed = 3.2f;
+                pace = 0.8f;
                 npc.Brain.Inaccuracy = 1.6f;
                 break;
             case EnemyKind.Marksman:
@@ -74,6 +74,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
                 break;
         }
 
+        Gaits(npc, pace, number);
         return npc.Root;
     }
 
@@ -84,6 +85,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Brain.FollowPlayer = spec.Follows;
         npc.Damage.gameOverOnDeath = spec.Protected;
         npc.Damage.ignoreFriendAttack = true;
+        npc.Root.Add<VantFollowChange>().aiScript = npc.Brain;
         Arm(npc, spec.Gun);
         return npc.Root;
     }
@@ -104,7 +106,34 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Brain.NeverFight = true;
         npc.Brain.StayPut = true;
         npc.Root.Get<NpcAnimation>()!.HandsUp = true;
+        npc.Body.Animator.Graph = HumanoidAnimation.Hostage;
+        ActivationsOnTimeUp reaction = npc.Root.Add<ActivationsOnTimeUp>();
+        reaction.animator = npc.Body.Animator;
+        reaction.AnimeSuccessVariableName = HumanoidAnimation.Free;
+        reaction.AnimeGameOverVariableName = HumanoidAnimation.TimeUp;
+        reaction.objectsToActive = [Smoke(npc.Root)];
         return npc.Root;
+    }
+
+    /// <summary>Thick smoke over a hostage the rescue came too late for; shown at time-up.</summary>
+    private static SceneObject Smoke(SceneObject root)
+    {
+        var smoke = new SceneObject("Smoke", active: false);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        root.AddChild(smoke);
+        ParticleSystem plume = smoke.Add<ParticleSystem>();
+        plume.EmissionRate = 18f;
+        plume.StartLifetime = 2.4f;
+        plume.StartSpeed = 0.9f;
+        plume.StartSize = 0.6f;
+        plume.EndSizeFactor = 3f;
+        plume.SpreadAngle = 25f;
+        plume.EmitRadius = 0.3f;
+        plume.Gravity = -0.3f;
+        plume.StartColor = Color.FromHex("#3A3633C0");
+        plume.EndColor = Color.FromHex("#1A181700");
+        plume.MaxParticles = 48;
+        return smoke;
     }
 
     private Npc Build(HumanoidLook look, string name, Placement at, Personality.type role, MarkerRole marker, float hitPoints)
@@ -158,6 +187,20 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         HealthPanel(root, damage);
         BonusPop(root, damage);
         return new Npc(root, brain, damage, body);
+    }
+
+    /// <summary>Three ways of moving, each gait with the speeds that match its steps; enemies take them in turn.</summary>
+    private static void Gaits(Npc npc, float pace, int number)
+    {
+        VantAnimatorManager gaits = npc.Root.Add<VantAnimatorManager>();
+        gaits.aiScript = npc.Brain;
+        gaits.animator = npc.Body.Animator;
+        gaits.animatorControllers.AddRange([
+            new VantAnimator { vantAnimator = HumanoidAnimation.Graph, walkingSpeed = 1.6f * pace, runningSpeed = 4.2f * pace },
+            new VantAnimator { vantAnimator = HumanoidAnimation.Prowl, walkingSpeed = 1.35f * pace, runningSpeed = 3.9f * pace },
+            new VantAnimator { vantAnimator = HumanoidAnimation.Hurried, walkingSpeed = 1.75f * pace, runningSpeed = 4.3f * pace },
+        ]);
+        gaits.defaultAnimatorIndex = number % gaits.animatorControllers.Count;
     }
 
     private void Arm(Npc npc, int gunIndex)

@@ -24,9 +24,10 @@ internal sealed class PlayerRig
 {
     public const float EyeHeight = 1.66f;
 
-    private PlayerRig(SceneObject root, MissionPlayer player, MissionWeaponRack rack, LookControl look)
+    private PlayerRig(SceneObject root, MissionPlayer player, MissionWeaponRack rack, LookControl look, SceneObject cameraNode)
     {
         Root = root;
+        CameraNode = cameraNode;
         Player = player;
         Rack = rack;
         Look = look;
@@ -40,6 +41,9 @@ internal sealed class PlayerRig
     public MissionWeaponRack Rack { get; }
 
     public LookControl Look { get; }
+
+    /// <summary>The eyes: the play camera, the weapon camera and the held weapons.</summary>
+    public SceneObject CameraNode { get; }
 
     /// <param name="gamePlay">The mission controller the rig is wired into; none outside a mission (nothing then pauses it).</param>
     public static PlayerRig Build(GameAssets assets, WeaponModels models, SavedPreferences preferences, GamePlay? gamePlay, Placement spawn, bool startActive)
@@ -71,6 +75,11 @@ internal sealed class PlayerRig
         weaponCamera.NearClip = 0.01f;
         weaponCamera.FarClip = 5f;
         weaponCamera.CullingMask = Camera.LayerBit(MissionLayers.WeaponView);
+        OverrideWeaponCameraClipingPlane clipPlanes = weaponCameraNode.Add<OverrideWeaponCameraClipingPlane>();
+        clipPlanes.vantWeaponCamera = weaponCamera;
+        // The longest rifle's muzzle sits well inside these planes.
+        clipPlanes.near = 0.01f;
+        clipPlanes.far = 6f;
 
         PlayerMotor motor = body.Add<PlayerMotor>();
         motor.CameraNode = cameraNode.Transform;
@@ -118,7 +127,7 @@ internal sealed class PlayerRig
             gamePlay.playerWeaponsScript = rack;
             gamePlay.smoothMouseLookScript = look;
         }
-        return new PlayerRig(root, player, rack, look);
+        return new PlayerRig(root, player, rack, look, cameraNode);
     }
 
     private static AudioSource Source(SceneObject on, float volume)

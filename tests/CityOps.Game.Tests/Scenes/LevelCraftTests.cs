@@ -59,7 +59,8 @@ public sealed class LevelCraftTests
 
         game.Find("GamePlay")!.Get<GamePlay>()!.gamePaused = true;
         game.Frames(1);
-        Assert.All(mutes, mute => Assert.Equal(0f, mute.audioSource!.Volume));
+        // The sprinklers wait switched off until the valve breaks: only what plays is muted.
+        Assert.All(mutes.Where(mute => mute.Object.ActiveInHierarchy), mute => Assert.Equal(0f, mute.audioSource!.Volume));
     }
 
     [Fact]

@@ -1,0 +1,149 @@
+using System.Numerics;
+using CityOps.Game.Assets.Characters;
+using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Rendering;
+using CityOps.Platform.Rendering.Animation;
+
+namespace CityOps.Game.Tests.Mission;
+
+/// <summary>The shipped levels as a player meets them: the rescue, the city's change, cut-scenes, waves and a partner's advance.</summary>
+[Collection(GameTestCollection.Name)]
+public sealed class ShippedLevelsTests
+{
+    [Fact]
+    public void BreakingTheValveInTimePutsTheFiresOutFreesTheHostagesAndWins()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 1);
+        game.Seconds(5f);
+        Breakable valve = game.World.FindComponent<Breakable>()!;
+        SceneObject hostage = game.Find("Hostage0")!;
+        Vector3 before = hostage.Transform.Position;
+        valve.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+
+        game.Seconds(0.6f);
+        Assert.True(game.IsActive("WaterSystem"));
+        game.Seconds(2f);
+        Assert.All(game.Find("Fires")!.Children, fire => Assert.False(fire.Get<Light>()!.Enabled));
+        Assert.All(game.Find("Fires")!.Children, fire => Assert.False(fire.Get<ParticleSystem>()!.Looping));
+        game.Seconds(1f);
+        Assert.Equal(GameData.GamePlayProcess.succeeded, GameData.Level.process);
+        game.Seconds(0.5f);
+        Assert.True(hostage.Get<Animator>()!.GetBool(HumanoidAnimation.Free));
+        Assert.True(before.Z - hostage.Transform.Position.Z > 0.5f, "the freed hostage walks out toward the player");
+        game.Seconds(3f);
+        Assert.Equal(SceneIndex.gameOver, game.Scene);
+    }
+
+    [Fact]
+    public void WaitingLetsTimeRunOutAndTheHostagesCollapseInSmoke()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 1);
+        game.Seconds(33f);
+
+        Assert.Equal(GameData.GamePlayProcess.timeUp, GameData.Level.process);
+        SceneObject hostage = game.Find("Hostage0")!;
+        Assert.True(hostage.FindInChildren("Smoke")!.ActiveSelf);
+        Assert.False(game.IsActive("WaterSystem"));
+        game.Seconds(0.5f);
+        Assert.Equal(HumanoidAnimation.Collapse, hostage.Get<Animator>()!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(7, 1, true)]
+    [InlineData(4, 1, false)]
+    [InlineData(4, 8, true)]
+    public void TheCityShowsTheFightingFromLevelSevenOn(int city, int underground, bool changed)
+    {
+        using var game = Mission(GameData.GameMode.City, city, ("CurrentLevel_Underground", underground));
+        var swap = game.World.FindComponent<ChangeObjectOnLevel>()!;
+
+        Assert.All(swap.objectsToOn, piece => Assert.Equal(changed, piece!.ActiveSelf));
+        Assert.All(swap.objectsToOff, piece => Assert.Equal(!changed, piece!.ActiveSelf));
+        Assert.NotEmpty(swap.objectsToOn);
+    }
+
+    [Fact]
+    public void TheOpeningFlightHidesTheHudThenHandsThePlayBack()
+    {
+        using var game = Mission(GameData.GameMode.City, 1);
+        GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
+        game.Seconds(1f);
+        Assert.True(gamePlay.playingAnimation);
+        Assert.False(game.IsActive("HealthCard"));
+        Assert.False(game.IsActive("CameraNode"));
+        Assert.True(game.IsActive("CutSceneCamera"));
+
+        game.Seconds(11f);
+        Assert.False(gamePlay.playingAnimation);
+        Assert.True(game.IsActive("HealthCard"));
+        Assert.True(game.IsActive("CameraNode"));
+        Assert.False(game.IsActive("CutScene0"));
+    }
+
+    [Fact]
+    public void TheBreachWalksThePlayerUpToTheBlownDoor()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 3);
+        Transform player = game.World.FindComponent<PlayerCharacter>()!.Transform;
+        game.Seconds(3f);
+        Assert.True(game.World.Input.TrackPad.Horizontal.Enabled == false);
+
+        game.Seconds(9f);
+        Assert.InRange(player.Position.Z, -27f, -25f);
+        Assert.True(game.World.Input.TrackPad.Horizontal.Enabled);
+        Assert.False(game.IsActive("BreachDoor"));
+    }
+
+    [Fact]
+    public void WhenTheFrontLineFallsTheFarGunmenTakeTheirPushPath()
+    {
+        using var game = Mission(GameData.GameMode.City, 9);
+        game.Seconds(2f);
+        SceneObject wave = game.Find("Wave_front")!;
+        SceneObject push = game.Find("Wave_front_Paths")!.Child(1);
+        Assert.False(push.ActiveSelf);
+
+        foreach (SceneObject enemy in wave.Children.ToArray())
+        {
+            enemy.Get<CharacterHealth>()!.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+        }
+
+        game.Seconds(3f);
+        Assert.True(push.ActiveSelf);
+        Assert.True(wave.IsDestroyed);
+    }
+
+    [Fact]
+    public void ThePartnerMovesUpToCoverWhileTheCrewHoldsTheStreet()
+    {
+        using var game = Mission(GameData.GameMode.City, 7);
+        NpcBrain partner = game.Find("Friend0")!.Get<NpcBrain>()!;
+        MoveTrigger[] steps = game.World.FindComponent<GamePlay>()!.LevelGroup(game.World.FindComponent<GamePlay>()!.levelFriendParent)!
+            .Object.Children.Select(child => child.Get<MoveTrigger>()).OfType<MoveTrigger>().ToArray();
+        Assert.Equal(3, steps.Length);
+        game.Seconds(1f);
+        Assert.False(steps[1].Object.ActiveSelf);
+
+        game.Seconds(6f);
+        Assert.True(partner.LeadPlayer);
+        Assert.True(steps[0].rotated, $"partner at {partner.Transform.Position}");
+        Assert.True(steps[1].moved);
+        Assert.True(partner.Transform.Position.Z > -31.5f, $"partner at {partner.Transform.Position}");
+        Assert.NotEmpty(game.World.FindComponent<GamePlay>()!.LevelGroup(game.World.FindComponent<GamePlay>()!.levelEnemyParent)!.Object.Children);
+    }
+
+    /// <summary>A mission of that mode and level, its briefing closed.</summary>
+    private static TestGame Mission(GameData.GameMode mode, int level, params (string Key, int Value)[] saves)
+    {
+        var game = new TestGame().WithSaves([("CityModePurchased", 1), ("PurchasedItem0", 1), .. saves]).Boot();
+        game.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level);
+        GameData.Level.mode = mode;
+        game.Open(SceneIndex.gamePlay);
+        game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
+        return game;
+    }
+}
