@@ -201,7 +201,8 @@ public sealed class DesktopHost
             {
                 if (framesUp && runner?.Position is { } unfinished)
                 {
-                    world.Log.Warning($"--frames {options.Frames} ended the run at {unfinished}, before the script was done; give more frames, or --fixed-step for script times that do not depend on the frame rate.");
+                    string advice = options.FixedStep is null ? "give more frames, or --fixed-step for script times that do not depend on the frame rate" : "give more frames";
+                    world.Log.Warning($"--frames {options.Frames} ended the run at {unfinished}, before the script was done; {advice}.");
                 }
 
                 return;
