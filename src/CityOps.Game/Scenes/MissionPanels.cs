@@ -24,7 +24,6 @@ internal static class MissionPanels
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 180f, 320f, 64f), "Restart", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.RestartButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 260f, 320f, 64f), "Settings", ButtonStyle.Secondary, pause.Add<SettingsLauncher>(), nameof(SettingsLauncher.SettingsButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 340f, 320f, 64f), "Main Menu", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.MainButton));
-        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 340f, 320f, 64f), "Settings", ButtonStyle.Secondary, pauseCard.Add<SettingsLauncher>(), nameof(SettingsLauncher.SettingsButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 1f, 0f, -28f, 320f, 52f), "More from CITYOPS", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.GameAdButton), fontSize: 22f);
         gamePlay.PauseScreen = pause;
 
