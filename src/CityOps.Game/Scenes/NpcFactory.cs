@@ -272,7 +272,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         damage.bonusParticleSystem = sparkle;
     }
 
-    private static SceneObject WorldCanvas(SceneObject root, string name, float height, Vector2 size)
+    public static SceneObject WorldCanvas(SceneObject root, string name, float height, Vector2 size)
     {
         var panel = new SceneObject(name);
         panel.Transform.LocalPosition = new Vector3(0f, height, 0f);

@@ -78,6 +78,10 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
         scene.Add(Pickup(models));
         scene.Add(Crate(assets.CityPieces));
         scene.Add(canvas);
+        foreach (SceneObject part in ControllerYard.Build(assets, models, rig))
+        {
+            scene.Add(part);
+        }
     }
 
     private static SceneObject Pickup(WeaponModels models)
