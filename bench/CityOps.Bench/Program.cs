@@ -1,10 +1,17 @@
 using CityOps.Bench;
 
 // Benchmarks are run by hand (see bench/README.md), never as tests.
-if (args is ["autoplay"])
+switch (args)
 {
-    AutoplayTable.Run();
-    return;
+    case ["autoplay"]:
+        AutoplayTable.Run();
+        return;
+    case ["sandbox", .. var sandboxMsaa]:
+        PlayFrameBenchmark.Run(new PlayScene.ProvingGroundFight(), sandboxMsaa is ["msaa"]);
+        return;
+    case ["mission", .. var missionMsaa]:
+        PlayFrameBenchmark.Run(new PlayScene.Mission(CityOps.Game.State.GameData.GameMode.City, 15), missionMsaa is ["msaa"]);
+        return;
 }
 
 WorldFrameBenchmark.Run();

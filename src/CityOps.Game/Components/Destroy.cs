@@ -2,10 +2,24 @@ using CityOps.Platform.Core;
 
 namespace CityOps.Game.Components;
 
-/// <summary>Removes its object <see cref="delay"/> seconds after it first runs (spent effects).</summary>
+/// <summary>
+/// Removes its object <see cref="delay"/> seconds of game time after it is shown (spent effects): back to its
+/// pool when it was taken from one, destroyed otherwise.
+/// </summary>
 public sealed class Destroy : Component
 {
     public float delay = 4f;
 
-    protected override void OnFirstRun() => World.Destroy(Object, delay);
+    [NotCopied] private float left;
+
+    protected override void OnBecameActive() => left = delay;
+
+    protected override void OnFrame()
+    {
+        left -= World.Clock.FrameDuration;
+        if (left <= 0f)
+        {
+            World.Pools.Release(Object);
+        }
+    }
 }

@@ -19,7 +19,11 @@ namespace CityOps.Game.Scenes;
 /// lying on the road and a crate that breaks. There is no mission controller: nothing ends, nothing pauses.
 /// The player carries every gun and five of each grenade.
 /// </summary>
-internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
+/// <param name="crowdPairs">
+/// Extra enemies and as many extra friends, set against each other across the cross street for a fight that
+/// lasts (see <see cref="CrowdHitPoints"/>); 0 for the proving ground as players see it.
+/// </param>
+internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISceneBuilder
 {
     /// <summary>Past the game's own scenes, so nothing in the scene flow leads here.</summary>
     public const int BuildIndex = 7;
@@ -30,6 +34,9 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
 
     /// <summary>The gun lying on the road, by roster index.</summary>
     public const int PickupGun = 6;
+
+    /// <summary>Enough for the crowd to trade fire for minutes without anyone falling.</summary>
+    public const float CrowdHitPoints = 100_000f;
 
     public string Name => "Sandbox";
 
@@ -67,7 +74,9 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
         // The level's groups, all switched on: the patrol walks and everyone is out from the first frame.
         var level = new SceneObject("Level");
         MissionLayout parents = MissionLayout.Build(level, gamePlay: null);
-        content.Fill(parents, GameData.GameMode.City, 1, new NpcFactory(assets, models, gamePlay: null, rig, headshots));
+        var npcs = new NpcFactory(assets, models, gamePlay: null, rig, headshots);
+        content.Fill(parents, GameData.GameMode.City, 1, npcs);
+        AddCrowd(parents, npcs);
         foreach (Transform parent in (Transform[])[parents.EnemyWayPoints, parents.Enemies, parents.Friends, parents.Civilians, parents.Blockers])
         {
             MissionLayout.Group(parent, GameData.GameMode.City, 1).SetActive(true);
@@ -81,6 +90,23 @@ internal sealed class SandboxScene(GameAssets assets) : ISceneBuilder
         foreach (SceneObject part in ControllerYard.Build(assets, models, rig))
         {
             scene.Add(part);
+        }
+    }
+
+    /// <summary>Enemies on the east arm of the cross street and friends on the west, 24 m and more apart, each holding its ground.</summary>
+    private void AddCrowd(MissionLayout parents, NpcFactory npcs)
+    {
+        SceneObject enemies = MissionLayout.Group(parents.Enemies, GameData.GameMode.City, 1);
+        SceneObject friends = MissionLayout.Group(parents.Friends, GameData.GameMode.City, 1);
+        for (int i = 0; i < crowdPairs; i++)
+        {
+            float along = 12f + (i / 2) * 3f;
+            float across = i % 2 == 0 ? -2.5f : 2.5f;
+            var kind = (EnemyKind)(i % 3);
+            var enemy = new EnemySpec(new Placement(new Vector3(along, 0f, across), -90f), kind, Path: null, Gun: i % 8, CrowdHitPoints);
+            enemies.AddChild(npcs.Enemy(enemy, 100 + i));
+            SceneObject friend = friends.AddChild(npcs.Friend(new FriendSpec(new Placement(new Vector3(-along, 0f, across), 90f), Follows: false, Protected: false, Gun: (i + 3) % 8), 100 + i));
+            friend.Get<NpcDamage>()!.HitPoints = CrowdHitPoints;
         }
     }
 

@@ -5,6 +5,7 @@ public sealed class ObjectPools
 {
     private readonly World world;
     private readonly Dictionary<string, ObjectPool> pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<SceneObject, ObjectPool> byTemplate = new(ReferenceEqualityComparer.Instance);
 
     internal ObjectPools(World world) => this.world = world;
 
@@ -23,6 +24,18 @@ public sealed class ObjectPools
 
         pool = new ObjectPool(world, template);
         pools.Add(path, pool);
+        return pool;
+    }
+
+    /// <summary>The pool of a template object held by a component (an impact, a shell), made on first use.</summary>
+    public ObjectPool For(SceneObject template)
+    {
+        if (!byTemplate.TryGetValue(template, out ObjectPool? pool))
+        {
+            pool = new ObjectPool(world, template);
+            byTemplate.Add(template, pool);
+        }
+
         return pool;
     }
 

@@ -119,6 +119,17 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    // Shown again (a pooled effect taken anew, a one-shot switched on once more): it plays from the start, as at
+    // its first run. A looping one still emitting carries on where it was.
+    protected override void OnBecameActive()
+    {
+        if (HasRunFirst && PlayOnStart && (!Looping || !emitting))
+        {
+            Stop(clear: true);
+            Play();
+        }
+    }
+
     protected override void OnFrame()
     {
         float seconds = World.Clock.FrameDuration;

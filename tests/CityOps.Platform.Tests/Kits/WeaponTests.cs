@@ -2,6 +2,7 @@ using System.Numerics;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
+using CityOps.Platform.Rendering;
 
 namespace CityOps.Platform.Tests.Kits;
 
@@ -139,6 +140,44 @@ public class WeaponTests
         Assert.Equal((70f, 100f), (near.Health(), far.Health()));
     }
 
+    [Fact]
+    public void SteadyFireReusesItsImpactsAndShellsReplaysTheirSparksHidesTheFlashAndAllocatesNothing()
+    {
+        World world = KitScene.Create();
+        world.Wall(new Vector3(0, 1, -6), new Vector3(10, 4, 0.5f));
+        var shooter = new SceneObject("Shooter");
+        shooter.Transform.LocalPosition = new Vector3(0, 1, 0);
+        world.Add(shooter);
+        Weapon gun = KitScene.Gun(shooter, magazine: 10_000);
+        var impact = new SceneObject("Impact");
+        ParticleSystem sparks = impact.Add<ParticleSystem>();
+        (sparks.Looping, sparks.EmissionRate, sparks.Bursts, sparks.StartLifetime, sparks.MaxParticles) = (false, 0f, [new ParticleBurst(0f, 4)], 1f, 4);
+        impact.Add<GoesBack>();
+        gun.ImpactTemplate = impact;
+        var shell = new SceneObject("Shell");
+        shell.Add<Shell>().Lifetime = 0.3f;
+        gun.ShellTemplate = shell;
+        gun.MuzzleFlash = gun.Object.AddChild(new SceneObject("Flash", active: false));
+        gun.TriggerHeld = true;
+
+        world.StepFrames(50, KitScene.Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(100, KitScene.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, gun.RoundsFired);
+        List<SceneObject> impacts = world.SceneRoots.Where(root => root.Name == "Impact(Clone)" && root.ActiveSelf).ToList();
+        Assert.InRange(impacts.Count, 1, 3);
+        // A reused impact shows its sparks again: every one out has them.
+        Assert.All(impacts, shown => Assert.Equal(4, shown.Get<ParticleSystem>()!.ParticleCount));
+        Assert.InRange(world.SceneRoots.Count(root => root.Name == "Shell(Clone)" && root.ActiveSelf), 1, 4);
+
+        gun.TriggerHeld = false;
+        world.StepFrames(5, KitScene.Frame);
+        Assert.False(gun.MuzzleFlash.ActiveSelf);
+    }
+
     private static (World World, Weapon Gun) Armed()
     {
         World world = KitScene.Create();
@@ -148,6 +187,23 @@ public class WeaponTests
         // Aimed at the sky: rounds hit nothing.
         shooter.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         return (world, KitScene.Gun(shooter));
+    }
+
+    /// <summary>Hands its object back to its pool a fifth of a second after it is shown.</summary>
+    private sealed class GoesBack : Component
+    {
+        [NotCopied] private float left;
+
+        protected override void OnBecameActive() => left = 0.2f;
+
+        protected override void OnFrame()
+        {
+            left -= World.Clock.FrameDuration;
+            if (left <= 0f)
+            {
+                World.Pools.Release(Object);
+            }
+        }
     }
 
     private sealed class Holder(Transform attacker) : IWeaponHolder

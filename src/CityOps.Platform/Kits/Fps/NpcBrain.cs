@@ -372,9 +372,10 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         {
             rescanLeft = 1f;
             others.Clear();
-            foreach (SceneObject root in World.SceneRoots)
+            IReadOnlyList<SceneObject> roots = World.SceneRoots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                root.GetAllInChildren(others, includeInactive: false);
+                roots[i].GetAllInChildren(others, includeInactive: false);
             }
 
             others.Remove(this);

@@ -105,7 +105,8 @@ public class Weapon : Component
     [NotCopied] private bool alternate;
     [NotCopied] private Random? random;
     [NotCopied] private Routine? reloading;
-    [NotCopied] private Routine? flash;
+    // Counted down each frame rather than by a routine, so a round makes no garbage.
+    [NotCopied] private float flashLeft;
     [NotCopied] private readonly List<RayHit> hits = new();
 
     /// <summary>Who carries the weapon: found above it in the scene when it first runs, or set by the holder.</summary>
@@ -159,6 +160,7 @@ public class Weapon : Component
         burstLeft = 0;
         triggerWasHeld = false;
         TriggerHeld = false;
+        flashLeft = 0f;
         if (MuzzleFlash is not null)
         {
             MuzzleFlash.SetActive(false);
@@ -171,6 +173,15 @@ public class Weapon : Component
         if (frameSeconds <= 0f)
         {
             return;
+        }
+
+        if (flashLeft > 0f)
+        {
+            flashLeft -= frameSeconds;
+            if (flashLeft <= 0f)
+            {
+                MuzzleFlash?.SetActive(false);
+            }
         }
 
         cooldown = Math.Max(cooldown - frameSeconds, -frameSeconds);
@@ -281,7 +292,7 @@ public class Weapon : Component
 
         if (ImpactTemplate is not null && (Holder?.ShowsImpactEffects ?? true))
         {
-            SceneObject impact = World.Spawn(ImpactTemplate);
+            SceneObject impact = World.Pools.For(ImpactTemplate).Take();
             impact.Transform.Position = hit.Point + (hit.Normal * 0.01f);
             impact.Transform.Rotation = Rotations.LookAlong(hit.Normal, Vector3.UnitY);
         }
@@ -332,13 +343,8 @@ public class Weapon : Component
             return;
         }
 
-        if (flash is { IsFinished: false })
-        {
-            StopRoutine(flash);
-        }
-
         MuzzleFlash.SetActive(true);
-        flash = StartRoutine(HideFlash());
+        flashLeft = MuzzleFlashTime;
     }
 
     private void EjectShell()
@@ -349,7 +355,7 @@ public class Weapon : Component
         }
 
         Transform port = ShellPort ?? Transform;
-        SceneObject shell = World.Spawn(ShellTemplate);
+        SceneObject shell = World.Pools.For(ShellTemplate).Take();
         shell.Transform.Position = port.Position;
         shell.Transform.Rotation = port.Rotation;
         if (shell.Get<Shell>() is { } tossed)
@@ -357,12 +363,6 @@ public class Weapon : Component
             random ??= KitRandom.For(this);
             tossed.Toss((port.Right * 1.6f) + (port.Up * (1.2f + (float)random.NextDouble())));
         }
-    }
-
-    private IEnumerator<Wait> HideFlash()
-    {
-        yield return Wait.ForSeconds(MuzzleFlashTime);
-        MuzzleFlash!.SetActive(false);
     }
 
     private IEnumerator<Wait> Reloading()

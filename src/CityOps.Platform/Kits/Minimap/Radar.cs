@@ -70,9 +70,10 @@ public sealed class Radar : Component
     public void Rescan()
     {
         markers.Clear();
-        foreach (SceneObject root in World.SceneRoots)
+        IReadOnlyList<SceneObject> roots = World.SceneRoots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            root.GetAllInChildren(markers, includeInactive: false);
+            roots[i].GetAllInChildren(markers, includeInactive: false);
         }
 
         markers.RemoveAll(static m => m.IsRemoved);

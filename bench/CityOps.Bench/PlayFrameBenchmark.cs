@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using CityOps.Desktop.Rendering;
+using CityOps.Platform.Core;
+using CityOps.Platform.Device;
+using CityOps.Platform.Storage;
+using Raylib_cs;
+
+namespace CityOps.Bench;
+
+/// <summary>
+/// A scene of the game played as the game plays it. In a 1280×720 window, uncapped, with multisampling off or
+/// on (one window a run: a virtual screen may reset when the first window closes): the whole frame as the host makes it (input, world step, 3D, UI, buffer swap), median and 99th
+/// percentile, against a bare Raylib loop drawing the same meshes, materials and lights in alternating runs; the
+/// bytes a steady frame allocates; the process's peak working set before the bare loop is built. Then, in runs
+/// without multisampling, headless: the same frames without drawing (engine, physics, kits and game), and the
+/// scene's load time.
+/// </summary>
+internal static class PlayFrameBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int RunLength = 50;
+
+    public static void Run(PlayScene play, bool msaa)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine($"{play.Name} in a window: skipped, no display (run it under xvfb-run)");
+        }
+        else
+        {
+            Window(play, msaa);
+        }
+
+        if (!msaa)
+        {
+            Headless(play);
+        }
+    }
+
+    private static void Window(PlayScene play, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(1280, 720, "CityOps play benchmark");
+        Raylib.SetTargetFPS(0);
+        var log = new EngineLog();
+        using (World world = NewWorld(play, log))
+        using (var renderer = new FrameRenderer(log))
+        {
+            double load = Enter(play, world);
+            long peakBefore = PeakWorkingSetMegabytes();
+            for (int i = 0; i < play.WarmUpFrames; i++)
+            {
+                Frame(play, world, renderer);
+            }
+
+            long peak = PeakWorkingSetMegabytes();
+            using var bare = new BareSceneLoop(world, log);
+            for (int i = 0; i < play.WarmUpFrames; i++)
+            {
+                BareFrame(bare);
+            }
+
+            var ours = new double[play.MeasuredFrames];
+            var floor = new double[play.MeasuredFrames];
+            long allocated = 0;
+            int collectionsBefore = GC.CollectionCount(0);
+            int measured = 0;
+            for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured += RunLength)
+            {
+                allocated += Time(() => Frame(play, world, renderer), ours.AsSpan(measured, RunLength));
+                Time(() => BareFrame(bare), floor.AsSpan(measured, RunLength));
+            }
+
+            int collections = GC.CollectionCount(0) - collectionsBefore;
+            double[] oursDone = Sorted(ours, measured);
+            double[] floorDone = Sorted(floor, measured);
+            Console.WriteLine($"{play.Name} at 1280x720, MSAA {(msaa ? "4x" : "off")}: {measured} frames measured after {play.WarmUpFrames} warm-up frames{(measured < play.MeasuredFrames ? " (the scene ended first)" : string.Empty)}");
+            Console.WriteLine($"  whole frame: median {Median(oursDone):F2} ms ({1000 / Median(oursDone):F0} fps), 99th percentile {Percentile99(oursDone):F2} ms ({Percentile99(oursDone) / Median(oursDone):F2}x the median)");
+            Console.WriteLine($"  bare Raylib loop, {bare.DrawCount} meshes: median {Median(floorDone):F2} ms, 99th percentile {Percentile99(floorDone):F2} ms; ratio of medians {Median(oursDone) / Median(floorDone):F2}");
+            Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all), {collections} gen-0 collections");
+            Console.WriteLine($"  load {load:F0} ms (the first in this process); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static void Headless(PlayScene play)
+    {
+        var log = new EngineLog();
+        using World world = NewWorld(play, log);
+        double firstLoad = Enter(play, world);
+        var loads = new double[5];
+        for (int i = 0; i < loads.Length; i++)
+        {
+            for (int frame = 0; frame < 10; frame++)
+            {
+                Step(play, world);
+            }
+
+            loads[i] = Enter(play, world);
+        }
+
+        Array.Sort(loads);
+        for (int i = 0; i < play.WarmUpFrames; i++)
+        {
+            Step(play, world);
+        }
+
+        var times = new double[play.MeasuredFrames];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
+        int measured = 0;
+        for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Step(play, world);
+            times[measured] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double[] done = Sorted(times, measured);
+        Console.WriteLine($"{play.Name} headless: {measured} frames of 1/60 s after {play.WarmUpFrames} warm-up frames");
+        Console.WriteLine($"  engine, physics, kits and game: median {Median(done):F3} ms, 99th percentile {Percentile99(done):F3} ms, mean {done.Average():F3} ms per frame");
+        Console.WriteLine($"  {(double)bytes / Math.Max(1, measured):F1} bytes allocated per frame ({bytes} in all), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections");
+        Console.WriteLine($"  load: {firstLoad:F0} ms the first time in this world, then median {loads[loads.Length / 2]:F0} ms (fastest {loads[0]:F0}, slowest {loads[^1]:F0}) over {loads.Length} reloads");
+    }
+
+    private static World NewWorld(PlayScene play, EngineLog log)
+    {
+        var world = new World(log, new SavedPreferences(null, log), new DeviceServices(log, new MemoryClipboard()))
+        {
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
+        };
+        play.Install(world);
+        return world;
+    }
+
+    // Loads the scene; returns how long it took, in milliseconds, from asking for it to the end of the frame that
+    // builds it and switches to it.
+    private static double Enter(PlayScene play, World world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        play.Enter(world);
+        world.Step(FrameSeconds);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static void Step(PlayScene play, World world)
+    {
+        play.Drive(world);
+        world.Step(FrameSeconds);
+    }
+
+    // One frame as the game host makes it; returns the bytes it allocated.
+    private static long Frame(PlayScene play, World world, FrameRenderer renderer)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(play, world);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+        renderer.EndFrame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static long BareFrame(BareSceneLoop bare)
+    {
+        Raylib.BeginDrawing();
+        bare.Draw();
+        Raylib.EndDrawing();
+        return 0;
+    }
+
+    // Times a run of frames into times; returns the bytes they allocated.
+    private static long Time(Func<long> frame, Span<double> times)
+    {
+        long allocated = 0;
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            allocated += frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return allocated;
+    }
+
+    private static double[] Sorted(double[] times, int count)
+    {
+        double[] done = times[..Math.Max(1, count)];
+        Array.Sort(done);
+        return done;
+    }
+
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
+
+    private static double Percentile99(double[] sorted) => sorted[(sorted.Length * 99) / 100];
+
+    /// <summary>The process's peak resident memory so far (VmHWM), in megabytes.</summary>
+    private static long PeakWorkingSetMegabytes()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024;
+            }
+        }
+
+        return -1;
+    }
+}
