@@ -49,7 +49,10 @@ internal static class PlayFrameBenchmark
         {
             double load = Enter(play, world);
             long peakBefore = PeakWorkingSetMegabytes();
-            for (int i = 0; i < play.WarmUpFrames; i++)
+            long firstStart = Stopwatch.GetTimestamp();
+            Frame(play, world, renderer);
+            double firstFrame = Stopwatch.GetElapsedTime(firstStart).TotalMilliseconds;
+            for (int i = 1; i < play.WarmUpFrames; i++)
             {
                 Frame(play, world, renderer);
             }
@@ -79,7 +82,7 @@ internal static class PlayFrameBenchmark
             Console.WriteLine($"  whole frame: median {Median(oursDone):F2} ms ({1000 / Median(oursDone):F0} fps), 99th percentile {Percentile99(oursDone):F2} ms ({Percentile99(oursDone) / Median(oursDone):F2}x the median)");
             Console.WriteLine($"  bare Raylib loop, {bare.DrawCount} meshes: median {Median(floorDone):F2} ms, 99th percentile {Percentile99(floorDone):F2} ms; ratio of medians {Median(oursDone) / Median(floorDone):F2}");
             Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all), {collections} gen-0 collections");
-            Console.WriteLine($"  load {load:F0} ms (the first in this process); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
+            Console.WriteLine($"  load {load:F0} ms (the first in this process), then {firstFrame:F0} ms for the first frame (uploads); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
         }
 
         Raylib.CloseWindow();

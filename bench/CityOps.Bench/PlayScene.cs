@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CityOps.Game;
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
@@ -54,10 +55,15 @@ internal abstract class PlayScene
         public override void Enter(World world) => world.Scenes.Load(SandboxScene.BuildIndex);
     }
 
-    /// <summary>A mission on a level, played by the autoplayer with the dearest gun from the closing of the briefing on.</summary>
+    /// <summary>
+    /// A mission on a level, reached from the main menu and played by the autoplayer with the dearest gun from the
+    /// closing of the briefing on.
+    /// </summary>
     public sealed class Mission(GameData.GameMode mode, int level) : PlayScene
     {
         private const int Gun = 9;
+
+        private static readonly TimeSpan MenuTime = TimeSpan.FromSeconds(3);
 
         private Autoplayer autoplayer = new();
 
@@ -74,6 +80,15 @@ internal abstract class PlayScene
             world.Preferences.SetInt(GameData.SavingDefaults.Item.Selected.name, Gun);
             world.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level);
             CityOpsGame.Install(world, Assets);
+
+            // A player comes to a mission through the menus; three seconds on the main menu is quick going.
+            world.Scenes.Load(SceneIndex.mainMenu);
+            var menu = Stopwatch.StartNew();
+            while (menu.Elapsed < MenuTime)
+            {
+                world.Step(1f / 60f);
+                Thread.Sleep(15);
+            }
         }
 
         public override void Enter(World world)

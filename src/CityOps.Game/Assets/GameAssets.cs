@@ -39,10 +39,23 @@ public sealed class GameAssets
     private readonly Lazy<WeaponModels> weapons = new(() => new WeaponModels());
     private readonly Lazy<CityPieces> cityPieces = new(() => new CityPieces());
     private readonly Lazy<CombatSounds> combat = new(() => new CombatSounds());
+    private readonly Lazy<Task> missionSounds;
+
+    public GameAssets() => missionSounds = new(() => Task.Run(() =>
+    {
+        _ = missionMusic.Value;
+        combat.Value.RenderAll();
+    }));
 
     public AudioClip MenuMusic => menuMusic.Value;
 
     public AudioClip MissionMusic => missionMusic.Value;
+
+    /// <summary>
+    /// Starts making the mission's music and combat sounds on a worker thread, once, so that building the first
+    /// mission of a run does not stop for them; a mission built before they are done waits for what it needs.
+    /// </summary>
+    public void PrepareMissionSounds() => _ = missionSounds.Value;
 
     public AudioClip Click => click.Value;
 

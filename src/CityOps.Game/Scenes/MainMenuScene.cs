@@ -16,6 +16,8 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
 
     public IEnumerable<float> Build(SceneContent scene)
     {
+        // Made while the player is in the menus, ready for the first mission.
+        assets.PrepareMissionSounds();
         var controller = new SceneObject("CityOps");
         GameMainMenu menu = controller.Add<GameMainMenu>();
         menu.mainMenuClip = assets.MenuMusic;

@@ -52,4 +52,16 @@ public sealed class CombatSounds
     public AudioClip FireCrackle => fire.Value;
 
     public AudioClip Water => water.Value;
+
+    /// <summary>Makes every sound now (callers may do it on a worker thread, ahead of the mission that plays them).</summary>
+    public void RenderAll()
+    {
+        foreach (Lazy<AudioClip> clip in (Lazy<AudioClip>[])[.. gunShots, .. callOuts, reload, emptyClick, grenadeThrow, explosion, impact, hitMarker, headshot, cheer, fire, water])
+        {
+            _ = clip.Value;
+        }
+
+        _ = footsteps.Value;
+        _ = hurt.Value;
+    }
 }
