@@ -51,7 +51,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
 
         yield return 0.35f;
 
-        PlayerRig rig = PlayerRig.Build(assets, models, world.Preferences, gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
+        PlayerRig rig = PlayerRig.Build(assets, models, gun => Bought(world, gun), gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
         HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);
@@ -76,6 +76,9 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         scene.Add(canvas);
         scene.Add(controller);
     }
+
+    private static bool Bought(World world, int gun) =>
+        world.Preferences.GetInt(GameData.SavingDefaults.Item.Purchased.GunKey(gun), GameData.SavingDefaults.Item.Purchased.value) == GameData.Item.available;
 
     /// <summary>The level's cut-scenes, over a fader of their own on top of everything the canvas shows.</summary>
     private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, GamePlay gamePlay, PlayerRig rig)

@@ -4,27 +4,21 @@ using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Combat;
 using CityOps.Game.Mission;
-using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
-using CityOps.Platform.Storage;
 
 namespace CityOps.Game.Scenes;
 
 /// <summary>The guns and grenade throwers of the player's rack, tuned from the roster.</summary>
 internal static class PlayerGuns
 {
-    /// <summary>
-    /// The gun at <paramref name="index"/> of the roster, switched off until the rack raises it. A gun the player
-    /// has not bought comes without rounds.
-    /// </summary>
-    public static SceneObject Gun(SceneObject pivot, int index, WeaponModels models, CombatSounds sounds, SavedPreferences preferences)
+    /// <summary>The gun at <paramref name="index"/> of the roster, loaded, switched off until the rack raises it.</summary>
+    public static SceneObject Gun(SceneObject pivot, int index, WeaponModels models, CombatSounds sounds)
     {
         GunProfile profile = WeaponRoster.Guns[index];
-        bool bought = preferences.GetInt(GameData.SavingDefaults.Item.Purchased.GunKey(index), GameData.SavingDefaults.Item.Purchased.value) == GameData.Item.available;
         var gun = new SceneObject(profile.Name, active: false);
         pivot.AddChild(gun);
         SceneObject view = models.ViewModel(profile);
@@ -33,8 +27,8 @@ internal static class PlayerGuns
 
         MissionWeapon weapon = gun.Add<MissionWeapon>();
         GunTuning.Apply(weapon, profile);
-        weapon.BulletsLeft = bought ? profile.Magazine : 0;
-        weapon.Ammo = bought ? profile.ReserveAmmo : 0;
+        weapon.BulletsLeft = profile.Magazine;
+        weapon.Ammo = profile.ReserveAmmo;
         weapon.MaximumAmmo = profile.ReserveAmmo * 2;
         weapon.HitMask = MissionLayers.ShotMask;
 

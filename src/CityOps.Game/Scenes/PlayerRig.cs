@@ -12,7 +12,6 @@ using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
-using CityOps.Platform.Storage;
 
 namespace CityOps.Game.Scenes;
 
@@ -46,7 +45,8 @@ internal sealed class PlayerRig
     public SceneObject CameraNode { get; }
 
     /// <param name="gamePlay">The mission controller the rig is wired into; none outside a mission (nothing then pauses it).</param>
-    public static PlayerRig Build(GameAssets assets, WeaponModels models, SavedPreferences preferences, GamePlay? gamePlay, Placement spawn, bool startActive)
+    /// <param name="carries">Whether the player carries the roster's gun at an index; a gun not carried leaves its place in the rack empty.</param>
+    public static PlayerRig Build(GameAssets assets, WeaponModels models, Func<int, bool> carries, GamePlay? gamePlay, Placement spawn, bool startActive)
     {
         CombatSounds sounds = assets.Combat;
         var root = new SceneObject("PlayerParent", startActive);
@@ -112,7 +112,7 @@ internal sealed class PlayerRig
         rack.WeaponOrder.Add(null);
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
         {
-            rack.WeaponOrder.Add(PlayerGuns.Gun(pivot, i, models, sounds, preferences));
+            rack.WeaponOrder.Add(carries(i) ? PlayerGuns.Gun(pivot, i, models, sounds) : null);
         }
 
         for (int i = 0; i < WeaponRoster.Grenades.Count; i++)

@@ -50,18 +50,10 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
         yield return 0.3f;
 
         WeaponModels models = assets.Weapons;
-        PlayerRig rig = PlayerRig.Build(assets, models, scene.World.Preferences, gamePlay: null, layout.Spawn, startActive: true);
+        PlayerRig rig = PlayerRig.Build(assets, models, carries: _ => true, gamePlay: null, layout.Spawn, startActive: true);
         // Every firing mode is tried by hand here; auto-fire belongs to the missions' settings.
         rig.Player.autoShoot = false;
-        // Every gun loaded, bought or not, and the grenades in hand.
-        for (int position = 1; position < rig.Rack.WeaponOrder.Count; position++)
-        {
-            GunProfile gun = WeaponRoster.Guns[position - 1];
-            Weapon weapon = rig.Rack.WeaponAt(position)!;
-            weapon.BulletsLeft = gun.Magazine;
-            weapon.Ammo = gun.ReserveAmmo;
-        }
-
+        // Every gun of the roster, bought or not, and the grenades in hand.
         foreach (SceneObject grenade in rig.Rack.GrenadeOrder)
         {
             grenade.Get<Weapon>()!.Ammo = GrenadesEach;

@@ -52,6 +52,37 @@ public class KitHookTests
     }
 
     [Fact]
+    public void EmptyPositionsOfTheRackAreSkippedByTheWheelAndIgnoredByTheirKeys()
+    {
+        World world = KitScene.Create();
+        var root = new SceneObject("Rig");
+        Rack rack = root.Add<Rack>();
+        rack.StartingWeaponDelay = 0f;
+        rack.SwitchTime = 0f;
+        rack.WeaponOrder.AddRange([null, KitScene.Gun(root).Object, null, null, KitScene.Gun(root).Object]);
+        rack.Player = root.Add<PlayerCharacter>();
+        rack.Starting = 1;
+        world.Add(root);
+        world.Run(0.1f);
+
+        void Press(string button)
+        {
+            world.Run(KitScene.Frame, () => world.Input.SetButton(button, true));
+            world.Input.SetButton(button, false);
+            world.Run(0.1f);
+        }
+
+        Press(InputNames.WeaponSlot(3));
+        Assert.Equal(1, rack.CurrentWeapon);
+        Press(InputNames.NextWeapon);
+        Assert.Equal(4, rack.CurrentWeapon);
+        Press(InputNames.NextWeapon);
+        Assert.Equal(1, rack.CurrentWeapon);
+        Press(InputNames.PreviousWeapon);
+        Assert.Equal(4, rack.CurrentWeapon);
+    }
+
+    [Fact]
     public void AHealthCanRefuseHitsAndSeesTheDeathAndTheRagdollInOrder()
     {
         World world = KitScene.Create();

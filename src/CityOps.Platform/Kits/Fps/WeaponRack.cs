@@ -208,7 +208,12 @@ public class WeaponRack : Component, IWeaponHolder
         {
             if (input.GetButtonDown(InputNames.WeaponSlot(number)))
             {
-                Select(number);
+                // An empty position (a gun not carried) is no choice.
+                if (number < WeaponOrder.Count && WeaponOrder[number] is not null)
+                {
+                    Select(number);
+                }
+
                 return;
             }
         }
@@ -217,10 +222,18 @@ public class WeaponRack : Component, IWeaponHolder
             : input.GetButtonDown(InputNames.PreviousWeapon) || input.Scroll > 0f ? -1 : 0;
         if (step != 0 && WeaponOrder.Count > 1)
         {
-            // Wraps over the armed positions only: bare hands are not part of the wheel.
+            // Wraps over the carried weapons only: bare hands and empty positions are not part of the wheel.
             int armed = WeaponOrder.Count - 1;
             int from = Math.Max(1, CurrentWeapon) - 1;
-            Select(1 + (((from + step) % armed) + armed) % armed);
+            for (int tried = 1; tried <= armed; tried++)
+            {
+                int position = 1 + (((from + (step * tried)) % armed) + armed) % armed;
+                if (WeaponOrder[position] is not null)
+                {
+                    Select(position);
+                    return;
+                }
+            }
         }
     }
 
