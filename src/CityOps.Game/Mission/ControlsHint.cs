@@ -20,6 +20,7 @@ public sealed class ControlsHint : Component
 
     private const string PadLine = "Left stick move · Right stick look · RT fire · X reload · Y grenade · Start pause";
 
+    [NotCopied] private bool briefingSeen;
     [NotCopied] private float shownFor;
     [NotCopied] private int keysSeen = -1;
     [NotCopied] private string keyboardLine = string.Empty;
@@ -39,9 +40,16 @@ public sealed class ControlsHint : Component
             return;
         }
 
+        // Its seconds start when the briefing closes; the loading and any opening scene before it do not count.
         if (gamePlay.MainObjectiveScreen is { ActiveSelf: true })
         {
+            briefingSeen = true;
             text.Text = string.Empty;
+            return;
+        }
+
+        if (!briefingSeen)
+        {
             return;
         }
 
