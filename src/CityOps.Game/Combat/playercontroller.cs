@@ -203,11 +203,8 @@ public sealed class playercontroller : Component, IDamageReceiver
             eye.LocalPosition = cameranewposition;
         }
 
-        foreach (Animator? animator in (ReadOnlySpan<Animator?>)[weaponAnimator, headAnimator])
-        {
-            animator?.SetBool(GroundedParameter, grounded);
-            animator?.SetFloat(SpeedParameter, localvelocity.Length(), dampTime, 0.1f);
-        }
+        Animate(weaponAnimator, grounded);
+        Animate(headAnimator, grounded);
 
         controller.Move(moveDirection * dt);
         bool groundedNow = controller.IsGrounded;
@@ -248,6 +245,12 @@ public sealed class playercontroller : Component, IDamageReceiver
 
             World.Destroy(Object);
         }
+    }
+
+    private void Animate(Animator? animator, bool grounded)
+    {
+        animator?.SetBool(GroundedParameter, grounded);
+        animator?.SetFloat(SpeedParameter, localvelocity.Length(), dampTime, 0.1f);
     }
 
     private static bool Audible(AudioSource? source) => source is { IsPlaying: true, IsPaused: false };

@@ -9,6 +9,7 @@ using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Weapons;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.Rendering.Animation;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -27,7 +28,9 @@ internal static class ControllerYard
     private static readonly Vector3 TowerAt = new(-42f, 0f, 0f);
     private static readonly Vector3 TowerSize = new(3f, 8f, 3f);
     private static readonly Vector3 PadSize = new(2f, 0.08f, 2f);
+    private const string SwayBone = "Sway";
     private static readonly Material YardMaterial = new("Yard", Color.White);
+    private static readonly AnimatorGraph WeaponSway = Sway();
 
     public static IEnumerable<SceneObject> Build(GameAssets assets, WeaponModels models, PlayerRig kit)
     {
@@ -68,10 +71,13 @@ internal static class ControllerYard
         head.Add<CameraRotator>();
         var weapons = new SceneObject("WeaponRoot");
         head.AddChild(weapons);
+        var sway = new SceneObject(SwayBone);
+        weapons.AddChild(sway);
+        weapons.Add<Animator>().Graph = WeaponSway;
         foreach (int gun in (int[])[0, 5])
         {
             SceneObject view = models.ViewModel(WeaponRoster.Guns[gun]);
-            weapons.AddChild(view);
+            sway.AddChild(view);
             selector.Weapons.Add(view);
         }
 
@@ -98,6 +104,31 @@ internal static class ControllerYard
         controller.healthtext = UiKit.Label("WalkerHealth", hud, Layout.At(0f, 1f, 40f, -124f, 200f, 52f), "100", 44f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);
         UiKit.Label("WalkerKeys", hud, Layout.At(0f, 0f, 24f, 52f, 1100f, 28f), "Stand-alone rig: WASD move   Shift run   C crouch   Space jump   1-2 / wheel guns", 20f, Palette.Accent, TextAlignment.Left);
         return root;
+    }
+
+    /// <summary>The guns held still, bobbing with the steps, and lowered in the air, after the controller's speed and ground.</summary>
+    private static AnimatorGraph Sway()
+    {
+        var still = new AnimationClip("Still", 2f, loops: true);
+        still.Track(SwayBone).Position(0f, Vector3.Zero).Position(1f, new Vector3(0f, -0.004f, 0f)).Position(2f, Vector3.Zero);
+        var steps = new AnimationClip("Steps", 0.6f, loops: true);
+        steps.Track(SwayBone).Position(0f, Vector3.Zero).Position(0.15f, new Vector3(0.012f, -0.018f, 0f))
+            .Position(0.3f, Vector3.Zero).Position(0.45f, new Vector3(-0.012f, -0.018f, 0f)).Position(0.6f, Vector3.Zero);
+        var air = new AnimationClip("Air", 0.3f, loops: false);
+        air.Track(SwayBone).Position(0f, Vector3.Zero).Position(0.3f, new Vector3(0f, -0.05f, 0.02f));
+        var graph = new AnimatorGraph("WeaponSway")
+            .AddBool(playercontroller.JumpParameter)
+            .AddBool(playercontroller.GroundedParameter, defaultValue: true)
+            .AddFloat(playercontroller.SpeedParameter);
+        graph.AddState("Still", still);
+        graph.AddState("Steps", steps);
+        graph.AddState("Air", air);
+        graph.AddTransition("Still", "Steps").WhenAbove(playercontroller.SpeedParameter, 0.5f);
+        graph.AddTransition("Steps", "Still").WhenBelow(playercontroller.SpeedParameter, 0.5f);
+        graph.AddTransition("Still", "Air", 0.1f).WhenFalse(playercontroller.GroundedParameter);
+        graph.AddTransition("Steps", "Air", 0.1f).WhenFalse(playercontroller.GroundedParameter);
+        graph.AddTransition("Air", "Still", 0.15f).WhenTrue(playercontroller.GroundedParameter);
+        return graph;
     }
 
     /// <summary>What a dead controller leaves: a view from the ground that hands back to the kit rig after three seconds.</summary>

@@ -7,13 +7,20 @@ using CityOps.Platform.UI;
 namespace CityOps.Game.Scenes;
 
 /// <summary>
-/// The level's hint volumes in its environment, each with its own hint card at the top of the play view:
-/// a "HINT" caption, the text and an OK button that puts the card away.
+/// The level's hint volumes in its environment, each with its own hint card over the play view: a "HINT"
+/// caption, the text and an OK button that puts the card away.
 /// </summary>
 internal static class HintVolumes
 {
     public static void Build(IReadOnlyList<HintSpec> hints, SceneObject environment, SceneObject canvas)
     {
+        if (hints.Count == 0)
+        {
+            return;
+        }
+
+        // One node over the cards, so whatever hides the HUD (a cut-scene) hides the hints with it.
+        SceneObject cards = UiKit.Node("Hints", canvas, Layout.Fill());
         for (int i = 0; i < hints.Count; i++)
         {
             HintSpec spec = hints[i];
@@ -23,14 +30,16 @@ internal static class HintVolumes
             box.Size = spec.Size;
             box.IsTrigger = true;
             HintManager hint = volume.Add<HintManager>();
-            hint.hintPanel = Card(canvas, i, spec.Text, hint);
+            hint.hintPanel = Card(cards, i, spec.Text, hint);
             environment.AddChild(volume);
         }
     }
 
-    private static SceneObject Card(SceneObject canvas, int number, string text, HintManager hint)
+    private static SceneObject Card(SceneObject cards, int number, string text, HintManager hint)
     {
-        SceneObject card = UiKit.Card("HintPanel" + number, canvas, Layout.At(0.5f, 0f, 0f, 160f, 660f, 140f), active: false);
+        // Hints placed close together can overlap in time: every other one sits at the bottom left instead.
+        Layout place = number % 2 == 0 ? Layout.At(0.5f, 0f, 0f, 160f, 660f, 140f) : Layout.At(0f, 1f, 24f, -24f, 660f, 140f);
+        SceneObject card = UiKit.Card("HintPanel" + number, cards, place, active: false);
         card.Get<UiImage>()!.RaycastTarget = false;
         card.Get<UiImage>()!.BorderColor = Palette.Accent;
         UiKit.Label("Caption", card, Layout.At(0f, 0f, 22f, 12f, 120f, 24f), "HINT", 18f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);

@@ -31,6 +31,7 @@ public sealed class ControllerYardTests
         input.SetButton(InputNames.Jump, true);
         game.Seconds(0.1f);
         input.SetButton(InputNames.Jump, false);
+        Assert.Equal("Air", game.Find("WeaponRoot")!.Get<Platform.Rendering.Animation.Animator>()!.CurrentStateName);
         input.SetAxis(InputNames.Vertical, 1f);
         playercontroller climber = walker.Get<playercontroller>()!;
         for (int frame = 0; frame < 600 && (walker.Transform.Position.Y < 8f || climber.climbladder); frame++)

@@ -23,7 +23,7 @@ public sealed class LevelCraftTests
         enemies.RemoveAll(npc => npc.Brain?.Faction == Platform.Kits.Fps.NpcBrain.PlayerFaction);
 
         Assert.Equal(3, hints.Count);
-        Assert.All(hints.Skip(1), hint => Assert.False(hint.hintPanel!.ActiveSelf));
+        Assert.All(hints, hint => Assert.False(hint.hintPanel!.ActiveSelf));
         Assert.Equal(3, enemies.Count);
         foreach (NpcDamage enemy in enemies)
         {
@@ -34,10 +34,14 @@ public sealed class LevelCraftTests
             Assert.Equal(3, enemy.Object.Child(enemy.Object.Children.ToList().FindIndex(child => child.Name == "HealthPanel")).GetAllInChildren(new List<VantHealthVisibility>()));
         }
 
+        // The first hint waits past the opening flight for the player's first steps.
         game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
-        game.Seconds(0.5f);
+        game.Seconds(9f);
+        Assert.False(hints[0].hintPanel!.ActiveSelf);
+        game.World.Input.SetAxis(Platform.Input.InputNames.Vertical, 1f);
+        game.Seconds(0.8f);
 
-        Assert.True(hints[0].hintPanel!.ActiveSelf);
+        Assert.True(hints[0].hintPanel!.ActiveInHierarchy);
         Assert.Contains("W A S D", hints[0].hintPanel!.Children.Select(child => child.Get<Platform.UI.UiText>()?.Text ?? string.Empty).First(text => text.Length > 10));
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("failed", StringComparison.Ordinal));
     }
