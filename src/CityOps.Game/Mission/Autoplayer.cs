@@ -81,7 +81,7 @@ public sealed class Autoplayer
         if (VisibleBreakable(world, eye.Position) is { } breakable)
         {
             // The rescue: shoot the valve open.
-            TurnTowards(input, eye, breakable.Transform.Position + (Vector3.UnitY * 0.6f), seconds);
+            TurnTowards(input, eye, CentreOf(breakable), seconds);
             input.SetButton(InputNames.Fire, player.HasAimHit && player.AimHit.Collider.Object == breakable.Object && frames % 2 == 0);
             return;
         }
@@ -193,6 +193,10 @@ public sealed class Autoplayer
     }
 
     /// <summary>The level's unbroken breakable (the rescue's valve) when it is in plain sight and near enough.</summary>
+    /// <summary>The middle of what is to be broken: its solid box where it has one.</summary>
+    private static Vector3 CentreOf(Breakable breakable) =>
+        breakable.Object.Get<Collider>() is { } solid ? breakable.Transform.TransformPoint(solid.Center) : breakable.Transform.Position;
+
     private Breakable? VisibleBreakable(World world, Vector3 eye)
     {
         if (world.FindComponent<Breakable>() is not { IsBroken: false } breakable || !breakable.Object.ActiveInHierarchy)
@@ -200,7 +204,7 @@ public sealed class Autoplayer
             return null;
         }
 
-        Vector3 point = breakable.Transform.Position + (Vector3.UnitY * 0.6f);
+        Vector3 point = CentreOf(breakable);
         return Vector3.Distance(eye, point) < 30f && InSight(world, eye, point, breakable.Object) ? breakable : null;
     }
 
