@@ -137,7 +137,7 @@ public sealed class DesktopHost
 
     private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
     {
-        var devices = new RaylibDevices();
+        using var devices = new RaylibDevices();
         var frame = new DeviceFrame();
         var mapping = new InputMapping();
         var scripted = new ScriptedInput();

@@ -8,11 +8,11 @@ namespace CityOps.Desktop.Input;
 /// Reads the real keyboard, mouse and first gamepad through Raylib. It samples the keys and mouse buttons
 /// at every poll (Raylib's after each drawn frame, and the frame pacer's while it waits), latching each
 /// change so a click shorter than a frame still counts, and sums mouse and wheel movement across polls.
-/// A key pressed and released within one poll is still seen through Raylib's queue of pressed keys; a
-/// mouse button has no such queue, so a click that short is lost. It also hides and holds the cursor
-/// while play asks for mouse look.
+/// A key pressed and released within one poll is still seen through Raylib's queue of pressed keys, and a
+/// click that short through the X server's raw button events (see <see cref="RawClickWatcher"/>). It also
+/// hides and holds the cursor while play asks for mouse look.
 /// </summary>
-public sealed class RaylibDevices : IFramePoll
+public sealed class RaylibDevices : IFramePoll, IDisposable
 {
     private const int Gamepad = 0;
 
@@ -25,6 +25,9 @@ public sealed class RaylibDevices : IFramePoll
     private readonly ButtonLatch[] keyLatches = Keys.Select(_ => new ButtonLatch()).ToArray();
     private readonly ButtonLatch leftButton = new();
     private readonly ButtonLatch rightButton = new();
+    private readonly RawClickWatcher? rawClicks = RawClickWatcher.Open();
+    private readonly MissedClickCheck missedLeft = new();
+    private readonly MissedClickCheck missedRight = new();
     private Vector2 mouseDelta;
     private float wheel;
     private bool captured;
@@ -55,8 +58,7 @@ public sealed class RaylibDevices : IFramePoll
             }
         }
 
-        leftButton.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
-        rightButton.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
+        SampleMouseButtons();
         mouseDelta += Raylib.GetMouseDelta();
         wheel += Raylib.GetMouseWheelMove();
     }
@@ -84,6 +86,36 @@ public sealed class RaylibDevices : IFramePoll
         mouseDelta = Vector2.Zero;
         wheel = 0f;
         ReadGamepad(frame);
+    }
+
+    public void Dispose() => rawClicks?.Dispose();
+
+    private void SampleMouseButtons()
+    {
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        leftButton.Sample(left);
+        rightButton.Sample(right);
+        if (rawClicks is null)
+        {
+            return;
+        }
+
+        (int leftPresses, int rightPresses) = rawClicks.TakePresses();
+
+        // Raw events count clicks anywhere on the screen: only those on the game's own window are its.
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        Tap(leftButton, missedLeft.Sample(left, leftPresses) && ours);
+        Tap(rightButton, missedRight.Sample(right, rightPresses) && ours);
+    }
+
+    private static void Tap(ButtonLatch button, bool missed)
+    {
+        if (missed)
+        {
+            button.Sample(true);
+            button.Sample(false);
+        }
     }
 
     private static int[] IndexByCode()
