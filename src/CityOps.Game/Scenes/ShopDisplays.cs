@@ -42,16 +42,14 @@ internal static class ShopDisplays
         Role(display, gun.Role);
         PriceTag(display, gun.Price, coin);
 
-        SceneObject firepower = UiKit.Node("Firepower", display, Layout.At(0f, 0f, 28f, 326f, 440f, 80f));
-        UiKit.Label("Caption", firepower, Layout.At(0f, 0f, 0f, 0f, 440f, 30f), "FIREPOWER", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
-        UiKit.Label("Value", firepower, Layout.At(0f, 0f, 0f, 30f, 440f, 44f), Number(MathF.Round(gun.Damage * gun.FireRate)) + " damage per second", 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        Summary(display, "Firepower", 326f, "FIREPOWER", Number(MathF.Round(gun.Damage * gun.FireRate)) + " damage per second");
         return display;
     }
 
     public static SceneObject Grenade(SceneObject parent, GrenadeProfile grenade, Sprite picture, Sprite coin)
     {
         SceneObject display = UiKit.Node(grenade.Name, parent, Layout.Fill());
-        UiKit.Icon("Picture", display, Layout.At(0f, 0f, 60f, 118f, 260f, 260f), picture);
+        UiKit.Icon("Picture", display, Layout.At(0f, 0f, 80f, 112f, 220f, 220f), picture);
         Heading(display, grenade.Name);
 
         SceneObject stats = UiKit.Node("Stats", display, Layout.At(1f, 0f, -28f, 112f, 420f, 5 * RowHeight));
@@ -64,6 +62,7 @@ internal static class ShopDisplays
 
         Role(display, grenade.Role);
         PriceTag(display, grenade.Price, coin);
+        Summary(display, "Area", 346f, "AREA COVERED", Number(MathF.Round(MathF.PI * grenade.Radius * grenade.Radius)) + " m\u00B2");
         return display;
     }
 
@@ -120,6 +119,14 @@ internal static class ShopDisplays
         SceneObject amount = UiKit.Node("Amount", tag.Object, Layout.Fill());
         UiKit.Label("Price", amount, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f), new(28f, 0f), new(-80f, 0f)), Number(price), 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
         UiKit.Icon("Coin", amount, Layout.At(0f, 0.5f, 12f, 0f, 36f, 36f), coin);
+    }
+
+    /// <summary>A display's headline figure under its picture: a caption and the value in large type.</summary>
+    private static void Summary(SceneObject display, string name, float y, string caption, string value)
+    {
+        SceneObject summary = UiKit.Node(name, display, Layout.At(0f, 0f, 28f, y, 440f, 80f));
+        UiKit.Label("Caption", summary, Layout.At(0f, 0f, 0f, 0f, 440f, 30f), caption, 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Label("Value", summary, Layout.At(0f, 0f, 0f, 30f, 440f, 44f), value, 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
     }
 
     /// <summary>A stat: its caption and value on one line and, when it has a share of the roster's best, a bar under them.</summary>
