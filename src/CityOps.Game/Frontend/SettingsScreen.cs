@@ -93,21 +93,37 @@ public sealed class SettingsScreen : Component
         SetMessage($"Press a key for {KeyActions.All[index].Label} (Esc cancels).");
     }
 
+    public void CloseSettings()
+    {
+        if (overlay is not null)
+        {
+            World.Pools.Release(overlay);
+        }
+    }
+
     protected override void OnFrame()
     {
         // The press that chose the action is not its new key.
-        if (capturing < 0 || World.Clock.FrameCount <= captureFrame || World.Input.KeyPressed is not { } key)
+        if (capturing < 0 || World.Clock.FrameCount <= captureFrame)
+        {
+            return;
+        }
+
+        // Esc, or the gamepad's back button for a player who has no keyboard at hand, gives up waiting.
+        if (World.Input.GetButtonDown(InputNames.MenuBack))
+        {
+            EndCapture(string.Empty);
+            return;
+        }
+
+        if (World.Input.KeyPressed is not { } key)
         {
             return;
         }
 
         string action = KeyActions.All[capturing].Action;
         string label = KeyActions.All[capturing].Label;
-        if (key == "Escape")
-        {
-            EndCapture(string.Empty);
-        }
-        else if (World.Settings.Values.TryBind(action, key, out string? takenBy))
+        if (World.Settings.Values.TryBind(action, key, out string? takenBy))
         {
             EndCapture($"{label} is now on {KeyLabel(key)}.");
         }
@@ -120,14 +136,6 @@ public sealed class SettingsScreen : Component
     }
 
     protected override void OnBecameInactive() => EndCapture(string.Empty);
-
-    public void CloseSettings()
-    {
-        if (overlay is not null)
-        {
-            World.Pools.Release(overlay);
-        }
-    }
 
     protected override void OnBecameActive()
     {

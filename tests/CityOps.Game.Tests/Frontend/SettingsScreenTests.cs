@@ -133,6 +133,11 @@ public sealed class SettingsScreenTests
         Assert.True(game.IsActive("KeysPanel"));
         Assert.Equal("Mouse Left", game.Text("Bind" + fire, "Text"));
 
+        // The gamepad's back button gives up waiting as well.
+        game.Press("Bind" + fire);
+        Key(game, InputNames.MenuBack);
+        Assert.Equal(("Mouse Left", true), (game.Text("Bind" + fire, "Text"), game.IsActive("KeysPanel")));
+
         game.Press("CloseKeys");
         game.Press("ResetControls");
         Assert.Equal("Space", game.World.Settings.Values.KeyFor(InputNames.Jump));
