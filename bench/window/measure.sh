@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the real game under a virtual screen and measures it from outside, through /proc.
 #   bench/window/measure.sh memory   peak working set after each walk in walks/ (menus at 1280x720,
-#                                    the shop walk at 1920x1080)
+#                                    the shop walk at 1920x1080, the proving ground at 1280x720)
 #   bench/window/measure.sh cpu      CPU time per second on the idle main menu: capped (the default)
 #                                    and --fps-cap 0, each with --msaa on and off
 # Extra words after the mode go to the game (e.g. --vsync off).
@@ -71,6 +71,8 @@ case "$mode" in
         done
         read -r peak _ last < <(run 1920x1080 0 0 --fixed-step 0.0166667 --script "$here/walks/shop-walk.txt" --frames 1500 --fps-cap 0 "$@")
         echo "| shop-walk | 1920x1080 | $peak | $last |"
+        read -r peak _ last < <(run 1280x720 0 0 --fixed-step 0.0166667 --sandbox --script "$here/walks/sandbox.txt" --frames 600 --fps-cap 0 "$@")
+        echo "| sandbox | 1280x720 | $peak | $last |"
         ;;
     cpu)
         echo "| frame cap | MSAA | CPU (cores) on the idle main menu |"
