@@ -47,6 +47,8 @@ public sealed class LevelLayout
 
     public IReadOnlyList<CutSceneSpec> CutScenes { get; init; } = [];
 
+    public IReadOnlyList<LedgeSpec> Ledges { get; init; } = [];
+
     /// <summary>Volumes that show a hint panel when the player walks in.</summary>
     public IReadOnlyList<HintSpec> Hints { get; init; } = [];
 

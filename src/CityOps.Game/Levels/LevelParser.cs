@@ -54,6 +54,7 @@ public static class LevelParser
         private readonly List<Vector3> fires = new();
         private readonly List<(CoverSpec Cover, LevelLine Line)> covers = new();
         private readonly List<CutSceneSpec> cutScenes = new();
+        private readonly List<LedgeSpec> ledges = new();
         private readonly List<LevelLine> staged = new();
         private ChangeSpec? change;
         private readonly List<HintSpec> hints = new();
@@ -124,6 +125,10 @@ public static class LevelParser
                     return;
                 case "cutscene":
                     cutScenes.Add(CutScene(line));
+                    return;
+                case "ledge":
+                    BoxSpec ledge = Box(line);
+                    ledges.Add(new LedgeSpec(ledge.At, ledge.Size));
                     return;
                 case "fire":
                     fires.Add(Bare(line));
@@ -209,6 +214,7 @@ public static class LevelParser
                 Change = change,
                 Covers = covers.Select(entry => entry.Cover).ToArray(),
                 CutScenes = cutScenes,
+                Ledges = ledges,
                 Hints = hints,
                 Carts = carts,
             };

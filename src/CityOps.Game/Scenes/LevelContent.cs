@@ -74,6 +74,11 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             dressing.Build(environment, change);
         }
 
+        for (int i = 0; i < layout.Ledges.Count; i++)
+        {
+            environment.AddChild(LedgeBuilder.Build(layout.Ledges[i], i));
+        }
+
         var fires = new SceneObject("Fires");
         environment.AddChild(fires);
         StopFire fireStop = fires.Add<StopFire>();

@@ -252,6 +252,31 @@ public sealed class RigTakeoverTests
         Assert.True(climb.Enabled);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void JumpAtAnEdgePullsThePlayerUpOntoTheTop(bool jump, bool climbs)
+    {
+        using var world = new ComponentWorld();
+        SceneObject body = world.Add("Player");
+        body.Add<PlayerCharacter>();
+        var feet = body.Add<BoxCollider>();
+        SceneObject edge = world.Add("EdgeClimb");
+        var climb = edge.Add<EdgeClimb>();
+        climb.top = world.Add("Top").Transform;
+        climb.top.Position = new Vector3(0f, 1.3f, 1f);
+        world.Run(0.05f);
+
+        world.World.Input.SetButton("Jump", jump);
+        climb.OnTriggerStay(feet);
+        world.World.Input.SetButton("Jump", false);
+        world.Run(0.3f);
+        Assert.Equal(climbs, body.Transform.Position.Y > 0.5f);
+        world.Run(0.4f);
+
+        AssertNear(climbs ? new Vector3(0f, 1.35f, 1f) : Vector3.Zero, body.Transform.Position);
+    }
+
     /// <summary>A player rig standing at the origin, eyes 1.7 up, with its look, and a takeover node.</summary>
     private static (TakeOverVANTTransforms TakeOver, Transform Rig, LookControl Look) Rig(ComponentWorld world)
     {

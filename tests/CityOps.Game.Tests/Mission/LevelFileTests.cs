@@ -96,7 +96,8 @@ public sealed class LevelFileTests
         LevelLayout level = LevelParser.Parse("t.txt", Minimal + "change 7 only\nprop barrier 2 0 3 facing 90 after\nlight 0 5 0 before\n"
             + "path flank after first\n point 0 0 9\n point 3 0 9\nenemy 1 0 2 wave first\nenemy 4 0 2 path flank\nfriend 0 0 -9\n"
             + "cover 2 0 -4 volume 0 0 4 size 12 4 8 run\ncover 2 0 4\n"
-            + "cutscene breach from 0 8 -20 to 0 3 -12 look 0 1 -5 seconds 7 at 0 0 -5 facing 180 walk 0 0 -7\n",
+            + "cutscene breach from 0 8 -20 to 0 3 -12 look 0 1 -5 seconds 7 at 0 0 -5 facing 180 walk 0 0 -7\n"
+            + "ledge 3 0 6 facing 180 size 4 1.2 3\n",
             GameData.GameMode.City, 4);
 
         Assert.Equal(new ChangeSpec(7, Permanent: false), level.Change);
@@ -107,6 +108,7 @@ public sealed class LevelFileTests
         Assert.Equal(
             [new CoverSpec(new(2, 0, -4), new(0, 0, 4), new(12, 4, 8), true, 0), new CoverSpec(new(2, 0, 4), new(2, 0, 4), new(10, 4, 10), false, 0)],
             level.Covers);
+        Assert.Equal(new LedgeSpec(new Placement(new(3, 0, 6), 180), new(4, 1.2f, 3)), Assert.Single(level.Ledges));
         CutSceneSpec cut = Assert.Single(level.CutScenes);
         Assert.Equal((CutSceneKind.Breach, 7f, new Placement(new(0, 0, -5), 180), new Vector3(0, 0, -7)), (cut.Kind, cut.Seconds, cut.Subject!.Value, cut.Walk!.Value));
     }

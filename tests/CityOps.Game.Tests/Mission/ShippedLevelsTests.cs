@@ -136,6 +136,28 @@ public sealed class ShippedLevelsTests
         Assert.NotEmpty(game.World.FindComponent<GamePlay>()!.LevelGroup(game.World.FindComponent<GamePlay>()!.levelEnemyParent)!.Object.Children);
     }
 
+    [Fact]
+    public void ThePlatformByTheDoorIsClimbedFromItsEdge()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 5);
+        Transform player = game.World.FindComponent<PlayerCharacter>()!.Transform;
+        var climbZone = game.Find("EdgeClimb")!.Get<CityOps.Platform.Physics.BoxCollider>()!;
+        game.Seconds(0.5f);
+        Assert.False(climbZone.Enabled);
+
+        player.Position = new Vector3(-3.2f, 0.05f, -23.5f);
+        game.Seconds(0.3f);
+        Assert.True(climbZone.Enabled);
+        player.Position = new Vector3(-3.2f, 0.05f, -21.5f);
+        game.World.Input.SetButton("Jump", true);
+        game.Seconds(0.2f);
+        game.World.Input.SetButton("Jump", false);
+        game.Seconds(1f);
+
+        Assert.True(player.Position.Y > 1.2f, $"player at {player.Position}");
+        Assert.InRange(player.Position.Z, -21f, -17f);
+    }
+
     /// <summary>A mission of that mode and level, its briefing closed.</summary>
     private static TestGame Mission(GameData.GameMode mode, int level, params (string Key, int Value)[] saves)
     {
