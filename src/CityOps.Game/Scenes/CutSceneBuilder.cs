@@ -5,6 +5,7 @@ using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.Rendering.Animation;
 
@@ -25,7 +26,8 @@ internal static class CutSceneBuilder
 
     private static readonly Material Paint = new("CutScene", Color.White);
 
-    public static SceneObject Build(CutSceneSpec spec, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn)
+    /// <param name="partner">The level's first friend, held back during a forced walk and then told to follow.</param>
+    public static SceneObject Build(CutSceneSpec spec, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn, NpcBrain? partner)
     {
         var root = new SceneObject("CutScene" + number);
         var director = new SceneObject("Director");
@@ -70,7 +72,7 @@ internal static class CutSceneBuilder
 
         if (spec.Walk is { } walk)
         {
-            root.AddChild(ForcedWalk(spec, spawn.Position, walk, rig));
+            root.AddChild(ForcedWalk(spec, spawn.Position, walk, rig, partner));
         }
         else
         {
@@ -83,7 +85,7 @@ internal static class CutSceneBuilder
     private static float Smooth(float t) => t * t * (3f - (2f * t));
 
     /// <summary>The player is walked from the spawn to <paramref name="walk"/>, then turns to face what was shown.</summary>
-    private static SceneObject ForcedWalk(CutSceneSpec spec, Vector3 spawn, Vector3 walk, PlayerRig rig)
+    private static SceneObject ForcedWalk(CutSceneSpec spec, Vector3 spawn, Vector3 walk, PlayerRig rig, NpcBrain? partner)
     {
         var path = new SceneObject("RigPath");
         path.Transform.Position = spawn;
@@ -92,10 +94,12 @@ internal static class CutSceneBuilder
         var clip = new AnimationClip("ForcedWalk", spec.Seconds + Hold, loops: false)
             .Event(0.02f, "TakeOverStart")
             .Event(0.02f, nameof(TakeOverVANTTransforms.DisableTrackPad))
+            .Event(0.02f, "FollowOff")
             .Event(spec.Seconds * 0.75f, nameof(TakeOverVANTTransforms.ExcludeRotationTakeOverAndFocus))
             // The pad is switched back on by the takeover itself, so it ends a moment after the pad is let go.
             .Event(spec.Seconds + Hold - 0.3f, "EnableTrackPad")
-            .Event(spec.Seconds + Hold - 0.05f, "TakeOverEnd");
+            .Event(spec.Seconds + Hold - 0.05f, "TakeOverEnd")
+            .Event(spec.Seconds + Hold - 0.05f, "FollowOn");
         clip.Track(path.Name).Position(0f, spawn).Position(spec.Seconds * 0.75f, walk).Rotation(0f, heading).Rotation(spec.Seconds, heading);
         var graph = new AnimatorGraph("ForcedWalk");
         graph.AddState("Walk", clip);
@@ -108,6 +112,11 @@ internal static class CutSceneBuilder
         takeOver.vantTransform = rig.Player.Transform;
         takeOver.smoothMouseLookScript = rig.Look;
         takeOver.focusTraget = target.Transform;
+        if (partner is not null)
+        {
+            path.Add<VantFollowChange>().aiScript = partner;
+        }
+
         return path;
     }
 

@@ -6,6 +6,7 @@ using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -68,7 +69,8 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
 
         var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots);
         content.Fill(parents, mode, group, npcs);
-        CutScenes(layout, levelRoot, canvas, gamePlay, rig);
+        SceneObject friends = MissionLayout.Group(parents.Friends, mode, group);
+        CutScenes(layout, levelRoot, canvas, gamePlay, rig, friends.ChildCount > 0 ? friends.Child(0).Get<NpcBrain>() : null);
         yield return 0.9f;
 
         scene.Add(levelRoot);
@@ -81,7 +83,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         world.Preferences.GetInt(GameData.SavingDefaults.Item.Purchased.GunKey(gun), GameData.SavingDefaults.Item.Purchased.value) == GameData.Item.available;
 
     /// <summary>The level's cut-scenes, over a fader of their own on top of everything the canvas shows.</summary>
-    private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, GamePlay gamePlay, PlayerRig rig)
+    private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, GamePlay gamePlay, PlayerRig rig, NpcBrain? partner)
     {
         if (layout.CutScenes.Count == 0)
         {
@@ -101,7 +103,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         gamePlay.vantFadeImage = black;
         for (int i = 0; i < layout.CutScenes.Count; i++)
         {
-            levelRoot.AddChild(CutSceneBuilder.Build(layout.CutScenes[i], i, gamePlay, fader, hud, rig, layout.Spawn));
+            levelRoot.AddChild(CutSceneBuilder.Build(layout.CutScenes[i], i, gamePlay, fader, hud, rig, layout.Spawn, partner));
         }
     }
 }

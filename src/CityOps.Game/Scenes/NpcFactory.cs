@@ -85,7 +85,6 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Brain.FollowPlayer = spec.Follows;
         npc.Damage.gameOverOnDeath = spec.Protected;
         npc.Damage.ignoreFriendAttack = true;
-        npc.Root.Add<VantFollowChange>().aiScript = npc.Brain;
         Arm(npc, spec.Gun);
         return npc.Root;
     }

@@ -89,12 +89,15 @@ public sealed class ShippedLevelsTests
     {
         using var game = Mission(GameData.GameMode.UnderGround, 3);
         Transform player = game.World.FindComponent<PlayerCharacter>()!.Transform;
+        NpcBrain partner = game.Find("Friend0")!.Get<NpcBrain>()!;
         game.Seconds(3f);
-        Assert.True(game.World.Input.TrackPad.Horizontal.Enabled == false);
+        Assert.False(game.World.Input.TrackPad.Horizontal.Enabled);
+        Assert.False(partner.FollowPlayer);
 
         game.Seconds(9f);
         Assert.InRange(player.Position.Z, -27f, -25f);
         Assert.True(game.World.Input.TrackPad.Horizontal.Enabled);
+        Assert.True(partner.FollowPlayer);
         Assert.False(game.IsActive("BreachDoor"));
     }
 
