@@ -18,7 +18,8 @@ public sealed class OverlayRenderer
     private const float NoticeFromTop = 28f;
     private const float NoticeBorder = 2f;
     private const float NoticeFadeSeconds = 0.25f;
-    private const float NoticeMaxWidth = 760f;
+    // Narrow enough that a long notice stays clear of the coin balance at the top right of every menu.
+    private const float NoticeMaxWidth = 680f;
     private const float NoticeLineHeight = 1.2f;
 
     private readonly TextPainter text;
