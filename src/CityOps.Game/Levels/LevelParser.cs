@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Combat;
 using CityOps.Game.State;
+using CityOps.Platform.Settings;
 
 namespace CityOps.Game.Levels;
 
@@ -137,7 +138,7 @@ public static class LevelParser
                     breakable = Once(breakable, line, Breakable(line));
                     return;
                 case "hint":
-                    hints.Add(new HintSpec(line.Point("the centre"), line.Size(), line.Remaining("its text")));
+                    hints.Add(Hint(line));
                     return;
                 case "cart":
                     carts.Add(Cart(line));
@@ -438,6 +439,21 @@ public static class LevelParser
                 ? breakable with { Health = line.Number("health", 1f, 100000f) }
                 : breakable with { At = breakable.At with { Facing = Facing(line) } });
             return breakable;
+        }
+
+        private static HintSpec Hint(LevelLine line)
+        {
+            var hint = new HintSpec(line.Point("the centre"), line.Size(), line.Remaining("its text"));
+            foreach (System.Text.RegularExpressions.Match key in HintSpec.KeyToken().Matches(hint.Text))
+            {
+                string label = key.Groups[1].Value;
+                if (HintSpec.ActionCalled(label) is null)
+                {
+                    throw line.Fault($"no key called '{label}' for the hint (it takes: {string.Join(", ", KeyActions.All.Select(bindable => bindable.Label))})");
+                }
+            }
+
+            return hint;
         }
 
         private static CartSpec Cart(LevelLine line)

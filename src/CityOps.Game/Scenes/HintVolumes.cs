@@ -1,18 +1,21 @@
+using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Platform.Core;
 using CityOps.Platform.Physics;
+using CityOps.Platform.Settings;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
 
 /// <summary>
 /// The level's hint volumes in its environment, each with its own hint card over the play view: a "HINT"
-/// caption, the text and an OK button that puts the card away.
+/// caption, the text with the player's own keys (as bound when the mission starts) and an OK button that puts
+/// the card away.
 /// </summary>
 internal static class HintVolumes
 {
-    public static void Build(IReadOnlyList<HintSpec> hints, SceneObject environment, SceneObject canvas)
+    public static void Build(IReadOnlyList<HintSpec> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys)
     {
         if (hints.Count == 0)
         {
@@ -30,7 +33,8 @@ internal static class HintVolumes
             box.Size = spec.Size;
             box.IsTrigger = true;
             HintManager hint = volume.Add<HintManager>();
-            hint.hintPanel = Card(cards, i, spec.Text, hint);
+            string text = HintSpec.KeyToken().Replace(spec.Text, key => SettingsScreen.KeyLabel(keys.KeyFor(HintSpec.ActionCalled(key.Groups[1].Value)!)));
+            hint.hintPanel = Card(cards, i, text, hint);
             environment.AddChild(volume);
         }
     }

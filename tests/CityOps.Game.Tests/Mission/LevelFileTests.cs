@@ -76,7 +76,7 @@ public sealed class LevelFileTests
     {
         LevelLayout level = LevelParser.Parse("t.txt", Minimal + "enemy 1 0 2 facing 180 kind heavy path east gun 3 health 150\n"
             + "friend 0 0 -9 follow protected\ncivilian 4 0 0 protected\nprop car 2 0 3 facing 90\nlight 0 5 0 color #FF8000 range 9\n"
-            + "hint 0 1 -3 6 3 4   Press  R to reload.\ncart 1.5 0 -20 facing 90 run 12\n",
+            + "hint 0 1 -3 6 3 4   Press  {Reload} to reload.\ncart 1.5 0 -20 facing 90 run 12\n",
             GameData.GameMode.City, 4);
 
         EnemySpec enemy = Assert.Single(level.Enemies);
@@ -86,7 +86,7 @@ public sealed class LevelFileTests
         Assert.Equal(PropKind.Car, Assert.Single(level.Props).Kind);
         Assert.Equal(9f, Assert.Single(level.Lights).Range);
         Assert.True(Assert.Single(level.Paths).Loops);
-        Assert.Equal(new HintSpec(new(0, 1, -3), new(6, 3, 4), "Press R to reload."), Assert.Single(level.Hints));
+        Assert.Equal(new HintSpec(new(0, 1, -3), new(6, 3, 4), "Press {Reload} to reload."), Assert.Single(level.Hints));
         Assert.Equal(new CartSpec(new Placement(new(1.5f, 0, -20), 90), 12, 2), Assert.Single(level.Carts));
     }
 
@@ -146,6 +146,7 @@ public sealed class LevelFileTests
     [InlineData("waypoint 0 0 0 0", 8, "unexpected '0' after 'waypoint'")]
     [InlineData("prop 0 0 0", 8, "unknown prop '0'")]
     [InlineData("hint 0 0 0 4 2 4", 8, "'hint' needs its text")]
+    [InlineData("hint 0 0 0 4 2 4 Press {Dance} to dance", 8, "no key called 'Dance' for the hint")]
     [InlineData("hint 0 0 0 4 0 4 Duck!", 8, "height must be from 0.01")]
     [InlineData("cart 0 0 0 run 1", 8, "run must be from 2 to 200")]
     public void AFaultyLineIsNamedWithItsFileAndNumber(string line, int number, string problem)

@@ -15,7 +15,8 @@ public sealed class LevelCraftTests
     [Fact]
     public void TheFirstCityMissionTeachesWithHintsAndEveryEnemyIsDressedForItsDeath()
     {
-        using TestGame game = Mission(GameData.GameMode.City, 1);
+        // A player who runs on Q reads Q in the hints.
+        using TestGame game = Mission(GameData.GameMode.City, 1, keys => keys.TryBind(Platform.Input.InputNames.Run, "Q", out _));
         var hints = new List<HintManager>();
         var enemies = new List<NpcDamage>();
         game.World.SceneRoots.ToList().ForEach(root => root.GetAllInChildren(hints));
@@ -42,7 +43,9 @@ public sealed class LevelCraftTests
         game.Seconds(0.8f);
 
         Assert.True(hints[0].hintPanel!.ActiveInHierarchy);
-        Assert.Contains("W A S D", hints[0].hintPanel!.Children.Select(child => child.Get<Platform.UI.UiText>()?.Text ?? string.Empty).First(text => text.Length > 10));
+        string text = hints[0].hintPanel!.Children.Select(child => child.Get<Platform.UI.UiText>()?.Text ?? string.Empty).First(line => line.Length > 10);
+        Assert.StartsWith("Move with W A S D or the left stick", text);
+        Assert.EndsWith("Hold Q to run.", text);
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("failed", StringComparison.Ordinal));
     }
 
@@ -86,9 +89,10 @@ public sealed class LevelCraftTests
         Assert.InRange(cart.Transform.Position.Z, start - 1f, start + 14.5f);
     }
 
-    private static TestGame Mission(GameData.GameMode mode, int level)
+    private static TestGame Mission(GameData.GameMode mode, int level, Action<Platform.Settings.PlayerSettings>? keys = null)
     {
         TestGame game = new TestGame().WithSaves((GameData.SavingDefaults.Item.Purchased.GunKey(0), 1));
+        keys?.Invoke(game.World.Settings.Values);
         GameData.Level.mode = mode;
         game.Preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level);
         game.Open(SceneIndex.gamePlay);
