@@ -13,21 +13,7 @@ public class KitHookTests
     public void TheRackRaisesItsStartingWeaponLateSwitchesByKeyAndReportsEachSelectionOnceActive()
     {
         World world = KitScene.Create();
-        var root = new SceneObject("Rig");
-        Rack rack = root.Add<Rack>();
-        rack.StartingWeaponDelay = 2f;
-        rack.SwitchTime = 0.2f;
-        rack.WeaponPivot = new SceneObject("Pivot").Transform;
-        root.AddChild(rack.WeaponPivot.Object);
-        rack.WeaponOrder.Add(null);
-        for (int i = 0; i < 3; i++)
-        {
-            rack.WeaponOrder.Add(KitScene.Gun(rack.WeaponPivot.Object).Object);
-        }
-
-        rack.Player = root.Add<PlayerCharacter>();
-        rack.Starting = 2;
-        world.Add(root);
+        Rack rack = ThreeGunRack(world);
 
         world.Run(1.9f);
         Assert.Equal(0, rack.CurrentWeapon);
@@ -48,7 +34,43 @@ public class KitHookTests
         Assert.False(rack.WeaponOrder[2]!.ActiveSelf);
         Assert.True(rack.WeaponOrder[3]!.ActiveSelf);
         Assert.Equal(2, rack.Selected.Count);
-        Assert.Equal(Vector3.Zero, rack.WeaponPivot.LocalPosition);
+        Assert.Equal(Vector3.Zero, rack.WeaponPivot!.LocalPosition);
+    }
+
+    [Fact]
+    public void AWeaponPickedBeforeTheStartingOneIsRaisedStaysInHand()
+    {
+        World world = KitScene.Create();
+        Rack rack = ThreeGunRack(world);
+
+        world.Run(1f);
+        world.Run(KitScene.Frame, () => world.Input.SetButton(InputNames.WeaponSlot(3), true));
+        world.Input.SetButton(InputNames.WeaponSlot(3), false);
+        world.Run(2f);
+
+        Assert.Equal(3, rack.CurrentWeapon);
+        Assert.Equal([rack.WeaponOrder[3]!.Get<Weapon>()], rack.Selected);
+    }
+
+    /// <summary>Bare hands and three guns; the rack raises the second gun two seconds after it starts.</summary>
+    private static Rack ThreeGunRack(World world)
+    {
+        var root = new SceneObject("Rig");
+        Rack rack = root.Add<Rack>();
+        rack.StartingWeaponDelay = 2f;
+        rack.SwitchTime = 0.2f;
+        rack.WeaponPivot = new SceneObject("Pivot").Transform;
+        root.AddChild(rack.WeaponPivot.Object);
+        rack.WeaponOrder.Add(null);
+        for (int i = 0; i < 3; i++)
+        {
+            rack.WeaponOrder.Add(KitScene.Gun(rack.WeaponPivot.Object).Object);
+        }
+
+        rack.Player = root.Add<PlayerCharacter>();
+        rack.Starting = 2;
+        world.Add(root);
+        return rack;
     }
 
     [Fact]

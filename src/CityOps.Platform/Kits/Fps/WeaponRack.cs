@@ -13,7 +13,7 @@ namespace CityOps.Platform.Kits.Fps;
 /// </summary>
 /// <remarks>
 /// Hooks: <see cref="ChooseStartingWeapon"/> picks what is raised <see cref="StartingWeaponDelay"/> seconds
-/// after the rack first runs; <see cref="OnWeaponSelected"/> runs at the end of every selection, once the new
+/// after the rack first runs, unless a weapon was selected before then; <see cref="OnWeaponSelected"/> runs at the end of every selection, once the new
 /// weapon is active.
 /// </remarks>
 public class WeaponRack : Component, IWeaponHolder
@@ -240,7 +240,12 @@ public class WeaponRack : Component, IWeaponHolder
     private IEnumerator<Wait> RaiseStartingWeapon()
     {
         yield return Wait.ForSeconds(StartingWeaponDelay);
-        Select(ChooseStartingWeapon());
+
+        // A weapon the player picked in the meantime stays in hand.
+        if (switching is null)
+        {
+            Select(ChooseStartingWeapon());
+        }
     }
 
     private IEnumerable<Wait> MovePivot(float from, float to)
