@@ -11,7 +11,7 @@ namespace CityOps.Desktop.Scripting;
 /// <code>
 /// wait SECONDS         let the game run for that much frame time
 /// click NAME           click the active button whose object is called NAME
-/// key KEY [SECONDS]    hold a key (Escape, W, Space, 1, F11…) for one frame or that long
+/// key KEY[+KEY] [SECONDS]   hold a key (Escape, W, Space, 1, F11…), or two together, for one frame or that long
 /// look DX DY [SECONDS] move the mouse by raw counts, in one frame or spread over that long
 /// mouse left|right [SECONDS]   hold a mouse button
 /// pad NAME VALUE [SECONDS]     hold a gamepad button (1) or an axis at a value
@@ -106,12 +106,22 @@ public static class InputScript
                 throw Problem(line, "key takes a key name and optionally a number of seconds");
             }
 
-            if (!TryParseKey(words[1], out KeyboardKey key))
+            string[] names = words[1].Split('+');
+            if (names.Length > 2)
             {
-                throw Problem(line, $"unknown key {QuotedInput.Of(words[1])}");
+                throw Problem(line, "key holds one key or two joined by +");
             }
 
-            return new KeyStep(line, key, HoldSeconds(line, words, 2));
+            KeyboardKey[] keys = new KeyboardKey[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (!TryParseKey(names[i], out keys[i]))
+                {
+                    throw Problem(line, $"unknown key {QuotedInput.Of(names[i])}");
+                }
+            }
+
+            return new KeyStep(line, keys[0], HoldSeconds(line, words, 2), keys.Length == 2 ? keys[1] : null);
         }
 
         LookStep ParseLook(int line, string[] words)

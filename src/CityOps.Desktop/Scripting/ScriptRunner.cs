@@ -62,6 +62,11 @@ public sealed class ScriptRunner
                 break;
             case KeyStep key when !releasing:
                 input.Hold(key.Key);
+                if (key.With is { } with)
+                {
+                    input.Hold(with);
+                }
+
                 break;
             case MouseStep mouse when !releasing:
                 input.Hold(mouse.Button);

@@ -17,6 +17,7 @@ public class InputScriptTests
             "key escape",
             "KEY W 0.25",
             "key 3",
+            "key w+leftshift 2",
             "screenshot shots/my store.png",
         ];
 
@@ -30,7 +31,8 @@ public class InputScriptTests
                 new KeyStep(5, KeyboardKey.Escape, null),
                 new KeyStep(6, KeyboardKey.W, 0.25f),
                 new KeyStep(7, KeyboardKey.Three, null),
-                new ScreenshotStep(8, "shots/my store.png"),
+                new KeyStep(8, KeyboardKey.W, 2f, KeyboardKey.LeftShift),
+                new ScreenshotStep(9, "shots/my store.png"),
             },
             steps);
     }
@@ -47,6 +49,9 @@ public class InputScriptTests
     [InlineData("key 65", "demo.txt:2: unknown key \"65\"")]
     [InlineData("key A,B", "demo.txt:2: unknown key \"A,B\"")]
     [InlineData("key Null", "demo.txt:2: unknown key \"Null\"")]
+    [InlineData("key W+Run", "demo.txt:2: unknown key \"Run\"")]
+    [InlineData("key W+", "demo.txt:2: unknown key \"\"")]
+    [InlineData("key W+A+LeftShift", "demo.txt:2: key holds one key or two joined by +")]
     [InlineData("key W 0", "demo.txt:2: \"0\" is not a number of seconds above 0")]
     [InlineData("key W 1 2", "demo.txt:2: key takes a key name and optionally a number of seconds")]
     [InlineData("screenshot", "demo.txt:2: screenshot takes a file name")]

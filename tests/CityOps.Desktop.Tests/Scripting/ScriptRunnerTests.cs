@@ -92,6 +92,7 @@ public class ScriptRunnerTests
     {
         { new KeyStep(1, KeyboardKey.W, null), frame => frame.KeyHeld(KeyboardKey.W) },
         { new KeyStep(1, KeyboardKey.W, 0.5f), frame => frame.KeyHeld(KeyboardKey.W) },
+        { new KeyStep(1, KeyboardKey.W, 0.5f, KeyboardKey.LeftShift), frame => frame.KeyHeld(KeyboardKey.W) && frame.KeyHeld(KeyboardKey.LeftShift) },
         { new MouseStep(1, MouseButton.Right, 0.5f), frame => frame.MouseRight },
         { new PadStep(1, Pad("A"), 1f, 0.5f), frame => frame.PadButtonHeld(GamepadButton.RightFaceDown) },
         { new PadStep(1, Pad("RightTrigger"), 0.75f, null), frame => frame.PadAxis(GamepadAxis.RightTrigger) == 0.75f },
