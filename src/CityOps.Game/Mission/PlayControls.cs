@@ -7,7 +7,7 @@ namespace CityOps.Game.Mission;
 /// <summary>
 /// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
 /// free over any panel, Esc pauses (and resumes from the pause panel), the pause button is hidden while
-/// the briefing is shown, and the radar while any panel is.
+/// the briefing is shown, and the radar and the player's hurt and hit marks while any panel is.
 /// </summary>
 public sealed class PlayControls : Component
 {
@@ -45,6 +45,11 @@ public sealed class PlayControls : Component
 
         bool playing = !briefing && !paused && !loading;
         World.Input.CursorCaptured = playing;
+        if (gamePlay.fpsPlayerScript is { } player)
+        {
+            player.MarksShown = playing;
+        }
+
         if (radar is not null)
         {
             radar.Enabled = playing;

@@ -1,6 +1,10 @@
+using System.Numerics;
 using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
+using CityOps.Platform.Core;
+using CityOps.Platform.Input;
+using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Mission;
 
@@ -132,6 +136,25 @@ public sealed class GamePlayTests
         rig.GamePlay.ObjectivePanelCloseButton();
         rig.Seconds(0.1f);
         Assert.True(rig.Enemies.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHurtMarksLeaveTheScreenWhenPausingCoversThePlay()
+    {
+        using var rig = new MissionRig(City, 1, enemies: 1);
+        rig.World.Add(new SceneObject("Controls")).Add<PlayControls>().gamePlay = rig.GamePlay;
+        rig.StartPlaying();
+        rig.Player.ApplyDamage(10f, Vector3.UnitZ, rig.Player.Transform.Position + new Vector3(0f, 0f, -5f), null, isPlayer: false, isExplosion: false);
+        rig.Frames(1);
+        Assert.Contains(rig.World.Overlay.Commands, IsPainRed);
+
+        rig.World.Input.SetButton(InputNames.Pause, true);
+        rig.Frames(1);
+        rig.World.Input.SetButton(InputNames.Pause, false);
+        Assert.True(rig.GamePlay.LoadingScreen!.ActiveSelf);
+        Assert.DoesNotContain(rig.World.Overlay.Commands, IsPainRed);
+
+        bool IsPainRed(OverlayCommand command) => command.Color == rig.Player.PainFlashColor.WithAlpha(command.Color.A);
     }
 
     [Fact]

@@ -79,6 +79,12 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     public float DamageIndicatorSeconds = 1.5f;
 
+    /// <summary>
+    /// While clear (a game's panel or cover is over the view), the pain flash, hit marker, damage arrow and
+    /// plain cross are not drawn; their time runs out all the same.
+    /// </summary>
+    public bool MarksShown = true;
+
     /// <summary>Run once when the hit points run out.</summary>
     public ActionList Died = new();
 
@@ -256,6 +262,11 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     protected override void OnOverlay(OverlayDrawList overlay)
     {
+        if (!MarksShown)
+        {
+            return;
+        }
+
         float scale = Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
         var screen = new Vector2(World.ScreenWidth / scale, World.ScreenHeight / scale);
         Vector2 centre = screen / 2f;
