@@ -97,6 +97,32 @@ public class PlayerTests
         Assert.Equal(fired, player.CurrentWeapon.RoundsFired);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(80f)]
+    public void AHeldTriggerClimbsTheViewOnlySoFarAndNeverPastStraightUp(float lookingUp)
+    {
+        World world = KitScene.Create();
+        PlayerCharacter player = world.Player(Vector3.Zero);
+        LookControl look = player.Look!;
+        world.Run(0.1f);
+        look.VerticalAngle = lookingUp;
+        player.CurrentWeapon!.Recoil = 3f;
+        player.CurrentWeapon.Ammo = 1000;
+        float highest = 0f;
+
+        world.Run(6f, () =>
+        {
+            world.Input.SetButton(InputNames.Fire, true);
+            Vector3 view = look.CameraNode!.Forward;
+            highest = MathF.Max(highest, MathF.Asin(Math.Clamp(view.Y, -1f, 1f)) * 180f / MathF.PI);
+        });
+
+        Assert.True(player.CurrentWeapon.RoundsFired > 30);
+        Assert.InRange(look.VerticalRecoil, 0f, look.MaxRecoil);
+        Assert.InRange(highest, lookingUp, MathF.Min(lookingUp + look.MaxRecoil, look.VerticalLimit) + 0.01f);
+    }
+
     [Fact]
     public void BeingShotHurtsThePlayerAndKillingThemStopsTheirTrigger()
     {

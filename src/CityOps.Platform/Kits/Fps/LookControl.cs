@@ -33,6 +33,9 @@ public sealed class LookControl : Component
     /// <summary>Degrees per second the recoil offsets settle back toward 0.</summary>
     public float RecoilRecovery = 6f;
 
+    /// <summary>The most the kicks of a long burst add up to, in degrees each way: the view climbs no further however long the trigger is held.</summary>
+    public float MaxRecoil = 12f;
+
     /// <summary>Read the world's look input (off while a script steers the view).</summary>
     public bool ReadsInput = true;
 
@@ -71,8 +74,8 @@ public sealed class LookControl : Component
     /// <summary>Kicks the view: up by <paramref name="vertical"/> degrees and sideways by <paramref name="horizontal"/>.</summary>
     public void AddRecoil(float vertical, float horizontal = 0f)
     {
-        VerticalRecoil += vertical;
-        HorizontalRecoil += horizontal;
+        VerticalRecoil = Math.Clamp(VerticalRecoil + vertical, -MaxRecoil, MaxRecoil);
+        HorizontalRecoil = Math.Clamp(HorizontalRecoil + horizontal, -MaxRecoil, MaxRecoil);
     }
 
     protected override void OnFirstRun()
@@ -112,7 +115,8 @@ public sealed class LookControl : Component
 
         VerticalAngle = Math.Clamp(VerticalAngle, -VerticalLimit, VerticalLimit);
         float recovery = RecoilRecovery * seconds;
-        VerticalRecoil = Settle(VerticalRecoil, recovery);
+        // The kick never tips the view past the tilt limit (over the top the world would turn upside down).
+        VerticalRecoil = Math.Clamp(Settle(VerticalRecoil, recovery), -VerticalLimit - VerticalAngle, VerticalLimit - VerticalAngle);
         HorizontalRecoil = Settle(HorizontalRecoil, recovery);
         Apply();
     }
