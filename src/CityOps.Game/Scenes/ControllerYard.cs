@@ -88,8 +88,13 @@ internal static class ControllerYard
         controller.head = head.Transform;
         controller.myAudioSource = steps;
         controller.myAudioSource2 = voice;
-        controller.jumpclip = assets.Combat.Footsteps[0];
-        controller.landclip = assets.Combat.Footsteps[^1];
+        IReadOnlyList<AudioClip> footsteps = assets.Combat.Footsteps;
+        controller.walkloop = StepLoop("WalkLoop", footsteps, 0.5f);
+        controller.runloop = StepLoop("RunLoop", footsteps, 0.3f);
+        controller.crouchloop = StepLoop("CrouchLoop", footsteps, 0.8f);
+        controller.climbloop = StepLoop("ClimbLoop", footsteps, 0.4f);
+        controller.jumpclip = footsteps[0];
+        controller.landclip = footsteps[^1];
         controller.hurtsounds.AddRange(assets.Combat.Hurt);
         controller.falldamage = 10f;
         controller.Deadplayer = Fallen(kitRoot);
@@ -129,6 +134,21 @@ internal static class ControllerYard
         graph.AddTransition("Steps", "Air", 0.1f).WhenFalse(playercontroller.GroundedParameter);
         graph.AddTransition("Air", "Still", 0.15f).WhenTrue(playercontroller.GroundedParameter);
         return graph;
+    }
+
+    /// <summary>A loop of the footstep sounds in turn, one every <paramref name="stride"/> seconds: walking, running, creeping or climbing.</summary>
+    private static AudioClip StepLoop(string name, IReadOnlyList<AudioClip> steps, float stride)
+    {
+        AudioClip first = steps[0];
+        int strideFrames = (int)(stride * first.SampleRate);
+        short[] samples = new short[strideFrames * steps.Count * first.Channels];
+        for (int i = 0; i < steps.Count; i++)
+        {
+            short[] step = steps[i].Samples;
+            Array.Copy(step, 0, samples, i * strideFrames * first.Channels, Math.Min(step.Length, strideFrames * first.Channels));
+        }
+
+        return new AudioClip(name, samples, first.SampleRate, first.Channels);
     }
 
     /// <summary>What a dead controller leaves: a view from the ground that hands back to the kit rig after three seconds.</summary>

@@ -33,6 +33,9 @@ public sealed class ControllerYardTests
         input.SetButton(InputNames.Jump, false);
         Assert.Equal("Air", game.Find("WeaponRoot")!.Get<Platform.Rendering.Animation.Animator>()!.CurrentStateName);
         input.SetAxis(InputNames.Vertical, 1f);
+        game.Seconds(1f);
+        Platform.Audio.AudioSource steps = walker.Get<Platform.Audio.AudioSource>()!;
+        Assert.Equal(("ClimbLoop", true), (steps.Clip!.Name, steps.IsPlaying));
         playercontroller climber = walker.Get<playercontroller>()!;
         for (int frame = 0; frame < 600 && (walker.Transform.Position.Y < 8f || climber.climbladder); frame++)
         {
