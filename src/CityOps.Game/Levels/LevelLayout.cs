@@ -49,6 +49,9 @@ public sealed class LevelLayout
 
     public IReadOnlyList<LedgeSpec> Ledges { get; init; } = [];
 
+    /// <summary>A designer's slow motion for trying a level out (time scale); null in every shipped level.</summary>
+    public float? SlowMotion { get; init; }
+
     /// <summary>Volumes that show a hint panel when the player walks in.</summary>
     public IReadOnlyList<HintSpec> Hints { get; init; } = [];
 

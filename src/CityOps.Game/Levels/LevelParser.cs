@@ -58,6 +58,7 @@ public static class LevelParser
         private readonly List<LedgeSpec> ledges = new();
         private readonly List<LevelLine> staged = new();
         private ChangeSpec? change;
+        private float? slowMotion;
         private readonly List<HintSpec> hints = new();
         private readonly List<CartSpec> carts = new();
         private string? name;
@@ -126,6 +127,9 @@ public static class LevelParser
                     return;
                 case "cutscene":
                     cutScenes.Add(CutScene(line));
+                    return;
+                case "slowmotion":
+                    slowMotion = Once(slowMotion, line, SlowMotion(line));
                     return;
                 case "ledge":
                     BoxSpec ledge = Box(line);
@@ -216,6 +220,7 @@ public static class LevelParser
                 Covers = covers.Select(entry => entry.Cover).ToArray(),
                 CutScenes = cutScenes,
                 Ledges = ledges,
+                SlowMotion = slowMotion,
                 Hints = hints,
                 Carts = carts,
             };
@@ -359,6 +364,13 @@ public static class LevelParser
             {
                 staged.Add(line);
             }
+        }
+
+        private static float SlowMotion(LevelLine line)
+        {
+            float scale = line.Number("the time scale", 0.05f, 1f);
+            line.End();
+            return scale;
         }
 
         private static ChangeSpec Change(LevelLine line)

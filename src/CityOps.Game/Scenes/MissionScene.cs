@@ -73,6 +73,11 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         CutScenes(layout, levelRoot, canvas, gamePlay, rig, friends.ChildCount > 0 ? friends.Child(0).Get<NpcBrain>() : null);
         yield return 0.9f;
 
+        if (layout.SlowMotion is { } scale)
+        {
+            levelRoot.AddChild(new SceneObject("SlowMotion")).Add<TimeChangeForTesting>().timeScale = scale;
+        }
+
         scene.Add(levelRoot);
         scene.Add(rig.Root);
         scene.Add(canvas);

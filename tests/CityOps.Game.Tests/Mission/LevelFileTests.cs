@@ -61,6 +61,12 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void NoShippedLevelPlaysInSlowMotion()
+    {
+        Assert.All(EveryLevel(), row => Assert.Null(LevelLibrary.Load((GameData.GameMode)row[0], (int)row[1]).SlowMotion));
+    }
+
+    [Fact]
     public void TheRescueLevelHasHostagesFiresAndOneThingToBreak()
     {
         LevelLayout rescue = LevelLibrary.Load(GameData.GameMode.UnderGround, 1);
@@ -97,7 +103,7 @@ public sealed class LevelFileTests
             + "path flank after first\n point 0 0 9\n point 3 0 9\nenemy 1 0 2 wave first\nenemy 4 0 2 path flank\nfriend 0 0 -9\n"
             + "cover 2 0 -4 volume 0 0 4 size 12 4 8 run\ncover 2 0 4\n"
             + "cutscene breach from 0 8 -20 to 0 3 -12 look 0 1 -5 seconds 7 at 0 0 -5 facing 180 walk 0 0 -7\n"
-            + "ledge 3 0 6 facing 180 size 4 1.2 3\n",
+            + "ledge 3 0 6 facing 180 size 4 1.2 3\nslowmotion 0.25\n",
             GameData.GameMode.City, 4);
 
         Assert.Equal(new ChangeSpec(7, Permanent: false), level.Change);
@@ -109,6 +115,7 @@ public sealed class LevelFileTests
             [new CoverSpec(new(2, 0, -4), new(0, 0, 4), new(12, 4, 8), true, 0), new CoverSpec(new(2, 0, 4), new(2, 0, 4), new(10, 4, 10), false, 0)],
             level.Covers);
         Assert.Equal(new LedgeSpec(new Placement(new(3, 0, 6), 180), new(4, 1.2f, 3)), Assert.Single(level.Ledges));
+        Assert.Equal(0.25f, level.SlowMotion);
         CutSceneSpec cut = Assert.Single(level.CutScenes);
         Assert.Equal((CutSceneKind.Breach, 7f, new Placement(new(0, 0, -5), 180), new Vector3(0, 0, -7)), (cut.Kind, cut.Seconds, cut.Subject!.Value, cut.Walk!.Value));
     }
