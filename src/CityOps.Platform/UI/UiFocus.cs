@@ -74,6 +74,7 @@ public sealed class UiFocus
             return;
         }
 
+        bool firstKey = !keysInUse;
         keysInUse = true;
         CollectReachable();
         if (back && Cancel() is { } cancel)
@@ -85,8 +86,9 @@ public sealed class UiFocus
 
         if (focused is null)
         {
-            // The first key shows the focus (on the hovered button, else the first one) rather than acting.
-            SetFocus(ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
+            // The first key shows the focus (on the hovered button, else the first one) rather than acting. On a
+            // screen or panel that opens later the pointer is only where it was left, so the first button takes it.
+            SetFocus(firstKey && ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
             return;
         }
 
@@ -243,10 +245,14 @@ public sealed class UiFocus
         return closest ?? wrap;
     }
 
-    // The closest button whose centre lies that way, sideways distance counting double.
+    // The closest button whose centre lies that way, sideways distance counting double. Both distances are
+    // measured in the starting button's own width or height, so from a wide tab Down goes to the row just
+    // under it rather than to a far button that happens to be straight below.
     private UiButton? Nearest(UiButton from, Vector2 way)
     {
         Vector2 start = Centre(from);
+        Vector2 size = Size(from);
+        (float alongSize, float sideSize) = way.X != 0f ? (size.X, size.Y) : (size.Y, size.X);
         UiButton? best = null;
         float bestScore = float.MaxValue;
         foreach (UiButton button in reachable)
@@ -258,7 +264,8 @@ public sealed class UiFocus
                 continue;
             }
 
-            float score = along + (2f * MathF.Abs((offset.X * way.Y) - (offset.Y * way.X)));
+            float sideways = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
+            float score = (along / alongSize) + (2f * sideways / sideSize);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -280,10 +287,13 @@ public sealed class UiFocus
 
     private Vector2 Centre(UiButton button) => ui.PointAt(button.Object.Get<UiRect>()!);
 
-    private float Height(UiButton button)
+    private float Height(UiButton button) => Size(button).Y;
+
+    private Vector2 Size(UiButton button)
     {
         float scale = button.Object.GetInParents<Canvas>()?.Scale ?? 1f;
-        return button.Object.Get<UiRect>()!.Computed.Height * scale;
+        Rect computed = button.Object.Get<UiRect>()!.Computed;
+        return new Vector2(computed.Width, computed.Height) * scale;
     }
 
     private static Vector2 Vector(string direction) => direction switch

@@ -69,7 +69,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void The_keyboard_alone_opens_the_settings_from_the_main_menu_and_Esc_closes_them()
+    public void The_keyboard_alone_opens_the_settings_from_the_main_menu_walks_its_lines_and_Esc_closes_them()
     {
         using var game = new TestGame().BootToMenu();
         for (int i = 0; i < 20 && game.World.Ui.Focus.Focused?.Object.Name != "SettingsButton"; i++)
@@ -80,6 +80,12 @@ public sealed class SettingsScreenTests
         Key(game, InputNames.MenuPress);
         Assert.True(SettingsScreen.IsOpen(game.World));
         Assert.Equal("ShowSection0", game.World.Ui.Focus.Focused?.Object.Name);
+
+        // Down from a tab goes into the first line, not past the lines to the buttons under the tab.
+        Key(game, InputNames.MenuDown);
+        Assert.Equal("Decrease0", game.World.Ui.Focus.Focused?.Object.Name);
+        Key(game, InputNames.MenuDown);
+        Assert.Equal("Decrease1", game.World.Ui.Focus.Focused?.Object.Name);
 
         Key(game, InputNames.MenuBack);
         Assert.False(SettingsScreen.IsOpen(game.World));

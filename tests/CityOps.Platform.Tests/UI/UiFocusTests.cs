@@ -83,6 +83,20 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void The_first_key_starts_on_the_hovered_button_but_a_panel_opened_later_starts_on_its_first()
+    {
+        // Over MiddleRightButton now, and over CloseButton once the panel is up.
+        world.Input.Pointer = new Vector2(1110f, 560f);
+        world.Step(0.02f);
+        Press(InputNames.MenuDown);
+        Assert.Equal("MiddleRightButton", Focused);
+
+        panel.SetActive(true);
+        world.StepFrames(2, 0.02f);
+        Assert.Equal("OkButton", Focused);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause_and_the_mouse_hides_the_focus()
     {
         Press(InputNames.MenuNext);
