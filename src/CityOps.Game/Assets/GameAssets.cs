@@ -41,8 +41,10 @@ public sealed class GameAssets
     private readonly Lazy<CombatSounds> combat = new(() => new CombatSounds());
     private readonly Lazy<Task> missionSounds;
 
+    // After the menu's music (waiting for it when the menu is making it), so only one loop is rendered at a time.
     public GameAssets() => missionSounds = new(() => Task.Run(() =>
     {
+        _ = menuMusic.Value;
         _ = missionMusic.Value;
         combat.Value.RenderAll();
     }));
