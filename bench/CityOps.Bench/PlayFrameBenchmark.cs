@@ -67,11 +67,13 @@ internal static class PlayFrameBenchmark
             var ours = new double[play.MeasuredFrames];
             var floor = new double[play.MeasuredFrames];
             long allocated = 0;
+            int allocating = 0;
             int collectionsBefore = GC.CollectionCount(0);
             int measured = 0;
             for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured += RunLength)
             {
-                allocated += Time(() => Frame(play, world, renderer), ours.AsSpan(measured, RunLength));
+                (long bytes, int frames) = Time(() => Frame(play, world, renderer), ours.AsSpan(measured, RunLength));
+                (allocated, allocating) = (allocated + bytes, allocating + frames);
                 Time(() => BareFrame(bare), floor.AsSpan(measured, RunLength));
             }
 
@@ -81,7 +83,7 @@ internal static class PlayFrameBenchmark
             Console.WriteLine($"{play.Name} at 1280x720, MSAA {(msaa ? "4x" : "off")}: {measured} frames measured after {play.WarmUpFrames} warm-up frames{(measured < play.MeasuredFrames ? " (the scene ended first)" : string.Empty)}");
             Console.WriteLine($"  whole frame: median {Median(oursDone):F2} ms ({1000 / Median(oursDone):F0} fps), 99th percentile {Percentile99(oursDone):F2} ms ({Percentile99(oursDone) / Median(oursDone):F2}x the median)");
             Console.WriteLine($"  bare Raylib loop, {bare.DrawCount} meshes: median {Median(floorDone):F2} ms, 99th percentile {Percentile99(floorDone):F2} ms; ratio of medians {Median(oursDone) / Median(floorDone):F2}");
-            Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all), {collections} gen-0 collections");
+            Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all, by {allocating} of the {measured} frames), {collections} gen-0 collections");
             Console.WriteLine($"  load {load:F0} ms (the first in this process), then {firstFrame:F0} ms for the first frame (uploads); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
         }
 
@@ -111,21 +113,25 @@ internal static class PlayFrameBenchmark
         }
 
         var times = new double[play.MeasuredFrames];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int collectionsBefore = GC.CollectionCount(0);
+        long bytes = 0;
+        int allocating = 0;
         int measured = 0;
         for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Step(play, world);
             times[measured] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            allocating += frameBytes > 0 ? 1 : 0;
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double[] done = Sorted(times, measured);
         Console.WriteLine($"{play.Name} headless: {measured} frames of 1/60 s after {play.WarmUpFrames} warm-up frames");
         Console.WriteLine($"  engine, physics, kits and game: median {Median(done):F3} ms, 99th percentile {Percentile99(done):F3} ms, mean {done.Average():F3} ms per frame");
-        Console.WriteLine($"  {(double)bytes / Math.Max(1, measured):F1} bytes allocated per frame ({bytes} in all), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections");
+        Console.WriteLine($"  {(double)bytes / Math.Max(1, measured):F1} bytes allocated per frame ({bytes} in all, by {allocating} of the {measured} frames), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections");
         Console.WriteLine($"  load: {firstLoad:F0} ms the first time in this world, then median {loads[loads.Length / 2]:F0} ms (fastest {loads[0]:F0}, slowest {loads[^1]:F0}) over {loads.Length} reloads");
     }
 
@@ -176,18 +182,21 @@ internal static class PlayFrameBenchmark
         return 0;
     }
 
-    // Times a run of frames into times; returns the bytes they allocated.
-    private static long Time(Func<long> frame, Span<double> times)
+    // Times a run of frames into times; returns the bytes they allocated and how many of them allocated any.
+    private static (long Bytes, int Frames) Time(Func<long> frame, Span<double> times)
     {
         long allocated = 0;
+        int allocating = 0;
         for (int i = 0; i < times.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            allocated += frame();
+            long bytes = frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += bytes;
+            allocating += bytes > 0 ? 1 : 0;
         }
 
-        return allocated;
+        return (allocated, allocating);
     }
 
     private static double[] Sorted(double[] times, int count)
