@@ -7,7 +7,8 @@ namespace CityOps.Game.Mission;
 /// <summary>
 /// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
 /// free over any panel, Esc pauses (and resumes from the pause panel), the pause button is hidden while
-/// the briefing is shown, and the radar and the player's hurt and hit marks while any panel is.
+/// the briefing is shown, and the radar and the player's hurt and hit marks while any panel is. During a
+/// cut-scene the crosshair, the radar and the pause button are put away too.
 /// </summary>
 public sealed class PlayControls : Component
 {
@@ -16,6 +17,9 @@ public sealed class PlayControls : Component
 
     /// <summary>The HUD's radar, put away while a panel is up.</summary>
     public Component? radar;
+
+    /// <summary>The crosshair, put away while a cut-scene plays.</summary>
+    public SceneObject? crosshair;
 
     protected override void OnLateFrame()
     {
@@ -27,7 +31,9 @@ public sealed class PlayControls : Component
         bool briefing = gamePlay.MainObjectiveScreen is { ActiveSelf: true };
         bool paused = gamePlay.PauseScreen is { ActiveSelf: true };
         bool loading = gamePlay.LoadingScreen is { ActiveSelf: true };
-        pauseButton?.SetActive(!briefing);
+        bool cutScene = gamePlay.playingAnimation;
+        pauseButton?.SetActive(!briefing && !cutScene);
+        crosshair?.SetActive(!cutScene);
         // Esc that closed a panel over the pause panel (the settings) leaves the game paused.
         if (World.Input.GetButtonDown(InputNames.Pause) && !World.Ui.Focus.WentBack && !SettingsScreen.IsOpen(World))
         {
@@ -52,7 +58,7 @@ public sealed class PlayControls : Component
 
         if (radar is not null)
         {
-            radar.Enabled = playing;
+            radar.Enabled = playing && !cutScene;
         }
     }
 }

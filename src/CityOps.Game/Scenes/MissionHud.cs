@@ -44,6 +44,7 @@ internal static class MissionHud
         controls.gamePlay = gamePlay;
         controls.pauseButton = pause.Object;
         controls.radar = radar;
+        controls.crosshair = crosshair.Object;
 
         ControlsHint hint = UiKit.Label("ControlsHint", canvas, Layout.At(0.5f, 1f, 0f, -178f, 1000f, 36f), string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
         (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());

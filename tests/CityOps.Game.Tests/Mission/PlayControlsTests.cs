@@ -1,0 +1,72 @@
+using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.State;
+using CityOps.Platform.Input;
+
+namespace CityOps.Game.Tests.Mission;
+
+[Collection(GameTestCollection.Name)]
+public sealed class PlayControlsTests
+{
+    [Fact]
+    public void TheCursorIsCapturedOnlyInPlayAndEscPausesAndResumes()
+    {
+        using TestGame game = MissionOpen();
+        GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
+        Assert.True(gamePlay.MainObjectiveScreen!.ActiveSelf);
+        Assert.False(game.World.Input.CursorCaptured);
+        Assert.False(game.IsActive("PauseButton"));
+
+        game.Press("ObjectivePanelCloseButton");
+        Assert.True(game.World.Input.CursorCaptured);
+        Assert.True(game.IsActive("PauseButton"));
+
+        TapEscape(game);
+        Assert.True(gamePlay.gamePaused);
+        Assert.False(game.World.Input.CursorCaptured);
+        game.Seconds(4.2f);
+        Assert.True(gamePlay.PauseScreen!.ActiveSelf);
+
+        TapEscape(game);
+        Assert.False(gamePlay.gamePaused);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.True(game.World.Input.CursorCaptured);
+    }
+
+    [Fact]
+    public void ACutSceneTakesTheCrosshairAndThePauseButtonAway()
+    {
+        using TestGame game = MissionOpen();
+        game.Press("ObjectivePanelCloseButton");
+        GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
+        Assert.True(game.IsActive("Crosshair"));
+
+        gamePlay.playingAnimation = true;
+        game.Frames(1);
+        Assert.False(game.IsActive("Crosshair"));
+        Assert.False(game.IsActive("PauseButton"));
+
+        gamePlay.playingAnimation = false;
+        game.Frames(1);
+        Assert.True(game.IsActive("Crosshair"));
+        Assert.True(game.IsActive("PauseButton"));
+    }
+
+    private static void TapEscape(TestGame game)
+    {
+        game.World.Input.SetButton(InputNames.Pause, true);
+        game.Frames(1);
+        game.World.Input.SetButton(InputNames.Pause, false);
+        game.Frames(1);
+    }
+
+    // City level 2: no opening fly-over, so the briefing is the first thing on screen.
+    private static TestGame MissionOpen()
+    {
+        TestGame game = new TestGame().WithSaves(("PurchasedItem0", 1), ("CurrentLevel_City", 2), ("UnlockedLevel_City", 2));
+        GameData.Level.mode = GameData.GameMode.City;
+        game.Open(SceneIndex.gamePlay);
+        game.Frames(2);
+        return game;
+    }
+}
