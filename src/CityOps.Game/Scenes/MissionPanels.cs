@@ -13,7 +13,7 @@ internal static class MissionPanels
 
     public static void Build(SceneObject canvas, GamePlay gamePlay, GameAssets assets, string levelTitle)
     {
-        SceneObject briefing = UiKit.ModalPanel("MainObjectiveScreen", canvas, levelTitle, 760f, 380f, out SceneObject briefingCard, out _);
+        SceneObject briefing = UiKit.ModalPanel("MainObjectiveScreen", canvas, levelTitle, 760f, 350f, out SceneObject briefingCard, out _);
         UiKit.Label("Caption", briefingCard, Layout.At(0.5f, 0f, 0f, 84f, 600f, 28f), "OBJECTIVE", 22f, Palette.MutedText, weight: FontWeight.Bold);
         gamePlay.objectiveBody = UiKit.Label("ObjectiveBody", briefingCard, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f, 0f), new(0f, 120f), new(-96f, -240f)), string.Empty, 30f, Palette.Text, TextAlignment.Top);
         UiKit.Button(briefingCard, Layout.At(0.5f, 1f, 0f, -32f, 300f, 68f), StartLabel, ButtonStyle.Primary, gamePlay, nameof(GamePlay.ObjectivePanelCloseButton));
