@@ -280,6 +280,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         canvas.Space = CanvasSpace.World;
         canvas.WorldSize = size;
         canvas.WorldUnitsPerUnit = 0.008f;
+        // Walls, cars and people hide it, so a panel never gives away someone round the corner.
+        canvas.HiddenBehind = 1 << MissionLayers.Default;
         Layout.Fill().ApplyTo(panel.Add<UiRect>());
         return panel;
     }

@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     /// <summary>World units one canvas unit covers on a world canvas (0.01: a 200-unit panel is 2 units wide).</summary>
     public float WorldUnitsPerUnit = 0.01f;
 
+    /// <summary>Layers whose colliders hide a world canvas standing behind them as the camera sees it (0: seen through everything).</summary>
+    public int HiddenBehind;
+
     /// <summary>Canvas units to window pixels, set by the last layout.</summary>
     [NotCopied] public float Scale = 1f;
 

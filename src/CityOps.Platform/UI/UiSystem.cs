@@ -47,6 +47,7 @@ public sealed class UiSystem
         float screenScale = Canvas.ScaleFor(screenWidth, screenHeight);
         var full = new Rect(0f, 0f, screenWidth / screenScale, screenHeight / screenScale);
         ScreenProjection? view = null;
+        Camera? eye = null;
         bool cameraSought = false;
         foreach (Canvas canvas in enlisted)
         {
@@ -66,10 +67,11 @@ public sealed class UiSystem
             if (!cameraSought)
             {
                 cameraSought = true;
-                view = world.FindComponent<Camera>() is { } camera ? ScreenProjection.Of(camera, screenWidth, screenHeight) : null;
+                eye = world.FindComponent<Camera>();
+                view = eye is not null ? ScreenProjection.Of(eye, screenWidth, screenHeight) : null;
             }
 
-            if (view is { } projection && PlaceInWorld(canvas, projection))
+            if (view is { } projection && !HiddenFrom(eye!, canvas) && PlaceInWorld(canvas, projection))
             {
                 canvases.Add(canvas);
             }
@@ -199,6 +201,20 @@ public sealed class UiSystem
     internal void Dismiss(Canvas canvas) => enlisted.Remove(canvas);
 
     // The canvas rect is centred where its object is drawn, in units that shrink with distance.
+    // Whether a wall on the canvas's hiding layers stands between the camera and the canvas.
+    private bool HiddenFrom(Camera eye, Canvas canvas)
+    {
+        if (canvas.HiddenBehind == 0)
+        {
+            return false;
+        }
+
+        Vector3 from = eye.Transform.RenderMatrix.Translation;
+        Vector3 towards = canvas.Transform.RenderMatrix.Translation - from;
+        float distance = towards.Length();
+        return distance > 1e-3f && world.Physics.RayCast(from, towards / distance, out _, distance - 1e-2f, canvas.HiddenBehind);
+    }
+
     private static bool PlaceInWorld(Canvas canvas, ScreenProjection projection)
     {
         if (!projection.TryWorldToScreen(canvas.Transform.RenderMatrix.Translation, out Vector2 centre, out float depth))

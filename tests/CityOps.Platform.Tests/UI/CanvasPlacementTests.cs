@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Core;
+using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
@@ -53,6 +54,29 @@ public sealed class CanvasPlacementTests
         world.Step(0.02f);
         Assert.Equal(scale / 2f, panel.Scale, 4);
         AssertNear(new Vector2(640f, 360f - PixelsPerUnitAtTen), world.Ui.PointAt(bar));
+    }
+
+    [Fact]
+    public void A_world_canvas_that_asks_for_it_hides_behind_a_wall_on_its_layers_only()
+    {
+        Canvas panel = AddWorldCanvas(npc, new Vector3(0f, 2f, 0f));
+        panel.HiddenBehind = 1 << 3;
+        var wall = new SceneObject("Wall") { Layer = 3 };
+        wall.Transform.LocalPosition = new Vector3(0f, 1f, -5f);
+        wall.Add<BoxCollider>().Size = new Vector3(4f, 6f, 0.3f);
+        world.Add(wall);
+
+        world.Step(0.02f);
+        Assert.DoesNotContain(panel, world.Ui.Canvases);
+
+        wall.Layer = 4;
+        world.Step(0.02f);
+        Assert.Contains(panel, world.Ui.Canvases);
+
+        wall.Layer = 3;
+        panel.HiddenBehind = 0;
+        world.Step(0.02f);
+        Assert.Contains(panel, world.Ui.Canvases);
     }
 
     [Fact]
