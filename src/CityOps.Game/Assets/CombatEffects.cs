@@ -86,7 +86,8 @@ public static class CombatEffects
         fire.StartSpeed = profile.Radius * 1.2f;
         fire.StartSize = 0.9f;
         fire.EndSizeFactor = 2.5f;
-        fire.SpreadAngle = 180f;
+        // A dome, not a ball: flames sent down would be cut flat by the ground they sink into.
+        fire.SpreadAngle = 90f;
         fire.StartColor = profile.Effect == GrenadeEffect.Stun ? Color.FromHex("#F2F6FF") : Color.FromHex("#FFB347");
         fire.EndColor = Color.FromHex("#30303000");
         fire.Additive = true;
