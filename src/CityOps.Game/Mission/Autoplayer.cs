@@ -319,9 +319,10 @@ public sealed class Autoplayer
         Vector3 wanted = Vector3.Normalize(point - eye.Position);
         float yawError = SignedAngle(Flat(forward), Flat(wanted));
         float pitchError = (MathF.Asin(Math.Clamp(wanted.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f))) * (180f / MathF.PI);
-        float sensitivity = gamePlay!.smoothMouseLookScript?.Sensitivity ?? 0.1f;
+        // Counts as the player's mouse would give them, through the player's own sensitivity and invert Y.
+        LookSettings look = input.LookSettings;
         float share = Math.Clamp(TurnRate * seconds, 0f, 1f);
-        input.LookDelta = new Vector2(yawError, -pitchError) * (share / sensitivity);
+        input.LookDelta = new Vector2(yawError, look.InvertY ? pitchError : -pitchError) * (share / look.Sensitivity);
         return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
     }
 

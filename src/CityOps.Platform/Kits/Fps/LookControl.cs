@@ -22,11 +22,6 @@ public sealed class LookControl : Component
     /// <summary>The node that turns with the view's heading only (the player's body), if any.</summary>
     public Transform? Body;
 
-    /// <summary>Degrees per raw look unit (mouse count or stick step).</summary>
-    public float Sensitivity = 0.12f;
-
-    public bool InvertY;
-
     /// <summary>How far up or down the view may tilt, in degrees.</summary>
     public float VerticalLimit = 85f;
 
@@ -106,11 +101,10 @@ public sealed class LookControl : Component
         World.Input.CursorCaptured = playing && ReadsInput;
         if (playing && ReadsInput)
         {
-            // A scripted moment may switch the track pad's swipe bindings off: that axis does not turn then.
-            Vector2 look = World.Input.LookDelta;
-            TrackPad pad = World.Input.TrackPad;
-            HorizontalAngle += pad.Horizontal.Enabled ? look.X * Sensitivity : 0f;
-            VerticalAngle += pad.Vertical.Enabled ? (InvertY ? look.Y : -look.Y) * Sensitivity : 0f;
+            // The player's sensitivity and invert Y; a scripted moment may switch an axis of the track pad off.
+            Vector2 turn = World.Input.Turn;
+            HorizontalAngle += turn.X;
+            VerticalAngle += turn.Y;
         }
 
         VerticalAngle = Math.Clamp(VerticalAngle, -VerticalLimit, VerticalLimit);
