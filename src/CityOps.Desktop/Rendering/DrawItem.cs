@@ -9,7 +9,8 @@ namespace CityOps.Desktop.Rendering;
 public readonly record struct DrawItem(Mesh Mesh, Texture2D Texture, Material? Material, Matrix4x4 Placement, float Depth);
 
 /// <summary>Farthest first, for blending see-through things over what lies behind them.</summary>
-public readonly struct BackToFront : IComparer<DrawItem>
+public static class BackToFront
 {
-    public int Compare(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+    // Made once: a sort through a comparer object wraps it in a new delegate every time.
+    public static readonly Comparison<DrawItem> Order = static (x, y) => y.Depth.CompareTo(x.Depth);
 }

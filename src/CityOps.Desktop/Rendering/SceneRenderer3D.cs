@@ -121,7 +121,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             billboards.DrawShadows(shadows, eye, contents.Look);
         }
 
-        CollectionsMarshal.AsSpan(transparent).Sort(default(BackToFront));
+        CollectionsMarshal.AsSpan(transparent).Sort(BackToFront.Order);
         Rlgl.DisableDepthMask();
         DrawAll(transparent);
         Rlgl.EnableDepthMask();
