@@ -53,6 +53,9 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
         PlayerRig rig = PlayerRig.Build(assets, models, carries: _ => true, gamePlay: null, layout.Spawn, startActive: true);
         // Every firing mode is tried by hand here; auto-fire belongs to the missions' settings.
         rig.Player.autoShoot = false;
+        SandboxRevival revival = rig.Root.Add<SandboxRevival>();
+        revival.Player = rig.Player;
+        revival.Spawn = layout.Spawn;
         // Every gun of the roster, bought or not, and the grenades in hand.
         foreach (SceneObject grenade in rig.Rack.GrenadeOrder)
         {

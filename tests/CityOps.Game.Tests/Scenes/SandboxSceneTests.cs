@@ -62,6 +62,26 @@ public sealed class SandboxSceneTests
         Assert.True(Vector3.Distance(game.Find("Friend0")!.Transform.Position, new Vector3(2f, 0f, -31f)) > 2f, "the friend should have followed");
     }
 
+    [Fact]
+    public void APlayerWhoGoesDownStandsUpAtTheStartWithFullHealth()
+    {
+        using var game = new TestGame().Open(CityOpsGame.SandboxIndex);
+        game.Seconds(1f);
+        PlayerCharacter player = game.Find("Player")!.Get<PlayerCharacter>()!;
+        Vector3 start = player.Transform.Position;
+        float fullHealth = player.HitPoints;
+        player.Transform.Position = start + new Vector3(0f, 0f, 12f);
+        player.ApplyDamage(fullHealth, Vector3.UnitZ, start, attacker: null, isPlayer: false, isExplosion: false);
+        game.Seconds(1f);
+        Assert.True(player.IsDead);
+
+        game.Seconds(2.5f);
+
+        Assert.False(player.IsDead);
+        Assert.Equal(fullHealth, player.HitPoints);
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f);
+    }
+
     /// <summary>Turns the view onto the chest of the nearest living enemy, as a player with the mouse would.</summary>
     private static void AimAtNearestEnemy(TestGame game, PlayerCharacter player)
     {
