@@ -245,10 +245,14 @@ public sealed class UiFocus
         return closest ?? wrap;
     }
 
-    // The closest button whose centre lies that way, sideways distance counting double. Both distances are
-    // measured in the starting button's own width or height, so from a wide tab Down goes to the row just
-    // under it rather than to a far button that happens to be straight below.
-    private UiButton? Nearest(UiButton from, Vector2 way)
+    // The closest button that way: first among those wholly past the starting button's edge (so Right from a
+    // button goes across to the next one, not up to one that only reaches a little further right), else among
+    // those whose centre lies that way.
+    private UiButton? Nearest(UiButton from, Vector2 way) => Nearest(from, way, whollyPast: true) ?? Nearest(from, way, whollyPast: false);
+
+    // Sideways distance counts double. Both distances are measured in the starting button's own width or
+    // height, so from a wide tab Down goes to the row just under it rather than to a far button straight below.
+    private UiButton? Nearest(UiButton from, Vector2 way, bool whollyPast)
     {
         Vector2 start = Centre(from);
         Vector2 size = Size(from);
@@ -260,6 +264,12 @@ public sealed class UiFocus
             Vector2 offset = Centre(button) - start;
             float along = Vector2.Dot(offset, way);
             if (button == from || along <= 1f)
+            {
+                continue;
+            }
+
+            float gap = along - (alongSize / 2f) - (MathF.Abs(Vector2.Dot(Size(button), way)) / 2f);
+            if (whollyPast && gap < -1f)
             {
                 continue;
             }

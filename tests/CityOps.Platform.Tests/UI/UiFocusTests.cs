@@ -97,6 +97,25 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Right_goes_across_to_the_button_beside_rather_than_up_to_one_that_reaches_a_little_further()
+    {
+        // Under the panel's two buttons: a shelf, and under it a short button with a far one level with it.
+        panel.SetActive(true);
+        AddButton(panel, "ShelfButton", new Vector2(-350f, 120f), new Vector2(320f, 48f));
+        AddButton(panel, "ShortButton", new Vector2(-400f, 200f), new Vector2(220f, 68f));
+        AddButton(panel, "FarButton", new Vector2(400f, 200f), new Vector2(240f, 68f));
+        world.StepFrames(2, 0.02f);
+        foreach (string move in (string[])[InputNames.MenuDown, InputNames.MenuDown, InputNames.MenuDown])
+        {
+            Press(move);
+        }
+
+        Assert.Equal("ShortButton", Focused);
+        Press(InputNames.MenuRight);
+        Assert.Equal("FarButton", Focused);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause_and_the_mouse_hides_the_focus()
     {
         Press(InputNames.MenuNext);
