@@ -24,6 +24,7 @@ public sealed class UiFocus
     private UiButton? focused;
     private bool keysInUse;
     private Vector2? lastPointer;
+    private bool pointerPlaced;
     private string? heldDirection;
     private float heldFor;
 
@@ -44,6 +45,9 @@ public sealed class UiFocus
         WentBack = false;
         bool pointerMoved = lastPointer is { } last && last != input.Pointer;
         lastPointer = input.Pointer;
+
+        // Only a pointer the player moved points at something; one left where play released it does not.
+        pointerPlaced = !input.CursorCaptured && (pointerPlaced || pointerMoved);
         if (input.CursorCaptured || pointerMoved)
         {
             keysInUse = false;
@@ -88,7 +92,7 @@ public sealed class UiFocus
         {
             // The first key shows the focus (on the hovered button, else the first one) rather than acting. On a
             // screen or panel that opens later the pointer is only where it was left, so the first button takes it.
-            SetFocus(firstKey && ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
+            SetFocus(firstKey && pointerPlaced && ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
             return;
         }
 

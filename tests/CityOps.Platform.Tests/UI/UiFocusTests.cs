@@ -83,7 +83,7 @@ public sealed class UiFocusTests
     }
 
     [Fact]
-    public void The_first_key_starts_on_the_hovered_button_but_a_panel_opened_later_starts_on_its_first()
+    public void The_first_key_starts_on_the_button_the_player_pointed_at_but_a_panel_opened_later_starts_on_its_first()
     {
         // Over MiddleRightButton now, and over CloseButton once the panel is up.
         world.Input.Pointer = new Vector2(1110f, 560f);
@@ -93,6 +93,13 @@ public sealed class UiFocusTests
 
         panel.SetActive(true);
         world.StepFrames(2, 0.02f);
+        Assert.Equal("OkButton", Focused);
+
+        // Play took the mouse and gave it back where it was: the pointer points at nothing the player chose.
+        world.Input.CursorCaptured = true;
+        world.Step(0.02f);
+        world.Input.CursorCaptured = false;
+        Press(InputNames.MenuDown);
         Assert.Equal("OkButton", Focused);
     }
 
