@@ -15,6 +15,13 @@ public static class CombatEffects
 {
     private static readonly Lazy<SceneObject> Impact = new(BuildImpact);
     private static readonly Lazy<Mesh> FlashQuad = new(BuildFlash);
+    private static readonly Lazy<Mesh> StarQuad = new(() => new MeshBuilder()
+        .Quad(new(-0.05f, -0.05f, 0f), new(0.05f, -0.05f, 0f), new(0.05f, 0.05f, 0f), new(-0.05f, 0.05f, 0f), Color.FromHex("#FFF4D0"))
+        .Build("Muzzle star"));
+    private static readonly Lazy<Mesh> HoleQuad = new(() => new MeshBuilder()
+        .Quad(new(-0.04f, -0.04f, 0f), new(0.04f, -0.04f, 0f), new(0.04f, 0.04f, 0f), new(-0.04f, 0.04f, 0f), Color.FromHex("#141312"))
+        .Build("Bullet hole"));
+    private static readonly Material HoleMaterial = new("Bullet hole", Color.White);
     private static readonly Material FlashMaterial = EmissiveMaterial("Muzzle flash", Color.FromHex("#FFD27A"));
 
     /// <summary>Sparks and dust where a round lands; gone after a second.</summary>
@@ -49,6 +56,16 @@ public static class CombatEffects
         light.Range = 6f;
         light.Intensity = 1.6f;
         muzzle.AddChild(flash);
+
+        // A star face-on to the view, shown only while the flash is drawn and rolled anew each frame.
+        var star = new SceneObject("MuzzleStar", active: false) { Layer = muzzle.Layer };
+        MeshRenderer starRenderer = star.Add<MeshRenderer>();
+        starRenderer.Mesh = StarQuad.Value;
+        starRenderer.Material = FlashMaterial;
+        muzzle.AddChild(star);
+        OnOffObject follow = muzzle.Add<OnOffObject>();
+        follow.oTargetObject = star;
+        follow.oRespectiveObject = renderer;
         return flash;
     }
 
@@ -70,14 +87,25 @@ public static class CombatEffects
         sparks.EndColor = Color.FromHex("#8A7A6A00");
         sparks.Additive = true;
         sparks.MaxParticles = 8;
+        // The hole the round leaves, kept at its own size whatever it lands on.
+        var hole = new SceneObject("BulletHole");
+        MeshRenderer holeRenderer = hole.Add<MeshRenderer>();
+        holeRenderer.Mesh = HoleQuad.Value;
+        holeRenderer.Material = HoleMaterial;
+        hole.Add<DecalSizeManager>();
+        impact.AddChild(hole);
         impact.Add<Destroy>().delay = 1f;
         return impact;
     }
 
+    /// <summary>A blast: the flames and the flash go on their own, and the blast goes once they both have.</summary>
     private static SceneObject Blast(GrenadeProfile profile)
     {
         var blast = new SceneObject(profile.Name + " blast");
-        ParticleSystem fire = blast.Add<ParticleSystem>();
+        blast.Add<DeleteIfNoChild>();
+        var flames = new SceneObject("Flames");
+        blast.AddChild(flames);
+        ParticleSystem fire = flames.Add<ParticleSystem>();
         fire.Looping = false;
         fire.Duration = 0.4f;
         fire.EmissionRate = 0f;
@@ -92,11 +120,14 @@ public static class CombatEffects
         fire.EndColor = Color.FromHex("#30303000");
         fire.Additive = true;
         fire.MaxParticles = 40;
-        Light light = blast.Add<Light>();
+        flames.Add<Destroy>().delay = 1.2f;
+        var flash = new SceneObject("Flash");
+        blast.AddChild(flash);
+        Light light = flash.Add<Light>();
         light.Color = Color.FromHex("#FFB060");
         light.Range = profile.Radius * 2.5f;
         light.Intensity = 3f;
-        blast.Add<Destroy>().delay = 1.2f;
+        flash.Add<Destroy>().delay = 0.35f;
         return blast;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Components;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
@@ -16,8 +17,13 @@ public static class GunPickups
     public static SceneObject Build(WeaponModels weapons, int gunIndex, int rounds)
     {
         GunProfile gun = WeaponRoster.Guns[gunIndex];
-        SceneObject pickup = weapons.Held(gun);
-        pickup.Name = gun.Name + " Pickup";
+        var pickup = new SceneObject(gun.Name + " Pickup");
+        // The gun pops to its size as it lands, so a dropped one catches the eye.
+        SceneObject model = pickup.AddChild(weapons.Held(gun));
+        ScalingForMoment pop = model.Add<ScalingForMoment>();
+        pop.minScale = new Vector3(0.4f);
+        pop.maxScale = Vector3.One;
+        pop.speed = 6f;
         BoxCollider solid = pickup.Add<BoxCollider>();
         // Held at the grip with the barrel along −Z: the box runs from behind the grip to the muzzle.
         float length = Math.Max(0.25f, -GunMeshBuilder.Muzzle(gun.Shape).Z + 0.15f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Game.Assets;
+using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.City;
 using CityOps.Game.Components;
 using CityOps.Game.Levels;
@@ -21,6 +22,9 @@ namespace CityOps.Game.Scenes;
 internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 {
     private readonly CityPieces pieces = assets.CityPieces;
+
+    /// <summary>The manager of the lamps that always stand, once the environment is built; the mission gives it the player.</summary>
+    public SceneLightManager? StreetLights { get; private set; }
 
     /// <summary>The mode's environment: its look (sky, fog, ambient), the ground, the dressing and the lights; switched off until the mission starts it.</summary>
     public SceneObject BuildEnvironment(string name)
@@ -53,10 +57,23 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             {
                 MissionLayers.SetLayer(piece, MissionLayers.SeeThrough);
             }
+            else if (prop.Kind == PropKind.Barrier)
+            {
+                piece.AddChild(LevelFixtures.Beacon(1.1f));
+            }
+            else if (prop.Kind == PropKind.Door)
+            {
+                environment.AddChild(LevelFixtures.VentFan(prop.At));
+            }
 
             dressing.Note(piece, prop.Stage);
         }
 
+        // The lamps that always stand are kept lit only near the player; those of one stage of the city follow it.
+        var streetLights = new SceneObject("StreetLights");
+        environment.AddChild(streetLights);
+        StreetLights = streetLights.Add<SceneLightManager>();
+        StreetLights.lightsParent = streetLights.Transform;
         int number = 0;
         foreach (LightSpec spec in layout.Lights)
         {
@@ -66,7 +83,19 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             light.Color = spec.Color;
             light.Range = spec.Range;
             light.Intensity = spec.Intensity;
-            dressing.Note(environment.AddChild(lamp), spec.Stage);
+            if (spec.Stage == ProgressStage.Always)
+            {
+                streetLights.AddChild(lamp);
+            }
+            else
+            {
+                dressing.Note(environment.AddChild(lamp), spec.Stage);
+            }
+        }
+
+        if (!city)
+        {
+            environment.AddChild(LevelFixtures.Radio("Alarm", layout.Spawn.Position + new Vector3(0f, 3f, 6f), assets.Combat.CallOut(CallOutLine.Contact), 6f));
         }
 
         if (layout.Change is { } change)
@@ -145,6 +174,18 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         }
 
         SceneObject blockers = MissionLayout.Group(parents.Blockers, mode, level);
+        if (layout.Enemies.Count >= 4)
+        {
+            // The radio calls the push once the last two stand, and falls silent when they are gone.
+            SceneObject lastCall = LevelFixtures.Radio("LastEnemiesCall", layout.Spawn.Position + new Vector3(0f, 2f, 0f), assets.Combat.CallOut(CallOutLine.MoveUp), 0.5f);
+            lastCall.SetActive(false);
+            blockers.AddChild(lastCall);
+            EnableIfChildLessThan watch = enemies.Add<EnableIfChildLessThan>();
+            watch.activationLimit = 3;
+            watch.objectToEnable = lastCall;
+            lastCall.Add<DestroyThisOnZeroChild>().objectsParent = enemies.Transform;
+        }
+
         for (int i = 0; i < layout.Blockers.Count; i++)
         {
             SceneObject wall = blockers.AddChild(pieces.Blocker(layout.Blockers[i], underground: layout.Mode != GameData.GameMode.City));

@@ -53,6 +53,11 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         yield return 0.35f;
 
         PlayerRig rig = PlayerRig.Build(assets, models, gun => Bought(world, gun), gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
+        if (content.StreetLights is { } streetLights)
+        {
+            streetLights.player = rig.Player.Transform;
+        }
+
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
         HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);

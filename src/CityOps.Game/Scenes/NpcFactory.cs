@@ -4,6 +4,7 @@ using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.Characters;
 using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Combat;
+using CityOps.Game.Components;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
@@ -250,6 +251,12 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
     private static void BonusPop(SceneObject root, NpcDamage damage)
     {
         SceneObject panel = WorldCanvas(root, "BonusPanel", 2.55f, new Vector2(120f, 44f));
+        // The pop keeps over the body as it falls, turned to the player.
+        MoveWith follow = panel.Add<MoveWith>();
+        follow.objectToFollow = root.GetInChildren<LocationDamage>()?.Transform;
+        follow.distance = new Vector3(0f, 1.1f, 0f);
+        follow.smoothMovement = true;
+        panel.Add<AlwaysLookAtMainCamera>();
         damage.bonusText = UiKit.Label("BonusText", panel, Layout.Fill(), string.Empty, 36f, Palette.Accent, weight: FontWeight.Bold);
         var sparkle = new SceneObject("BonusParticles", active: false);
         sparkle.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
