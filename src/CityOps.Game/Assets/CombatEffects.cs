@@ -141,7 +141,8 @@ public static class CombatEffects
         return builder.Build("Muzzle flash");
     }
 
-    private static Material EmissiveMaterial(string name, Color color)
+    /// <summary>A material that glows in its own colour.</summary>
+    internal static Material EmissiveMaterial(string name, Color color)
     {
         var material = new Material(name, color);
         material.EnableKeyword(Material.EmissionKeyword);

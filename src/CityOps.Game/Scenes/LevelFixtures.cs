@@ -1,5 +1,5 @@
 using System.Numerics;
-using CityOps.Game.Assets.Audio;
+using CityOps.Game.Assets;
 using CityOps.Game.Components;
 using CityOps.Game.Levels;
 using CityOps.Platform.Audio;
@@ -11,7 +11,7 @@ namespace CityOps.Game.Scenes;
 /// <summary>The small moving and sounding things that bring a level to life: beacons, fans and radios.</summary>
 internal static class LevelFixtures
 {
-    private static readonly Material Glow = Glowing("Beacon", Color.FromHex("#FFB020"));
+    private static readonly Material Glow = CombatEffects.EmissiveMaterial("Beacon", Color.FromHex("#FFB020"));
     private static readonly Material Plain = new("Fixture", Color.White);
     private static readonly Lazy<Mesh> BeaconMesh = new(() => new MeshBuilder()
         .Box(Vector3.Zero, new Vector3(0.08f, 0.1f, 0.34f), Color.White)
@@ -70,13 +70,5 @@ internal static class LevelFixtures
         play.delay = delay;
         play.itsAudioSource = source;
         return radio;
-    }
-
-    private static Material Glowing(string name, Color color)
-    {
-        var material = new Material(name, color);
-        material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorProperty, color);
-        return material;
     }
 }
