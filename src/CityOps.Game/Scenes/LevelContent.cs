@@ -26,6 +26,9 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
     /// <summary>The manager of the lamps that always stand, once the environment is built; the mission gives it the player.</summary>
     public SceneLightManager? StreetLights { get; private set; }
 
+    // The tunnel alarm, which the last enemies' push call switches off.
+    private SceneObject? alarm;
+
     /// <summary>The mode's environment: its look (sky, fog, ambient), the ground, the dressing and the lights; switched off until the mission starts it.</summary>
     public SceneObject BuildEnvironment(string name)
     {
@@ -95,7 +98,7 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
         if (!city)
         {
-            environment.AddChild(LevelFixtures.Radio("Alarm", layout.Spawn.Position + new Vector3(0f, 3f, 6f), assets.Combat.CallOut(CallOutLine.Contact), 6f));
+            alarm = environment.AddChild(LevelFixtures.Alarm(layout.Spawn.Position + new Vector3(0f, 3f, 6f), assets.Combat.CallOut(CallOutLine.Contact), 6f));
         }
 
         if (layout.Change is { } change)
@@ -184,6 +187,12 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             watch.activationLimit = 3;
             watch.objectToEnable = lastCall;
             lastCall.Add<DestroyThisOnZeroChild>().objectsParent = enemies.Transform;
+            if (alarm is not null)
+            {
+                DisableObject allClear = lastCall.Add<DisableObject>();
+                allClear.objectsToDisable.Add(alarm);
+                allClear.disable = true;
+            }
         }
 
         for (int i = 0; i < layout.Blockers.Count; i++)

@@ -13,6 +13,7 @@ internal static class LevelFixtures
 {
     private static readonly Material Glow = CombatEffects.EmissiveMaterial("Beacon", Color.FromHex("#FFB020"));
     private static readonly Material Plain = new("Fixture", Color.White);
+    private static readonly Material Warning = CombatEffects.EmissiveMaterial("Warning lamp", Color.FromHex("#FF3A2A"));
     private static readonly Lazy<Mesh> BeaconMesh = new(() => new MeshBuilder()
         .Box(Vector3.Zero, new Vector3(0.08f, 0.1f, 0.34f), Color.White)
         .Build("Beacon"));
@@ -55,6 +56,28 @@ internal static class LevelFixtures
         spin.oTargetObject = rotor.Transform;
         spin.oReletiveObject = housing;
         return fan;
+    }
+
+    /// <summary>
+    /// The tunnel alarm: its radio call <paramref name="delay"/> seconds in, and a red warning lamp that comes on
+    /// with it.
+    /// </summary>
+    public static SceneObject Alarm(Vector3 at, AudioClip call, float delay)
+    {
+        SceneObject alarm = Radio("Alarm", at, call, delay);
+        var lamp = new SceneObject("WarningLamp", active: false);
+        Light light = lamp.Add<Light>();
+        light.Color = Color.FromHex("#FF3A2A");
+        light.Range = 9f;
+        light.Intensity = 1.2f;
+        MeshRenderer bulb = lamp.Add<MeshRenderer>();
+        bulb.Mesh = BeaconMesh.Value;
+        bulb.Material = Warning;
+        lamp.Add<Rotation>().speed = new Vector3(0f, 200f, 0f);
+        alarm.AddChild(lamp);
+        EnableChildIndex switchOn = alarm.Add<EnableChildIndex>();
+        switchOn.delay = delay;
+        return alarm;
     }
 
     /// <summary>A radio that crackles its call <paramref name="delay"/> seconds after the level starts.</summary>

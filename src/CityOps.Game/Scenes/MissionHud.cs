@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Combat;
+using CityOps.Game.Components;
 using CityOps.Game.Mission;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
@@ -124,6 +125,8 @@ internal static class MissionHud
     {
         SceneObject pool = UiKit.Node("HeadPool", canvas, Layout.At(0.5f, 0f, 0f, 84f, 10f, 10f));
         SceneObject parent = UiKit.Node("HeadshotParent", canvas, Layout.At(0.5f, 0f, 0f, 156f, 220f, 40f));
+        // Once the first headshot has put the badge up, it stays shown.
+        parent.Add<AlwaysEnableFirstChild>();
 
         var skull = new SceneObject("Skull");
         Layout.At(0f, 0f, 0f, 0f, 1f, 1f).ApplyTo(skull.Add<UiRect>());

@@ -42,7 +42,7 @@ public sealed class LevelFixturesTests
     }
 
     [Fact]
-    public void TunnelDoorsHaveFansThatSpinWhileDrawn()
+    public void TunnelDoorsHaveFansThatSpinWhileDrawnAndTheAlarmLampComesOnWithItsCall()
     {
         using TestGame game = Mission(GameData.GameMode.UnderGround, 2);
         game.Press("ObjectivePanelCloseButton");
@@ -51,6 +51,9 @@ public sealed class LevelFixturesTests
         game.Seconds(0.5f);
         Assert.True(spin.fSpeed > 0f);
         Assert.NotNull(game.Find("Alarm")!.Get<DelaySoundPlay>());
+        Assert.False(game.IsActive("WarningLamp"));
+        game.Seconds(6f);
+        Assert.True(game.IsActive("WarningLamp"));
     }
 
     private static TestGame Mission(GameData.GameMode mode, int level)
