@@ -8,10 +8,14 @@ namespace CityOps.Game.Tests.Mission;
 [Collection(GameTestCollection.Name)]
 public sealed class AutoplayerTests
 {
-    [Fact]
-    public void ANewPlayerBuysAGunAndTheAutoplayerWinsTheFirstCityLevel()
+    // Also for a player who set a fast, inverted mouse: the autoplayer moves its mouse through the same settings.
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.3f)]
+    public void ANewPlayerBuysAGunAndTheAutoplayerWinsTheFirstCityLevel(bool invertY, float sensitivity)
     {
         using var game = new TestGame().BootToMenu();
+        (game.World.Settings.Values.InvertY, game.World.Settings.Values.MouseSensitivity) = (invertY, sensitivity);
         game.Press("PlayButton");
         game.Press("LevelButton1");
         game.Press("NextButton");
