@@ -70,6 +70,12 @@ public sealed class Autoplayer
         }
 
         Transform eye = player.MainCamera?.Transform ?? player.Transform;
+        // An empty magazine is changed at once, in a fight or between two.
+        if (player.CurrentWeapon is { BulletsLeft: 0, Ammo: > 0, IsReloading: false })
+        {
+            input.SetButton(InputNames.Reload, frames % 2 == 0);
+        }
+
         NpcBrain? target = NearestVisibleEnemy(world, eye.Position);
         float seconds = world.Clock.UnscaledFrameDuration;
         if (target is not null)
@@ -95,7 +101,7 @@ public sealed class Autoplayer
 
     /// <summary>
     /// Turns to the target (the head when close enough for a headshot, else the chest), fires only while the
-    /// crosshair is on it and in range, side-steps to spoil the enemy's aim, and reloads an empty magazine.
+    /// crosshair is on it and in range, and side-steps to spoil the enemy's aim.
     /// </summary>
     private void Engage(InputState input, PlayerCharacter player, Transform eye, NpcBrain target, float seconds)
     {
@@ -107,10 +113,6 @@ public sealed class Autoplayer
         bool onTarget = player.HasAimHit && player.AimHit.Collider.Object.GetInParents<NpcBrain>() == target;
         bool singleShots = weapon is { SemiAuto: true } or { BurstFire: true };
         input.SetButton(InputNames.Fire, onTarget && (!singleShots || frames % 2 == 0));
-        if (weapon is { BulletsLeft: 0, Ammo: > 0, IsReloading: false })
-        {
-            input.SetButton(InputNames.Reload, frames % 2 == 0);
-        }
 
         strafeLeft -= seconds;
         if (strafeLeft <= 0f)
