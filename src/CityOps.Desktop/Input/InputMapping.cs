@@ -58,6 +58,7 @@ public sealed class InputMapping
         input.SetButton(InputNames.Reload, Keys.Held(frame, InputNames.Reload) || frame.PadButtonHeld(GamepadButton.RightFaceLeft));
         input.SetButton(InputNames.Grenade, Keys.Held(frame, InputNames.Grenade) || frame.PadButtonHeld(GamepadButton.RightFaceUp));
         input.SetButton(InputNames.Pause, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.MiddleRight));
+        input.SetButton(InputNames.FrameTime, frame.KeyHeld(KeyboardKey.F3));
 
         // Rolling the wheel towards the player, like the right shoulder, steps to the next weapon.
         input.SetButton(InputNames.NextWeapon, frame.Wheel < 0f || frame.PadButtonHeld(GamepadButton.RightTrigger1));

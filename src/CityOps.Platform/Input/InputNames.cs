@@ -30,6 +30,9 @@ public static class InputNames
 
     public const string Pause = "Pause";
 
+    /// <summary>Shows or hides the frame-time readout (a debug key).</summary>
+    public const string FrameTime = "FrameTime";
+
     /// <summary>Menus: move the focus (arrows, D-pad, left stick).</summary>
     public const string MenuUp = "MenuUp";
 
