@@ -114,7 +114,10 @@ internal static class MissionHud
         }
 
         gamePlay.grenadeText = counts;
-        UiKit.Label("ThrowHint", canvas, Layout.At(1f, 1f, -288f - ((pictures.Length - 1) * 46f), -114f, 260f, 24f), "G  throw grenade", 18f, Palette.MutedText, weight: FontWeight.Bold);
+        UiText throwHint = UiKit.Label("ThrowHint", canvas, Layout.At(1f, 1f, -288f - ((pictures.Length - 1) * 46f), -114f, 260f, 24f), string.Empty, 18f, Palette.MutedText, weight: FontWeight.Bold);
+        GrenadeHint hint = throwHint.Object.Add<GrenadeHint>();
+        hint.gamePlay = gamePlay;
+        hint.text = throwHint;
     }
 
     /// <summary>

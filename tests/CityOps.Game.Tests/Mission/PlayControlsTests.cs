@@ -52,6 +52,19 @@ public sealed class PlayControlsTests
         Assert.True(game.IsActive("PauseButton"));
     }
 
+    [Fact]
+    public void TheThrowLineShowsOnlyWhileAGrenadeIsCarried()
+    {
+        using TestGame game = MissionOpen();
+        game.Press("ObjectivePanelCloseButton");
+        GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
+        Assert.Equal(string.Empty, game.Text("ThrowHint"));
+
+        gamePlay.grenadeScripts[1].Ammo = 2;
+        game.Frames(1);
+        Assert.Equal("G  throw grenade", game.Text("ThrowHint"));
+    }
+
     private static void TapEscape(TestGame game)
     {
         game.World.Input.SetButton(InputNames.Pause, true);
