@@ -20,41 +20,41 @@ public sealed class LevelLayout
 
     public required IReadOnlyList<Vector3> Waypoints { get; init; }
 
-    public required IReadOnlyList<PathSpec> Paths { get; init; }
+    public required IReadOnlyList<LevelPath> Paths { get; init; }
 
-    public required IReadOnlyList<EnemySpec> Enemies { get; init; }
+    public required IReadOnlyList<LevelEnemy> Enemies { get; init; }
 
-    public required IReadOnlyList<FriendSpec> Friends { get; init; }
+    public required IReadOnlyList<LevelFriend> Friends { get; init; }
 
-    public required IReadOnlyList<CivilianSpec> Civilians { get; init; }
+    public required IReadOnlyList<LevelCivilian> Civilians { get; init; }
 
     public required IReadOnlyList<Placement> Hostages { get; init; }
 
-    public required IReadOnlyList<BoxSpec> Blockers { get; init; }
+    public required IReadOnlyList<LevelBox> Blockers { get; init; }
 
-    public required IReadOnlyList<LightSpec> Lights { get; init; }
+    public required IReadOnlyList<LevelLight> Lights { get; init; }
 
-    public required IReadOnlyList<PropSpec> Props { get; init; }
+    public required IReadOnlyList<LevelProp> Props { get; init; }
 
     public required IReadOnlyList<Vector3> Fires { get; init; }
 
-    public BreakableSpec? Breakable { get; init; }
+    public LevelBreakable? Breakable { get; init; }
 
     /// <summary>When the "before" and "after" dressing swap; null on a level without either.</summary>
-    public ChangeSpec? Change { get; init; }
+    public LevelChange? Change { get; init; }
 
-    public IReadOnlyList<CoverSpec> Covers { get; init; } = [];
+    public IReadOnlyList<LevelCover> Covers { get; init; } = [];
 
-    public IReadOnlyList<CutSceneSpec> CutScenes { get; init; } = [];
+    public IReadOnlyList<LevelCutScene> CutScenes { get; init; } = [];
 
-    public IReadOnlyList<LedgeSpec> Ledges { get; init; } = [];
+    public IReadOnlyList<LevelLedge> Ledges { get; init; } = [];
 
     /// <summary>A designer's slow motion for trying a level out (time scale); null in every shipped level.</summary>
     public float? SlowMotion { get; init; }
 
     /// <summary>Volumes that show a hint panel when the player walks in.</summary>
-    public IReadOnlyList<HintSpec> Hints { get; init; } = [];
+    public IReadOnlyList<LevelHint> Hints { get; init; } = [];
 
     /// <summary>Carts shuttling to and fro along a stretch of track.</summary>
-    public IReadOnlyList<CartSpec> Carts { get; init; } = [];
+    public IReadOnlyList<LevelCart> Carts { get; init; } = [];
 }

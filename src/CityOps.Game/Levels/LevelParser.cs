@@ -45,26 +45,26 @@ public static class LevelParser
     {
         private readonly List<Vector3> waypoints = new();
         private readonly List<(string Name, bool Loops, List<Vector3> Points, string? After, LevelLine Line)> paths = new();
-        private readonly List<(EnemySpec Enemy, LevelLine Line)> enemies = new();
-        private readonly List<FriendSpec> friends = new();
-        private readonly List<CivilianSpec> civilians = new();
+        private readonly List<(LevelEnemy Enemy, LevelLine Line)> enemies = new();
+        private readonly List<LevelFriend> friends = new();
+        private readonly List<LevelCivilian> civilians = new();
         private readonly List<Placement> hostages = new();
-        private readonly List<BoxSpec> blockers = new();
-        private readonly List<LightSpec> lights = new();
-        private readonly List<PropSpec> props = new();
+        private readonly List<LevelBox> blockers = new();
+        private readonly List<LevelLight> lights = new();
+        private readonly List<LevelProp> props = new();
         private readonly List<Vector3> fires = new();
-        private readonly List<(CoverSpec Cover, LevelLine Line)> covers = new();
-        private readonly List<CutSceneSpec> cutScenes = new();
-        private readonly List<LedgeSpec> ledges = new();
+        private readonly List<(LevelCover Cover, LevelLine Line)> covers = new();
+        private readonly List<LevelCutScene> cutScenes = new();
+        private readonly List<LevelLedge> ledges = new();
         private readonly List<LevelLine> staged = new();
-        private ChangeSpec? change;
+        private LevelChange? change;
         private float? slowMotion;
-        private readonly List<HintSpec> hints = new();
-        private readonly List<CartSpec> carts = new();
+        private readonly List<LevelHint> hints = new();
+        private readonly List<LevelCart> carts = new();
         private string? name;
         private string? briefing;
         private Placement? spawn;
-        private BreakableSpec? breakable;
+        private LevelBreakable? breakable;
         private bool inPath;
 
         public void Take(LevelLine line)
@@ -132,8 +132,8 @@ public static class LevelParser
                     slowMotion = Once(slowMotion, line, SlowMotion(line));
                     return;
                 case "ledge":
-                    BoxSpec ledge = Box(line);
-                    ledges.Add(new LedgeSpec(ledge.At, ledge.Size));
+                    LevelBox ledge = Box(line);
+                    ledges.Add(new LevelLedge(ledge.At, ledge.Size));
                     return;
                 case "fire":
                     fires.Add(Bare(line));
@@ -167,7 +167,7 @@ public static class LevelParser
                 }
             }
 
-            foreach ((CoverSpec cover, LevelLine line) in covers)
+            foreach ((LevelCover cover, LevelLine line) in covers)
             {
                 if (cover.Friend >= friends.Count)
                 {
@@ -180,7 +180,7 @@ public static class LevelParser
                 throw staged[0].Fault("'before' and 'after' need a 'change' line saying from which level");
             }
 
-            foreach ((EnemySpec enemy, LevelLine line) in enemies)
+            foreach ((LevelEnemy enemy, LevelLine line) in enemies)
             {
                 if (enemy.Path is { } pathName && !paths.Exists(path => path.Name == pathName))
                 {
@@ -206,7 +206,7 @@ public static class LevelParser
                 Briefing = briefing ?? string.Empty,
                 Spawn = spawn!.Value,
                 Waypoints = waypoints,
-                Paths = paths.Select(path => new PathSpec(path.Name, path.Loops, path.Points, path.After)).ToArray(),
+                Paths = paths.Select(path => new LevelPath(path.Name, path.Loops, path.Points, path.After)).ToArray(),
                 Enemies = enemies.Select(entry => entry.Enemy).ToArray(),
                 Friends = friends,
                 Civilians = civilians,
@@ -280,10 +280,10 @@ public static class LevelParser
             paths.Add((pathName, loops, new List<Vector3>(), after, line));
         }
 
-        private static EnemySpec Enemy(LevelLine line)
+        private static LevelEnemy Enemy(LevelLine line)
         {
             Vector3 position = line.Point("the position");
-            var enemy = new EnemySpec(new Placement(position, 0f), EnemyKind.Gunman, null, 0, 100f);
+            var enemy = new LevelEnemy(new Placement(position, 0f), EnemyKind.Gunman, null, 0, 100f);
             line.Options(EnemyOptions, option => enemy = option switch
             {
                 "facing" => enemy with { At = enemy.At with { Facing = Facing(line) } },
@@ -296,9 +296,9 @@ public static class LevelParser
             return enemy;
         }
 
-        private static FriendSpec Friend(LevelLine line)
+        private static LevelFriend Friend(LevelLine line)
         {
-            var friend = new FriendSpec(new Placement(line.Point("the position"), 0f), false, false, 0);
+            var friend = new LevelFriend(new Placement(line.Point("the position"), 0f), false, false, 0);
             line.Options(FriendOptions, option => friend = option switch
             {
                 "facing" => friend with { At = friend.At with { Facing = Facing(line) } },
@@ -309,27 +309,27 @@ public static class LevelParser
             return friend;
         }
 
-        private static CivilianSpec Civilian(LevelLine line)
+        private static LevelCivilian Civilian(LevelLine line)
         {
-            var civilian = new CivilianSpec(new Placement(line.Point("the position"), 0f), false);
+            var civilian = new LevelCivilian(new Placement(line.Point("the position"), 0f), false);
             line.Options(CivilianOptions, option => civilian = option == "protected"
                 ? civilian with { Protected = true }
                 : civilian with { At = civilian.At with { Facing = Facing(line) } });
             return civilian;
         }
 
-        private static BoxSpec Box(LevelLine line)
+        private static LevelBox Box(LevelLine line)
         {
-            var box = new BoxSpec(new Placement(line.Point("the position"), 0f), Vector3.One);
+            var box = new LevelBox(new Placement(line.Point("the position"), 0f), Vector3.One);
             line.Options(BoxOptions, option => box = option == "size"
                 ? box with { Size = line.Size() }
                 : box with { At = box.At with { Facing = Facing(line) } });
             return box;
         }
 
-        private static LightSpec Light(LevelLine line)
+        private static LevelLight Light(LevelLine line)
         {
-            var light = new LightSpec(line.Point("the position"), Platform.Rendering.Color.White, 12f, 1f);
+            var light = new LevelLight(line.Point("the position"), Platform.Rendering.Color.White, 12f, 1f);
             line.Options(LightOptions, option => light = option switch
             {
                 "color" => light with { Color = line.Colour() },
@@ -340,10 +340,10 @@ public static class LevelParser
             return light;
         }
 
-        private static PropSpec Prop(LevelLine line)
+        private static LevelProp Prop(LevelLine line)
         {
             PropKind kind = line.Choice<PropKind>("prop");
-            var prop = new PropSpec(kind, new Placement(line.Point("the position"), 0f), Vector3.One);
+            var prop = new LevelProp(kind, new Placement(line.Point("the position"), 0f), Vector3.One);
             line.Options(PropOptions, option => prop = option switch
             {
                 "size" => prop with { Size = line.Size() },
@@ -373,17 +373,17 @@ public static class LevelParser
             return scale;
         }
 
-        private static ChangeSpec Change(LevelLine line)
+        private static LevelChange Change(LevelLine line)
         {
-            var change = new ChangeSpec(line.WholeNumber("the level", 1, GameData.Level.totalLevel), true);
+            var change = new LevelChange(line.WholeNumber("the level", 1, GameData.Level.totalLevel), true);
             line.Options(ChangeOptions, _ => change = change with { Permanent = false });
             return change;
         }
 
-        private static CoverSpec Cover(LevelLine line)
+        private static LevelCover Cover(LevelLine line)
         {
             Vector3 goal = line.Point("the goal");
-            var cover = new CoverSpec(goal, goal, new Vector3(10f, 4f, 10f), false, 0);
+            var cover = new LevelCover(goal, goal, new Vector3(10f, 4f, 10f), false, 0);
             line.Options(CoverOptions, option => cover = option switch
             {
                 "volume" => cover with { Volume = line.Point("the volume") },
@@ -394,7 +394,7 @@ public static class LevelParser
             return cover;
         }
 
-        private static CutSceneSpec CutScene(LevelLine line)
+        private static LevelCutScene CutScene(LevelLine line)
         {
             CutSceneKind kind = line.Choice<CutSceneKind>("cut-scene");
             Vector3? from = null;
@@ -441,25 +441,25 @@ public static class LevelParser
                 throw line.Fault($"a {kind} cut-scene needs 'at' (where its door or vehicle stands)");
             }
 
-            return new CutSceneSpec(kind, from.Value, to.Value, look.Value, seconds, at is { } place ? new Placement(place, facing) : null, walk);
+            return new LevelCutScene(kind, from.Value, to.Value, look.Value, seconds, at is { } place ? new Placement(place, facing) : null, walk);
         }
 
-        private static BreakableSpec Breakable(LevelLine line)
+        private static LevelBreakable Breakable(LevelLine line)
         {
-            var breakable = new BreakableSpec(new Placement(line.Point("the position"), 0f), 100f);
+            var breakable = new LevelBreakable(new Placement(line.Point("the position"), 0f), 100f);
             line.Options(BreakableOptions, option => breakable = option == "health"
                 ? breakable with { Health = line.Number("health", 1f, 100000f) }
                 : breakable with { At = breakable.At with { Facing = Facing(line) } });
             return breakable;
         }
 
-        private static HintSpec Hint(LevelLine line)
+        private static LevelHint Hint(LevelLine line)
         {
-            var hint = new HintSpec(line.Point("the centre"), line.Size(), line.Remaining("its text"));
-            foreach (System.Text.RegularExpressions.Match key in HintSpec.KeyToken().Matches(hint.Text))
+            var hint = new LevelHint(line.Point("the centre"), line.Size(), line.Remaining("its text"));
+            foreach (System.Text.RegularExpressions.Match key in LevelHint.KeyToken().Matches(hint.Text))
             {
                 string label = key.Groups[1].Value;
-                if (HintSpec.ActionCalled(label) is null)
+                if (LevelHint.ActionCalled(label) is null)
                 {
                     throw line.Fault($"no key called '{label}' for the hint (it takes: {string.Join(", ", KeyActions.All.Select(bindable => bindable.Label))})");
                 }
@@ -468,9 +468,9 @@ public static class LevelParser
             return hint;
         }
 
-        private static CartSpec Cart(LevelLine line)
+        private static LevelCart Cart(LevelLine line)
         {
-            var cart = new CartSpec(new Placement(line.Point("the position"), 0f), 20f, 2f);
+            var cart = new LevelCart(new Placement(line.Point("the position"), 0f), 20f, 2f);
             line.Options(CartOptions, option => cart = option switch
             {
                 "facing" => cart with { At = cart.At with { Facing = Facing(line) } },

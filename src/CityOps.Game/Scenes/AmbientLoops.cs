@@ -17,7 +17,7 @@ internal static class AmbientLoops
     public static void Build(GameAssets assets, LevelLayout layout, SceneObject environment, GamePlay gamePlay)
     {
         int number = 0;
-        foreach (PropSpec prop in layout.Props)
+        foreach (LevelProp prop in layout.Props)
         {
             if (prop.Kind == PropKind.Water)
             {

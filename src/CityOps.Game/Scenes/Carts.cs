@@ -26,24 +26,24 @@ internal static class Carts
         .Box(new Vector3(0f, 0.3f, 0f), BufferSize, Color.FromHex("#C0392B"))
         .Build("CartBuffer");
 
-    public static void Build(IReadOnlyList<CartSpec> carts, SceneObject environment)
+    public static void Build(IReadOnlyList<LevelCart> carts, SceneObject environment)
     {
         for (int i = 0; i < carts.Count; i++)
         {
-            CartSpec spec = carts[i];
-            Vector3 ahead = spec.At.Direction;
+            LevelCart entry = carts[i];
+            Vector3 ahead = entry.At.Direction;
             float reach = (BodySize.Z + BufferSize.Z) / 2f + 0.05f;
-            environment.AddChild(Buffer(spec.At.Position + (ahead * (spec.Run + reach)), spec.At.Rotation));
-            environment.AddChild(Buffer(spec.At.Position - (ahead * reach), spec.At.Rotation));
-            environment.AddChild(Cart(spec, i));
+            environment.AddChild(Buffer(entry.At.Position + (ahead * (entry.Run + reach)), entry.At.Rotation));
+            environment.AddChild(Buffer(entry.At.Position - (ahead * reach), entry.At.Rotation));
+            environment.AddChild(Cart(entry, i));
         }
     }
 
-    private static SceneObject Cart(CartSpec spec, int number)
+    private static SceneObject Cart(LevelCart entry, int number)
     {
         var cart = new SceneObject("Cart" + number);
-        cart.Transform.Position = spec.At.Position;
-        cart.Transform.Rotation = spec.At.Rotation;
+        cart.Transform.Position = entry.At.Position;
+        cart.Transform.Rotation = entry.At.Rotation;
         MeshRenderer renderer = cart.Add<MeshRenderer>();
         renderer.Mesh = CartMesh;
         renderer.Material = CartMaterial;
@@ -56,7 +56,7 @@ internal static class Carts
         // Full speed about two seconds after each start; forward is -z in the cart's own axes.
         mover.maxAcceleration = 1f;
         mover.accelerationStep = 0.01f;
-        mover.positionAndSpeed.AddRange([new Vector3(0f, 0f, -spec.Speed), new Vector3(0f, 0f, spec.Speed)]);
+        mover.positionAndSpeed.AddRange([new Vector3(0f, 0f, -entry.Speed), new Vector3(0f, 0f, entry.Speed)]);
         mover.loop = true;
         mover.trigger = true;
         return cart;

@@ -27,7 +27,7 @@ internal static class CutSceneBuilder
     private static readonly Material Paint = new("CutScene", Color.White);
 
     /// <param name="partner">The level's first friend, held back during a forced walk and then told to follow.</param>
-    public static SceneObject Build(CutSceneSpec spec, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn, NpcBrain? partner)
+    public static SceneObject Build(LevelCutScene entry, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn, NpcBrain? partner)
     {
         var root = new SceneObject("CutScene" + number);
         var director = new SceneObject("Director");
@@ -41,16 +41,16 @@ internal static class CutSceneBuilder
         view.CullingMask = ~Camera.LayerBit(MissionLayers.WeaponView);
         camera.Add<AudioListener>();
 
-        var flight = new AnimationClip("Flight" + number, spec.Seconds + Hold, loops: false)
+        var flight = new AnimationClip("Flight" + number, entry.Seconds + Hold, loops: false)
             .Event(0.02f, nameof(activateAnimation.DispalyNull))
-            .Event(spec.Seconds * 0.3f, nameof(activateAnimation.Activate))
-            .Event(spec.Seconds, nameof(activateAnimation.RestartMap));
+            .Event(entry.Seconds * 0.3f, nameof(activateAnimation.Activate))
+            .Event(entry.Seconds, nameof(activateAnimation.RestartMap));
         BoneTrack track = flight.Track(camera.Name);
         for (int key = 0; key <= 8; key++)
         {
             float share = key / 8f;
-            Vector3 at = Vector3.Lerp(spec.From, spec.To, Smooth(share));
-            track.Position(share * spec.Seconds, at).Rotation(share * spec.Seconds, Rotations.LookAlong(spec.Look - at, Vector3.UnitY));
+            Vector3 at = Vector3.Lerp(entry.From, entry.To, Smooth(share));
+            track.Position(share * entry.Seconds, at).Rotation(share * entry.Seconds, Rotations.LookAlong(entry.Look - at, Vector3.UnitY));
         }
 
         var graph = new AnimatorGraph("CutScene" + number);
@@ -63,20 +63,20 @@ internal static class CutSceneBuilder
         cut.objToHide = [.. hud, rig.CameraNode];
         cut.gamePlayScript = gamePlay;
         cut.delayInHide = 0.2f;
-        if (spec.Subject is { } subject)
+        if (entry.Subject is { } subject)
         {
-            (cut.otherObject, cut.triggerName) = spec.Kind == CutSceneKind.Breach
+            (cut.otherObject, cut.triggerName) = entry.Kind == CutSceneKind.Breach
                 ? (Door(subject, root), DoorTrigger)
                 : (Vehicle(subject, root), VehicleTrigger);
         }
 
-        if (spec.Walk is { } walk)
+        if (entry.Walk is { } walk)
         {
-            root.AddChild(ForcedWalk(spec, spawn.Position, walk, rig, partner));
+            root.AddChild(ForcedWalk(entry, spawn.Position, walk, rig, partner));
         }
         else
         {
-            LookAfterwards(spec, rig);
+            LookAfterwards(entry, rig);
         }
 
         return root;
@@ -85,28 +85,28 @@ internal static class CutSceneBuilder
     private static float Smooth(float t) => t * t * (3f - (2f * t));
 
     /// <summary>The player is walked from the spawn to <paramref name="walk"/>, then turns to face what was shown.</summary>
-    private static SceneObject ForcedWalk(CutSceneSpec spec, Vector3 spawn, Vector3 walk, PlayerRig rig, NpcBrain? partner)
+    private static SceneObject ForcedWalk(LevelCutScene entry, Vector3 spawn, Vector3 walk, PlayerRig rig, NpcBrain? partner)
     {
         var path = new SceneObject("RigPath");
         path.Transform.Position = spawn;
         Quaternion heading = Rotations.LookAlong(new Vector3(walk.X - spawn.X, 0f, walk.Z - spawn.Z), Vector3.UnitY);
         path.Transform.Rotation = heading;
-        var clip = new AnimationClip("ForcedWalk", spec.Seconds + Hold, loops: false)
+        var clip = new AnimationClip("ForcedWalk", entry.Seconds + Hold, loops: false)
             .Event(0.02f, "TakeOverStart")
             .Event(0.02f, nameof(TakeOverVANTTransforms.DisableTrackPad))
             .Event(0.02f, "FollowOff")
-            .Event(spec.Seconds * 0.75f, nameof(TakeOverVANTTransforms.ExcludeRotationTakeOverAndFocus))
+            .Event(entry.Seconds * 0.75f, nameof(TakeOverVANTTransforms.ExcludeRotationTakeOverAndFocus))
             // The pad is switched back on by the takeover itself, so it ends a moment after the pad is let go.
-            .Event(spec.Seconds + Hold - 0.3f, "EnableTrackPad")
-            .Event(spec.Seconds + Hold - 0.05f, "TakeOverEnd")
-            .Event(spec.Seconds + Hold - 0.05f, "FollowOn");
-        clip.Track(path.Name).Position(0f, spawn).Position(spec.Seconds * 0.75f, walk).Rotation(0f, heading).Rotation(spec.Seconds, heading);
+            .Event(entry.Seconds + Hold - 0.3f, "EnableTrackPad")
+            .Event(entry.Seconds + Hold - 0.05f, "TakeOverEnd")
+            .Event(entry.Seconds + Hold - 0.05f, "FollowOn");
+        clip.Track(path.Name).Position(0f, spawn).Position(entry.Seconds * 0.75f, walk).Rotation(0f, heading).Rotation(entry.Seconds, heading);
         var graph = new AnimatorGraph("ForcedWalk");
         graph.AddState("Walk", clip);
         path.Add<Animator>().Graph = graph;
 
         var target = new SceneObject("FocusTarget");
-        target.Transform.Position = spec.Look;
+        target.Transform.Position = entry.Look;
         path.AddChild(target);
         TakeOverVANTTransforms takeOver = path.Add<TakeOverVANTTransforms>();
         takeOver.vantTransform = rig.Player.Transform;
@@ -121,18 +121,18 @@ internal static class CutSceneBuilder
     }
 
     /// <summary>Once play is back, the view turns toward what the flight looked at.</summary>
-    private static void LookAfterwards(CutSceneSpec spec, PlayerRig rig)
+    private static void LookAfterwards(LevelCutScene entry, PlayerRig rig)
     {
         var eye = new SceneObject("FocusPoint");
         eye.Transform.LocalPosition = new Vector3(0f, PlayerRig.EyeHeight, 0f);
         rig.Player.Object.AddChild(eye);
         var target = new SceneObject("FocusTarget");
         rig.Root.AddChild(target);
-        target.Transform.Position = new Vector3(spec.Look.X, PlayerRig.EyeHeight, spec.Look.Z);
+        target.Transform.Position = new Vector3(entry.Look.X, PlayerRig.EyeHeight, entry.Look.Z);
         VantFocus focus = eye.Add<VantFocus>();
         focus.smoothMouseLookScript = rig.Look;
         focus.focusTraget = target.Transform;
-        focus.delay = spec.Seconds + Hold + 0.5f;
+        focus.delay = entry.Seconds + Hold + 0.5f;
         focus.focus = true;
     }
 

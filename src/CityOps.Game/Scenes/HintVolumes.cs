@@ -15,7 +15,7 @@ namespace CityOps.Game.Scenes;
 /// </summary>
 internal static class HintVolumes
 {
-    public static void Build(IReadOnlyList<HintSpec> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys)
+    public static void Build(IReadOnlyList<LevelHint> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys)
     {
         if (hints.Count == 0)
         {
@@ -26,14 +26,14 @@ internal static class HintVolumes
         SceneObject cards = UiKit.Node("Hints", canvas, Layout.Fill());
         for (int i = 0; i < hints.Count; i++)
         {
-            HintSpec spec = hints[i];
+            LevelHint entry = hints[i];
             var volume = new SceneObject("HintVolume" + i);
-            volume.Transform.Position = spec.Center;
+            volume.Transform.Position = entry.Center;
             BoxCollider box = volume.Add<BoxCollider>();
-            box.Size = spec.Size;
+            box.Size = entry.Size;
             box.IsTrigger = true;
             HintManager hint = volume.Add<HintManager>();
-            string text = HintSpec.KeyToken().Replace(spec.Text, key => SettingsScreen.KeyLabel(keys.KeyFor(HintSpec.ActionCalled(key.Groups[1].Value)!)));
+            string text = LevelHint.KeyToken().Replace(entry.Text, key => SettingsScreen.KeyLabel(keys.KeyFor(LevelHint.ActionCalled(key.Groups[1].Value)!)));
             hint.hintPanel = Card(cards, i, text, hint);
             environment.AddChild(volume);
         }

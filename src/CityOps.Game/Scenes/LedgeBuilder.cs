@@ -15,12 +15,12 @@ internal static class LedgeBuilder
 {
     private static readonly Material Concrete = new("Ledge", Color.FromHex("#77736B"));
 
-    public static SceneObject Build(LedgeSpec spec, int number)
+    public static SceneObject Build(LevelLedge entry, int number)
     {
         var ledge = new SceneObject("Ledge" + number);
-        ledge.Transform.Position = spec.At.Position;
-        ledge.Transform.Rotation = spec.At.Rotation;
-        Vector3 size = spec.Size;
+        ledge.Transform.Position = entry.At.Position;
+        ledge.Transform.Rotation = entry.At.Rotation;
+        Vector3 size = entry.Size;
         var centre = new Vector3(0f, size.Y / 2f, 0f);
         MeshRenderer renderer = ledge.Add<MeshRenderer>();
         renderer.Mesh = new MeshBuilder()

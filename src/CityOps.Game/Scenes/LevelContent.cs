@@ -53,7 +53,7 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
         environment.AddChild(Ground());
         var dressing = new ProgressDressing();
-        foreach (PropSpec prop in layout.Props)
+        foreach (LevelProp prop in layout.Props)
         {
             SceneObject piece = environment.AddChild(pieces.Build(prop));
             if (prop.Kind == PropKind.Fence)
@@ -78,21 +78,21 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         StreetLights = streetLights.Add<SceneLightManager>();
         StreetLights.lightsParent = streetLights.Transform;
         int number = 0;
-        foreach (LightSpec spec in layout.Lights)
+        foreach (LevelLight entry in layout.Lights)
         {
             var lamp = new SceneObject("Light" + number++);
-            lamp.Transform.Position = spec.Position;
+            lamp.Transform.Position = entry.Position;
             Light light = lamp.Add<Light>();
-            light.Color = spec.Color;
-            light.Range = spec.Range;
-            light.Intensity = spec.Intensity;
-            if (spec.Stage == ProgressStage.Always)
+            light.Color = entry.Color;
+            light.Range = entry.Range;
+            light.Intensity = entry.Intensity;
+            if (entry.Stage == ProgressStage.Always)
             {
                 streetLights.AddChild(lamp);
             }
             else
             {
-                dressing.Note(environment.AddChild(lamp), spec.Stage);
+                dressing.Note(environment.AddChild(lamp), entry.Stage);
             }
         }
 
@@ -150,27 +150,27 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
         var paths = new Dictionary<string, WaypointPath>();
         SceneObject pathGroup = MissionLayout.Group(parents.EnemyWayPoints, mode, level);
-        foreach (PathSpec spec in layout.Paths)
+        foreach (LevelPath entry in layout.Paths)
         {
-            var setUp = new SceneObject(spec.Name);
+            var setUp = new SceneObject(entry.Name);
             pathGroup.AddChild(setUp);
             WaypointPath path = setUp.Add<WaypointPath>();
-            path.Loop = spec.Loops;
-            foreach (Vector3 point in spec.Points)
+            path.Loop = entry.Loops;
+            foreach (Vector3 point in entry.Points)
             {
                 path.AddWaypoint(point);
             }
 
-            paths[spec.Name] = path;
+            paths[entry.Name] = path;
         }
 
         SceneObject enemies = MissionLayout.Group(parents.Enemies, mode, level);
         for (int i = 0; i < layout.Enemies.Count; i++)
         {
-            EnemySpec spec = layout.Enemies[i];
-            SceneObject group = spec.Wave is null ? enemies : NpcScripts.WaveGroup(enemies, pathGroup, spec.Wave, paths, layout);
-            SceneObject enemy = group.AddChild(npcs.Enemy(spec, i));
-            if (spec.Path is not null && paths.TryGetValue(spec.Path, out WaypointPath? path))
+            LevelEnemy entry = layout.Enemies[i];
+            SceneObject group = entry.Wave is null ? enemies : NpcScripts.WaveGroup(enemies, pathGroup, entry.Wave, paths, layout);
+            SceneObject enemy = group.AddChild(npcs.Enemy(entry, i));
+            if (entry.Path is not null && paths.TryGetValue(entry.Path, out WaypointPath? path))
             {
                 path.Walkers.Add(enemy);
             }

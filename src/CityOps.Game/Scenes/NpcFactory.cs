@@ -51,17 +51,17 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
     private readonly EnemyAlerts alerts = new(rig.Player.Transform);
     private readonly DeathLooks deaths = new(rig.Player.MainCamera?.Transform ?? rig.Player.Transform);
 
-    public SceneObject Enemy(EnemySpec spec, int number)
+    public SceneObject Enemy(LevelEnemy entry, int number)
     {
-        Npc npc = Build(HumanoidLooks.Enemy(spec.Kind), "Enemy" + number, spec.At, Personality.type.enemy, MarkerRole.Enemy, spec.Health);
+        Npc npc = Build(HumanoidLooks.Enemy(entry.Kind), "Enemy" + number, entry.At, Personality.type.enemy, MarkerRole.Enemy, entry.Health);
         npc.Brain.Faction = 2;
         // Gunfire brings the nearby guards, not the whole level at once.
         npc.Brain.HearingRadius = 18f;
-        Arm(npc, spec.Gun);
+        Arm(npc, entry.Gun);
         alerts.Attach(npc.Root, npc.Damage);
-        deaths.Dress(npc.Body, npc.Damage, spec.Kind);
+        deaths.Dress(npc.Body, npc.Damage, entry.Kind);
         float pace = 1f;
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
             case EnemyKind.Heavy:
                 pace = 0.8f;
@@ -79,23 +79,23 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         return npc.Root;
     }
 
-    public SceneObject Friend(FriendSpec spec, int number)
+    public SceneObject Friend(LevelFriend entry, int number)
     {
-        Npc npc = Build(HumanoidLooks.Friend, "Friend" + number, spec.At, Personality.type.ally, MarkerRole.Friend, 150f);
+        Npc npc = Build(HumanoidLooks.Friend, "Friend" + number, entry.At, Personality.type.ally, MarkerRole.Friend, 150f);
         npc.Brain.Faction = NpcBrain.PlayerFaction;
-        npc.Brain.FollowPlayer = spec.Follows;
-        npc.Damage.gameOverOnDeath = spec.Protected;
+        npc.Brain.FollowPlayer = entry.Follows;
+        npc.Damage.gameOverOnDeath = entry.Protected;
         npc.Damage.ignoreFriendAttack = true;
-        Arm(npc, spec.Gun);
+        Arm(npc, entry.Gun);
         return npc.Root;
     }
 
-    public SceneObject Civilian(CivilianSpec spec, int number)
+    public SceneObject Civilian(LevelCivilian entry, int number)
     {
-        Npc npc = Build(HumanoidLooks.Civilian(number), "Civilian" + number, spec.At, Personality.type.civilian, MarkerRole.Civilian, 60f);
+        Npc npc = Build(HumanoidLooks.Civilian(number), "Civilian" + number, entry.At, Personality.type.civilian, MarkerRole.Civilian, 60f);
         npc.Brain.Faction = NpcBrain.PlayerFaction;
         npc.Brain.NeverFight = true;
-        npc.Damage.gameOverOnDeath = spec.Protected;
+        npc.Damage.gameOverOnDeath = entry.Protected;
         return npc.Root;
     }
 

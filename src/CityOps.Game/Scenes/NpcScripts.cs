@@ -37,11 +37,11 @@ internal static class NpcScripts
         choices.AddChild(new SceneObject("Hold"));
         var next = new SceneObject("After", active: false);
         choices.AddChild(next);
-        foreach (PathSpec spec in layout.Paths)
+        foreach (LevelPath entry in layout.Paths)
         {
-            if (spec.After == wave)
+            if (entry.After == wave)
             {
-                next.AddChild(paths[spec.Name].Object);
+                next.AddChild(paths[entry.Name].Object);
             }
         }
 
@@ -53,12 +53,12 @@ internal static class NpcScripts
     }
 
     /// <summary>Each friend's steps, in file order: the first arms on its own, each sent step arms the next.</summary>
-    public static void Covers(SceneObject friends, Transform enemies, IReadOnlyList<CoverSpec> covers, CombatSounds sounds)
+    public static void Covers(SceneObject friends, Transform enemies, IReadOnlyList<LevelCover> covers, CombatSounds sounds)
     {
         var last = new Dictionary<int, MoveTrigger>();
         for (int i = 0; i < covers.Count; i++)
         {
-            CoverSpec cover = covers[i];
+            LevelCover cover = covers[i];
             if (friends.Child(cover.Friend).Get<NpcBrain>() is not { } friend)
             {
                 continue;

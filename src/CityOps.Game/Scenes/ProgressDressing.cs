@@ -22,7 +22,7 @@ internal sealed class ProgressDressing
         }
     }
 
-    public void Build(SceneObject environment, ChangeSpec change)
+    public void Build(SceneObject environment, LevelChange change)
     {
         var switcher = new SceneObject("CityChange");
         environment.AddChild(switcher);

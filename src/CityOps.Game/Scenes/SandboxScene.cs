@@ -98,9 +98,9 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
             float along = 12f + (i / 2) * 3f;
             float across = i % 2 == 0 ? -2.5f : 2.5f;
             var kind = (EnemyKind)(i % 3);
-            var enemy = new EnemySpec(new Placement(new Vector3(along, 0f, across), -90f), kind, Path: null, Gun: i % 8, CrowdHitPoints);
+            var enemy = new LevelEnemy(new Placement(new Vector3(along, 0f, across), -90f), kind, Path: null, Gun: i % 8, CrowdHitPoints);
             enemies.AddChild(npcs.Enemy(enemy, 100 + i));
-            SceneObject friend = friends.AddChild(npcs.Friend(new FriendSpec(new Placement(new Vector3(-along, 0f, across), 90f), Follows: false, Protected: false, Gun: (i + 3) % 8), 100 + i));
+            SceneObject friend = friends.AddChild(npcs.Friend(new LevelFriend(new Placement(new Vector3(-along, 0f, across), 90f), Follows: false, Protected: false, Gun: (i + 3) % 8), 100 + i));
             friend.Get<NpcDamage>()!.HitPoints = CrowdHitPoints;
         }
     }
@@ -117,7 +117,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
     /// <summary>A crate by the kerb that bursts under fire or a blast (its pieces are drawn on their own, not merged, since it goes).</summary>
     private static SceneObject Crate(CityPieces pieces)
     {
-        SceneObject crate = pieces.Build(new PropSpec(PropKind.Crate, new Placement(new Vector3(-4.5f, 0f, -12f), 20f), Vector3.Zero));
+        SceneObject crate = pieces.Build(new LevelProp(PropKind.Crate, new Placement(new Vector3(-4.5f, 0f, -12f), 20f), Vector3.Zero));
         crate.Name = "BreakableCrate";
         var renderers = new List<MeshRenderer>();
         crate.GetAllInChildren(renderers);

@@ -85,15 +85,15 @@ public sealed class LevelFileTests
             + "hint 0 1 -3 6 3 4   Press  {Reload} to reload.\ncart 1.5 0 -20 facing 90 run 12\n",
             GameData.GameMode.City, 4);
 
-        EnemySpec enemy = Assert.Single(level.Enemies);
-        Assert.Equal(new EnemySpec(new Placement(new(1, 0, 2), 180), EnemyKind.Heavy, "east", 3, 150), enemy);
-        Assert.Equal(new FriendSpec(new Placement(new(0, 0, -9), 0), true, true, 0), Assert.Single(level.Friends));
+        LevelEnemy enemy = Assert.Single(level.Enemies);
+        Assert.Equal(new LevelEnemy(new Placement(new(1, 0, 2), 180), EnemyKind.Heavy, "east", 3, 150), enemy);
+        Assert.Equal(new LevelFriend(new Placement(new(0, 0, -9), 0), true, true, 0), Assert.Single(level.Friends));
         Assert.True(Assert.Single(level.Civilians).Protected);
         Assert.Equal(PropKind.Car, Assert.Single(level.Props).Kind);
         Assert.Equal(9f, Assert.Single(level.Lights).Range);
         Assert.True(Assert.Single(level.Paths).Loops);
-        Assert.Equal(new HintSpec(new(0, 1, -3), new(6, 3, 4), "Press {Reload} to reload."), Assert.Single(level.Hints));
-        Assert.Equal(new CartSpec(new Placement(new(1.5f, 0, -20), 90), 12, 2), Assert.Single(level.Carts));
+        Assert.Equal(new LevelHint(new(0, 1, -3), new(6, 3, 4), "Press {Reload} to reload."), Assert.Single(level.Hints));
+        Assert.Equal(new LevelCart(new Placement(new(1.5f, 0, -20), 90), 12, 2), Assert.Single(level.Carts));
     }
 
     [Fact]
@@ -106,17 +106,17 @@ public sealed class LevelFileTests
             + "ledge 3 0 6 facing 180 size 4 1.2 3\nslowmotion 0.25\n",
             GameData.GameMode.City, 4);
 
-        Assert.Equal(new ChangeSpec(7, Permanent: false), level.Change);
+        Assert.Equal(new LevelChange(7, Permanent: false), level.Change);
         Assert.Equal(ProgressStage.After, Assert.Single(level.Props).Stage);
         Assert.Equal(ProgressStage.Before, Assert.Single(level.Lights).Stage);
         Assert.Equal("first", level.Paths[1].After);
         Assert.Equal(["first", null], level.Enemies.Select(enemy => enemy.Wave));
         Assert.Equal(
-            [new CoverSpec(new(2, 0, -4), new(0, 0, 4), new(12, 4, 8), true, 0), new CoverSpec(new(2, 0, 4), new(2, 0, 4), new(10, 4, 10), false, 0)],
+            [new LevelCover(new(2, 0, -4), new(0, 0, 4), new(12, 4, 8), true, 0), new LevelCover(new(2, 0, 4), new(2, 0, 4), new(10, 4, 10), false, 0)],
             level.Covers);
-        Assert.Equal(new LedgeSpec(new Placement(new(3, 0, 6), 180), new(4, 1.2f, 3)), Assert.Single(level.Ledges));
+        Assert.Equal(new LevelLedge(new Placement(new(3, 0, 6), 180), new(4, 1.2f, 3)), Assert.Single(level.Ledges));
         Assert.Equal(0.25f, level.SlowMotion);
-        CutSceneSpec cut = Assert.Single(level.CutScenes);
+        LevelCutScene cut = Assert.Single(level.CutScenes);
         Assert.Equal((CutSceneKind.Breach, 7f, new Placement(new(0, 0, -5), 180), new Vector3(0, 0, -7)), (cut.Kind, cut.Seconds, cut.Subject!.Value, cut.Walk!.Value));
     }
 

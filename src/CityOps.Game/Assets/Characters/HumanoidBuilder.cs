@@ -42,17 +42,17 @@ public sealed class HumanoidBuilder
 
         var bones = new Dictionary<string, SceneObject> { [HumanoidRig.Hips] = hips };
         var parts = new List<HumanoidPart>();
-        foreach (PartSpec spec in Specs(look.Bulk))
+        foreach (PartShape entry in Shapes(look.Bulk))
         {
-            var bone = new SceneObject(spec.Name);
-            bone.Transform.LocalPosition = spec.Pivot;
-            bones[spec.Parent].AddChild(bone);
-            bones[spec.Name] = bone;
-            Mesh mesh = partMeshes[spec.MeshName];
+            var bone = new SceneObject(entry.Name);
+            bone.Transform.LocalPosition = entry.Pivot;
+            bones[entry.Parent].AddChild(bone);
+            bones[entry.Name] = bone;
+            Mesh mesh = partMeshes[entry.MeshName];
             MeshRenderer renderer = bone.Add<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = Material;
-            parts.Add(WithPhysics ? WithCollider(spec, bone, mesh) : new HumanoidPart(spec.Name, bone, null, null));
+            parts.Add(WithPhysics ? WithCollider(entry, bone, mesh) : new HumanoidPart(entry.Name, bone, null, null));
         }
 
         var gunHold = new SceneObject(HumanoidRig.GunHold);
@@ -72,19 +72,19 @@ public sealed class HumanoidBuilder
         return new HumanoidRig(root, animator, ragdoll, parts, gunHold);
     }
 
-    private static HumanoidPart WithCollider(PartSpec spec, SceneObject bone, Mesh mesh)
+    private static HumanoidPart WithCollider(PartShape entry, SceneObject bone, Mesh mesh)
     {
         BoxCollider collider = bone.Add<BoxCollider>();
         collider.Center = mesh.Bounds.Center;
         collider.Size = mesh.Bounds.Size;
         RigidBody rigidBody = bone.Add<RigidBody>();
         rigidBody.IsKinematic = true;
-        rigidBody.Mass = spec.Mass;
-        return new HumanoidPart(spec.Name, bone, collider, rigidBody);
+        rigidBody.Mass = entry.Mass;
+        return new HumanoidPart(entry.Name, bone, collider, rigidBody);
     }
 
     /// <summary>Where each part hangs from its parent, torso first so it is the first body of a ragdoll.</summary>
-    private static PartSpec[] Specs(float bulk)
+    private static PartShape[] Shapes(float bulk)
     {
         float shoulder = (0.21f * bulk) + 0.055f;
         float hip = 0.1f * bulk;
@@ -193,5 +193,5 @@ public sealed class HumanoidBuilder
         }
     }
 
-    private readonly record struct PartSpec(string Name, string Parent, Vector3 Pivot, float Mass, string MeshName);
+    private readonly record struct PartShape(string Name, string Parent, Vector3 Pivot, float Mass, string MeshName);
 }

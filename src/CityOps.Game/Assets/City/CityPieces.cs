@@ -38,7 +38,7 @@ public sealed class CityPieces
     public static bool Stretches(PropKind kind) => kind is PropKind.Street or PropKind.Crossing or PropKind.Pavement or PropKind.Building
         or PropKind.Tunnel or PropKind.Pipe or PropKind.Cable or PropKind.Rail or PropKind.Water;
 
-    public SceneObject Build(PropSpec prop)
+    public SceneObject Build(LevelProp prop)
     {
         PieceRandom random = PieceRandom.At(prop.At.Position, prop.Size);
         string name = prop.Kind.ToString();
@@ -61,7 +61,7 @@ public sealed class CityPieces
     }
 
     /// <summary>A wall closing the level off, as big as its box.</summary>
-    public SceneObject Blocker(BoxSpec box, bool underground)
+    public SceneObject Blocker(LevelBox box, bool underground)
     {
         var parts = new PieceParts();
         PieceRandom random = PieceRandom.At(box.At.Position, box.Size);
@@ -70,7 +70,7 @@ public sealed class CityPieces
     }
 
     /// <summary>The lock box a rescue breaks open; not static, since it goes when broken.</summary>
-    public SceneObject Breakable(BreakableSpec breakable)
+    public SceneObject Breakable(LevelBreakable breakable)
     {
         var parts = new PieceParts();
         UndergroundFixturesBuilder.LockBox(parts);

@@ -24,10 +24,10 @@ public class CityPiecesTests
     [MemberData(nameof(Kinds))]
     public void EveryKindIsWellFormedStandsOnItsOriginAndFillsItsSize(PropKind kind)
     {
-        PropSpec[] placed = [.. Levels.SelectMany(l => l.Props).Where(p => p.Kind == kind).DistinctBy(p => p.Size)];
+        LevelProp[] placed = [.. Levels.SelectMany(l => l.Props).Where(p => p.Kind == kind).DistinctBy(p => p.Size)];
         Assert.NotEmpty(placed);
         var pieces = new CityPieces();
-        foreach (PropSpec prop in placed)
+        foreach (LevelProp prop in placed)
         {
             SceneObject piece = pieces.Build(prop with { At = new Placement(Vector3.Zero, 0f) });
             Mesh[] meshes = [.. piece.Children.Select(c => c.Get<MeshRenderer>()!.Mesh!)];
@@ -72,7 +72,7 @@ public class CityPiecesTests
                 }),
             ];
             // A light beside a lamp is that lamp's; a lamp turned the wrong way would hang metres off it.
-            foreach (LightSpec light in level.Lights)
+            foreach (LevelLight light in level.Lights)
             {
                 float nearest = heads.Select(head => Vector3.Distance(light.Position, head)).DefaultIfEmpty(float.MaxValue).Min();
                 if (nearest < 4f)
@@ -92,23 +92,23 @@ public class CityPiecesTests
         var pieces = new CityPieces();
         var size = new Vector3(10f, 24f, 12f);
         Mesh First(SceneObject o) => o.Children[0].Get<MeshRenderer>()!.Mesh!;
-        Mesh a = First(pieces.Build(new PropSpec(PropKind.Building, new Placement(new Vector3(16f, 0f, 6f), 0f), size)));
-        Mesh again = First(new CityPieces().Build(new PropSpec(PropKind.Building, new Placement(new Vector3(16f, 0f, 6f), 0f), size)));
+        Mesh a = First(pieces.Build(new LevelProp(PropKind.Building, new Placement(new Vector3(16f, 0f, 6f), 0f), size)));
+        Mesh again = First(new CityPieces().Build(new LevelProp(PropKind.Building, new Placement(new Vector3(16f, 0f, 6f), 0f), size)));
         Assert.Equal(a.Positions, again.Positions);
         Assert.Equal(a.Colors, again.Colors);
 
         // Along a street, buildings differ in facade or lit windows, and about a third of the windows are lit.
-        SceneObject[] street = [.. Enumerable.Range(0, 12).Select(i => pieces.Build(new PropSpec(PropKind.Building, new Placement(new Vector3(16f, 0f, i * 12f), 0f), size)))];
+        SceneObject[] street = [.. Enumerable.Range(0, 12).Select(i => pieces.Build(new LevelProp(PropKind.Building, new Placement(new Vector3(16f, 0f, i * 12f), 0f), size)))];
         Assert.True(street.Select(b => string.Join(",", b.Children.Select(c => c.Get<MeshRenderer>()!.Mesh!.Colors.Distinct().Count()))).Distinct().Count() > 3
             || street.Select(b => First(b).Colors[0]).Distinct().Count() > 2);
         float lit = street.Sum(b => WindowCount(b, Surface.WarmGlow));
         float dark = street.Sum(b => WindowCount(b, Surface.Solid));
         Assert.InRange(lit / (lit + dark), 0.25f, 0.5f);
 
-        Mesh lampA = First(pieces.Build(new PropSpec(PropKind.Lamp, new Placement(new Vector3(-6.5f, 0f, 3f), 90f), Vector3.Zero)));
-        Mesh lampB = First(pieces.Build(new PropSpec(PropKind.Lamp, new Placement(new Vector3(6.5f, 0f, 9f), -90f), Vector3.Zero)));
+        Mesh lampA = First(pieces.Build(new LevelProp(PropKind.Lamp, new Placement(new Vector3(-6.5f, 0f, 3f), 90f), Vector3.Zero)));
+        Mesh lampB = First(pieces.Build(new LevelProp(PropKind.Lamp, new Placement(new Vector3(6.5f, 0f, 9f), -90f), Vector3.Zero)));
         Assert.Same(lampA, lampB);
-        Mesh[] cars = [.. Enumerable.Range(0, 20).Select(i => First(pieces.Build(new PropSpec(PropKind.Car, new Placement(new Vector3(i * 3f, 0f, 0f), 0f), Vector3.Zero))))];
+        Mesh[] cars = [.. Enumerable.Range(0, 20).Select(i => First(pieces.Build(new LevelProp(PropKind.Car, new Placement(new Vector3(i * 3f, 0f, 0f), 0f), Vector3.Zero))))];
         Assert.InRange(cars.Distinct().Count(), 3, 5);
     }
 
@@ -120,11 +120,11 @@ public class CityPiecesTests
         Assert.False(pieces.Material(Surface.Solid).Emission);
         Assert.True(pieces.Material(Surface.SeeThrough).MainColor.A < 1f);
 
-        SceneObject water = pieces.Build(new PropSpec(PropKind.Water, new Placement(Vector3.Zero, 0f), new Vector3(4f, 0.1f, 6f)));
+        SceneObject water = pieces.Build(new LevelProp(PropKind.Water, new Placement(Vector3.Zero, 0f), new Vector3(4f, 0.1f, 6f)));
         Assert.Same(pieces.Material(Surface.SeeThrough), water.FindInChildren(nameof(Surface.SeeThrough))!.Get<MeshRenderer>()!.Material);
         Assert.Empty(water.Components.OfType<BoxCollider>());
         Assert.All(water.Children, c => Assert.True(c.Get<MeshRenderer>()!.Static));
-        SceneObject lockBox = pieces.Breakable(new BreakableSpec(new Placement(new Vector3(4.6f, 1.4f, 17f), -90f), 60f));
+        SceneObject lockBox = pieces.Breakable(new LevelBreakable(new Placement(new Vector3(4.6f, 1.4f, 17f), -90f), 60f));
         Assert.All(lockBox.Children, c => Assert.False(c.Get<MeshRenderer>()!.Static));
         Assert.NotEmpty(lockBox.Components.OfType<BoxCollider>());
     }
@@ -135,10 +135,10 @@ public class CityPiecesTests
         using var game = new TestGame();
         World world = game.World;
         var pieces = new CityPieces();
-        world.Add(pieces.Build(new PropSpec(PropKind.Street, new Placement(Vector3.Zero, 0f), new Vector3(12f, 0.1f, 72f))));
-        world.Add(pieces.Build(new PropSpec(PropKind.Car, new Placement(new Vector3(2.5f, 0f, -14f), 90f), Vector3.Zero)));
-        world.Add(pieces.Blocker(new BoxSpec(new Placement(new Vector3(0f, 0f, 37f), 0f), new Vector3(40f, 6f, 2f)), underground: false));
-        world.Add(pieces.Build(new PropSpec(PropKind.Tunnel, new Placement(new Vector3(100f, 0f, 0f), 0f), new Vector3(10f, 5f, 66f))));
+        world.Add(pieces.Build(new LevelProp(PropKind.Street, new Placement(Vector3.Zero, 0f), new Vector3(12f, 0.1f, 72f))));
+        world.Add(pieces.Build(new LevelProp(PropKind.Car, new Placement(new Vector3(2.5f, 0f, -14f), 90f), Vector3.Zero)));
+        world.Add(pieces.Blocker(new LevelBox(new Placement(new Vector3(0f, 0f, 37f), 0f), new Vector3(40f, 6f, 2f)), underground: false));
+        world.Add(pieces.Build(new LevelProp(PropKind.Tunnel, new Placement(new Vector3(100f, 0f, 0f), 0f), new Vector3(10f, 5f, 66f))));
         world.Step(1f / 60f);
 
         Assert.True(world.Physics.RayCast(new Vector3(-3f, 5f, 0f), -Vector3.UnitY, out RayHit road));

@@ -2,4 +2,4 @@ namespace CityOps.Game.Levels;
 
 /// <param name="Follows">Follows the player from the start.</param>
 /// <param name="Protected">Its death fails the mission.</param>
-public sealed record FriendSpec(Placement At, bool Follows, bool Protected, int Gun);
+public sealed record LevelFriend(Placement At, bool Follows, bool Protected, int Gun);

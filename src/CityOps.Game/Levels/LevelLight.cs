@@ -4,4 +4,4 @@ using CityOps.Platform.Rendering;
 namespace CityOps.Game.Levels;
 
 /// <param name="Stage">Whether it shines always, or only before or after the city changes.</param>
-public sealed record LightSpec(Vector3 Position, Color Color, float Range, float Intensity, ProgressStage Stage = ProgressStage.Always);
+public sealed record LevelLight(Vector3 Position, Color Color, float Range, float Intensity, ProgressStage Stage = ProgressStage.Always);

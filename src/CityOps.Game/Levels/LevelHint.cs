@@ -9,7 +9,7 @@ namespace CityOps.Game.Levels;
 /// player walks in. An action's name on the settings screen in braces ("{Reload}", "{Forward}") stands for the
 /// key the player has given it.
 /// </summary>
-public sealed partial record HintSpec(Vector3 Center, Vector3 Size, string Text)
+public sealed partial record LevelHint(Vector3 Center, Vector3 Size, string Text)
 {
     /// <summary>"{Label}" in a hint's text; the group is the action's name on the settings screen.</summary>
     [GeneratedRegex(@"\{(\w+)\}")]

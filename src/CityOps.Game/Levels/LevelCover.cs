@@ -7,4 +7,4 @@ namespace CityOps.Game.Levels;
 /// <paramref name="Size"/>), friend number <paramref name="Friend"/> goes to <paramref name="Goal"/>. A friend's
 /// steps chain in file order.
 /// </summary>
-public sealed record CoverSpec(Vector3 Goal, Vector3 Volume, Vector3 Size, bool Run, int Friend);
+public sealed record LevelCover(Vector3 Goal, Vector3 Volume, Vector3 Size, bool Run, int Friend);

@@ -1,4 +1,4 @@
 namespace CityOps.Game.Levels;
 
 /// <summary>The object the player must break on the rescue level, and its hit points.</summary>
-public sealed record BreakableSpec(Placement At, float Health);
+public sealed record LevelBreakable(Placement At, float Health);

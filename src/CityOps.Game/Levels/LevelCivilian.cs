@@ -1,4 +1,4 @@
 namespace CityOps.Game.Levels;
 
 /// <param name="Protected">Its death fails the mission.</param>
-public sealed record CivilianSpec(Placement At, bool Protected);
+public sealed record LevelCivilian(Placement At, bool Protected);
