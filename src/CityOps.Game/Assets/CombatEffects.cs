@@ -72,21 +72,7 @@ public static class CombatEffects
     private static SceneObject BuildImpact()
     {
         var impact = new SceneObject("BulletImpact");
-        ParticleSystem sparks = impact.Add<ParticleSystem>();
-        sparks.Looping = false;
-        sparks.Duration = 0.3f;
-        sparks.EmissionRate = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 8)];
-        sparks.StartLifetime = 0.35f;
-        sparks.StartSpeed = 2.5f;
-        sparks.StartSize = 0.05f;
-        sparks.EndSizeFactor = 0.3f;
-        sparks.SpreadAngle = 55f;
-        sparks.Gravity = 6f;
-        sparks.StartColor = Color.FromHex("#FFD890");
-        sparks.EndColor = Color.FromHex("#8A7A6A00");
-        sparks.Additive = true;
-        sparks.MaxParticles = 8;
+        ParticleBursts.Add(impact, 8, 0.35f, 2.5f, 0.05f, 55f, 6f, Color.FromHex("#FFD890"), Color.FromHex("#8A7A6A00")).EndSizeFactor = 0.3f;
         // The hole the round leaves, kept at its own size whatever it lands on.
         var hole = new SceneObject("BulletHole");
         MeshRenderer holeRenderer = hole.Add<MeshRenderer>();
@@ -105,21 +91,9 @@ public static class CombatEffects
         blast.Add<DeleteIfNoChild>();
         var flames = new SceneObject("Flames");
         blast.AddChild(flames);
-        ParticleSystem fire = flames.Add<ParticleSystem>();
-        fire.Looping = false;
-        fire.Duration = 0.4f;
-        fire.EmissionRate = 0f;
-        fire.Bursts = [new ParticleBurst(0f, 40)];
-        fire.StartLifetime = 0.9f;
-        fire.StartSpeed = profile.Radius * 1.2f;
-        fire.StartSize = 0.9f;
-        fire.EndSizeFactor = 2.5f;
-        // A dome, not a ball: flames sent down would be cut flat by the ground they sink into.
-        fire.SpreadAngle = 90f;
-        fire.StartColor = profile.Effect == GrenadeEffect.Stun ? Color.FromHex("#F2F6FF") : Color.FromHex("#FFB347");
-        fire.EndColor = Color.FromHex("#30303000");
-        fire.Additive = true;
-        fire.MaxParticles = 40;
+        // A dome, not a ball (spread 90): flames sent down would be cut flat by the ground they sink into.
+        Color flame = profile.Effect == GrenadeEffect.Stun ? Color.FromHex("#F2F6FF") : Color.FromHex("#FFB347");
+        ParticleBursts.Add(flames, 40, 0.9f, profile.Radius * 1.2f, 0.9f, 90f, 0f, flame, Color.FromHex("#30303000")).EndSizeFactor = 2.5f;
         flames.Add<Destroy>().delay = 1.2f;
         var flash = new SceneObject("Flash");
         blast.AddChild(flash);

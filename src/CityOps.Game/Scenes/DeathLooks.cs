@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityOps.Game.Assets;
 using CityOps.Game.Assets.Characters;
 using CityOps.Game.Combat;
 using CityOps.Game.Components;
@@ -63,20 +64,11 @@ internal sealed class DeathLooks(Transform camera)
         var burst = new SceneObject("DeathBurst", active: false);
         burst.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         root.AddChild(burst);
-        ParticleSystem embers = burst.Add<ParticleSystem>();
-        embers.Looping = false;
+        // A burst, then a trickle while the body goes.
+        ParticleSystem embers = ParticleBursts.Add(burst, 30, 1.2f, 1.8f, 0.12f, 70f, -0.6f, Color.FromHex("#FF5A2A"), Color.FromHex("#FF1A0A00"));
         embers.Duration = 1.5f;
         embers.EmissionRate = 20f;
-        embers.Bursts = [new ParticleBurst(0f, 30)];
-        embers.StartLifetime = 1.2f;
-        embers.StartSpeed = 1.8f;
-        embers.StartSize = 0.12f;
-        embers.SpreadAngle = 70f;
         embers.EmitRadius = 0.4f;
-        embers.Gravity = -0.6f;
-        embers.StartColor = Color.FromHex("#FF5A2A");
-        embers.EndColor = Color.FromHex("#FF1A0A00");
-        embers.Additive = true;
         embers.MaxParticles = 60;
         burst.Add<NullItsParent>().characterDamageScript = damage;
         burst.Add<Destroy>().delay = 4f;

@@ -261,20 +261,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         var sparkle = new SceneObject("BonusParticles", active: false);
         sparkle.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
         root.AddChild(sparkle);
-        ParticleSystem particles = sparkle.Add<ParticleSystem>();
-        particles.Looping = false;
-        particles.Duration = 0.6f;
-        particles.EmissionRate = 0f;
-        particles.Bursts = [new ParticleBurst(0f, 24)];
-        particles.StartLifetime = 0.8f;
-        particles.StartSpeed = 2.2f;
-        particles.StartSize = 0.08f;
-        particles.SpreadAngle = 180f;
-        particles.Gravity = -1f;
-        particles.StartColor = Palette.Accent;
-        particles.EndColor = Palette.Accent.WithAlpha(0f);
-        particles.Additive = true;
-        particles.MaxParticles = 24;
+        ParticleBursts.Add(sparkle, 24, 0.8f, 2.2f, 0.08f, 180f, -1f, Palette.Accent, Palette.Accent.WithAlpha(0f));
         damage.bonusParticleSystem = sparkle;
     }
 
