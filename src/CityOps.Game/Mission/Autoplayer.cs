@@ -28,6 +28,7 @@ public sealed class Autoplayer
     private readonly List<RayHit> sightHits = new();
     private readonly List<NpcBrain> enemyBrains = new();
     private GamePlay? gamePlay;
+    private Breakable? rescueTarget;
     private int waypoint;
     private bool clickHeld;
     private Vector3 lastDestination;
@@ -54,6 +55,8 @@ public sealed class Autoplayer
         if (gamePlay is not { IsDestroyed: false })
         {
             gamePlay = world.FindComponent<GamePlay>();
+            // Looked up once a mission, not every frame: the level is built whole before it starts.
+            rescueTarget = world.FindComponent<Breakable>();
             waypoint = 0;
             stuckTime = 0f;
             if (gamePlay is null)
@@ -194,14 +197,14 @@ public sealed class Autoplayer
         return enemyBrains;
     }
 
-    /// <summary>The level's unbroken breakable (the rescue's valve) when it is in plain sight and near enough.</summary>
     /// <summary>The middle of what is to be broken: its solid box where it has one.</summary>
     private static Vector3 CentreOf(Breakable breakable) =>
         breakable.Object.Get<Collider>() is { } solid ? breakable.Transform.TransformPoint(solid.Center) : breakable.Transform.Position;
 
+    /// <summary>The level's unbroken breakable (the rescue's valve) when it is in plain sight and near enough.</summary>
     private Breakable? VisibleBreakable(World world, Vector3 eye)
     {
-        if (world.FindComponent<Breakable>() is not { IsBroken: false } breakable || !breakable.Object.ActiveInHierarchy)
+        if (rescueTarget is not { IsBroken: false } breakable || !breakable.Object.ActiveInHierarchy)
         {
             return null;
         }

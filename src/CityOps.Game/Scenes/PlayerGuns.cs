@@ -40,11 +40,11 @@ internal static class PlayerGuns
         weapon.FireSound = sounds.GunShot(index);
         weapon.ReloadSound = sounds.Reload;
         weapon.EmptySound = sounds.EmptyClick;
-        weapon.FireSource = Source(gun);
+        weapon.FireSource = PlayerRig.Source(gun, 0.8f);
         if (profile.Mode == FiringMode.Auto)
         {
-            weapon.AutoFireSource = Source(gun);
-            weapon.AutoFireSourceAlternate = Source(gun);
+            weapon.AutoFireSource = PlayerRig.Source(gun, 0.8f);
+            weapon.AutoFireSourceAlternate = PlayerRig.Source(gun, 0.8f);
         }
 
         return gun;
@@ -69,14 +69,7 @@ internal static class PlayerGuns
         weapon.ProjectileSpeed = 14f;
         weapon.ProjectileTemplate = CombatEffects.ThrownGrenade(profile, models, sounds);
         weapon.FireSound = sounds.GrenadeThrow;
-        weapon.FireSource = Source(thrower);
+        weapon.FireSource = PlayerRig.Source(thrower, 0.8f);
         return thrower;
-    }
-
-    private static AudioSource Source(SceneObject on)
-    {
-        AudioSource source = on.Add<AudioSource>();
-        source.Volume = 0.8f;
-        return source;
     }
 }

@@ -130,7 +130,8 @@ internal sealed class PlayerRig
         return new PlayerRig(root, player, rack, look, cameraNode);
     }
 
-    private static AudioSource Source(SceneObject on, float volume)
+    /// <summary>A sound source of the rig at <paramref name="volume"/>.</summary>
+    internal static AudioSource Source(SceneObject on, float volume)
     {
         AudioSource source = on.Add<AudioSource>();
         source.Volume = volume;
