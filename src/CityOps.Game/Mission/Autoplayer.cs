@@ -29,6 +29,7 @@ public sealed class Autoplayer
     private readonly List<NpcBrain> enemyBrains = new();
     private GamePlay? gamePlay;
     private Breakable? rescueTarget;
+    private bool rescueSought;
     private int waypoint;
     private bool clickHeld;
     private Vector3 lastDestination;
@@ -55,8 +56,7 @@ public sealed class Autoplayer
         if (gamePlay is not { IsDestroyed: false })
         {
             gamePlay = world.FindComponent<GamePlay>();
-            // Looked up once a mission, not every frame: the level is built whole before it starts.
-            rescueTarget = world.FindComponent<Breakable>();
+            rescueSought = false;
             waypoint = 0;
             stuckTime = 0f;
             if (gamePlay is null)
@@ -204,6 +204,13 @@ public sealed class Autoplayer
     /// <summary>The level's unbroken breakable (the rescue's valve) when it is in plain sight and near enough.</summary>
     private Breakable? VisibleBreakable(World world, Vector3 eye)
     {
+        // Looked up once a mission, once its environment is on (it holds the valve), not every frame.
+        if (!rescueSought && (gamePlay!.UnderGroundEnvironment is { ActiveInHierarchy: true } || gamePlay.CityEnvironment is { ActiveInHierarchy: true }))
+        {
+            rescueSought = true;
+            rescueTarget = world.FindComponent<Breakable>();
+        }
+
         if (rescueTarget is not { IsBroken: false } breakable || !breakable.Object.ActiveInHierarchy)
         {
             return null;
