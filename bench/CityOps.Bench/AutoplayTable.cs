@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using CityOps.Game;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;

@@ -1,4 +1,4 @@
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Game.State;
 

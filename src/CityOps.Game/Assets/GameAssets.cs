@@ -3,7 +3,7 @@ using CityOps.Game.Assets.Characters;
 using CityOps.Game.Assets.City;
 using CityOps.Game.Assets.Sprites;
 using CityOps.Game.Assets.Weapons;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Audio;
 using CityOps.Platform.UI;

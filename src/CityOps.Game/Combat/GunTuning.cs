@@ -1,3 +1,4 @@
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Kits.Fps;
 
 namespace CityOps.Game.Combat;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;

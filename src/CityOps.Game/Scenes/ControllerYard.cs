@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Combat;
 using CityOps.Game.Components;
 using CityOps.Game.Mission;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using CityOps.Game.Assets;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;

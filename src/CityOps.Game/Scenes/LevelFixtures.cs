@@ -1,5 +1,4 @@
 using System.Numerics;
-using CityOps.Game.Assets;
 using CityOps.Game.Components;
 using CityOps.Game.Levels;
 using CityOps.Platform.Audio;

@@ -1,6 +1,5 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Weapons;
-using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;

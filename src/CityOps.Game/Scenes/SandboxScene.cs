@@ -2,6 +2,7 @@ using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.City;
 using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Combat;
 using CityOps.Game.Levels;
 using CityOps.Game.State;

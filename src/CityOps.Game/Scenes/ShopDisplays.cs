@@ -1,5 +1,5 @@
 using System.Globalization;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;

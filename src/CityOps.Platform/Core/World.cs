@@ -1,8 +1,8 @@
 using CityOps.Platform.Audio;
 using CityOps.Platform.Device;
 using CityOps.Platform.Input;
-using CityOps.Platform.Settings;
 using CityOps.Platform.Physics;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
 

@@ -1,4 +1,3 @@
-using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;

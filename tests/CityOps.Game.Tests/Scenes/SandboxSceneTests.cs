@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Combat;
 using CityOps.Platform.Input;
 using CityOps.Platform.Kits.Fps;

@@ -1,4 +1,4 @@
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Audio;
 
 namespace CityOps.Game.Assets.Audio;

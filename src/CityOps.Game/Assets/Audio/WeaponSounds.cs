@@ -1,6 +1,6 @@
 using CityOps.Game.Assets.Audio.Effects;
 using CityOps.Game.Assets.Audio.Synthesis;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Audio;
 
 namespace CityOps.Game.Assets.Audio;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Rendering;
 
 namespace CityOps.Game.Assets.Weapons;

@@ -1,5 +1,5 @@
 using CityOps.Game.Assets.Audio;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Audio;
 
 namespace CityOps.Game.Tests.Assets.Audio;

@@ -1,5 +1,5 @@
 using CityOps.Game.Assets.Sprites;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Assets.Sprites;

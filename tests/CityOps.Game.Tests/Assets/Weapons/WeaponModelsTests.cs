@@ -1,7 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Weapons;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 

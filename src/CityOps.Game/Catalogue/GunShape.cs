@@ -1,6 +1,6 @@
 using CityOps.Platform.Rendering;
 
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>
 /// How a gun looks from the side, in gun units (a rifle is about 9 long): lengths along the gun from the butt

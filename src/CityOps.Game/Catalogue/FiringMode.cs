@@ -1,4 +1,4 @@
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>What one pull of the trigger does.</summary>
 public enum FiringMode

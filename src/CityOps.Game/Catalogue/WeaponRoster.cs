@@ -1,6 +1,6 @@
 using CityOps.Platform.Rendering;
 
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>
 /// The guns and grenade kinds of the game, in shop order: a gun's index is its "PurchasedItem" index and

@@ -1,4 +1,4 @@
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>One grenade kind of the shop and the mission.</summary>
 /// <param name="Name">Shown in the shop and the mission HUD.</param>

@@ -1,14 +1,15 @@
 using System.Numerics;
+using CityOps.Game.Assets;
 using CityOps.Game.Assets.Audio;
 using CityOps.Game.Assets.Weapons;
-using CityOps.Game.Combat;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Components;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Rendering;
 
-namespace CityOps.Game.Assets;
+namespace CityOps.Game.Scenes;
 
 /// <summary>The templates combat spawns: bullet impacts, thrown grenades and their blasts, muzzle flashes.</summary>
 public static class CombatEffects

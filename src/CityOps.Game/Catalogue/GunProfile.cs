@@ -1,4 +1,4 @@
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>One gun of the shop and the mission: what it costs, how it shoots, and how it is drawn.</summary>
 /// <param name="Name">Shown in the shop and the mission HUD.</param>

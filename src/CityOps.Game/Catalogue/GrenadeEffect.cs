@@ -1,4 +1,4 @@
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Catalogue;
 
 /// <summary>What a grenade does when it goes off.</summary>
 public enum GrenadeEffect

@@ -1,11 +1,12 @@
 using System.Numerics;
 using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Components;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
 
-namespace CityOps.Game.Combat;
+namespace CityOps.Game.Scenes;
 
 /// <summary>Guns lying about: a roster gun that falls and rests like a body and hands its rounds to the player who walks over it.</summary>
 public static class GunPickups
