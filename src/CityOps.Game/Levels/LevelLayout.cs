@@ -28,7 +28,7 @@ public sealed class LevelLayout
 
     public required IReadOnlyList<LevelCivilian> Civilians { get; init; }
 
-    public required IReadOnlyList<Placement> Hostages { get; init; }
+    public required IReadOnlyList<LevelCivilian> Hostages { get; init; }
 
     public required IReadOnlyList<LevelBox> Blockers { get; init; }
 

@@ -48,7 +48,7 @@ public static class LevelParser
         private readonly List<(LevelEnemy Enemy, LevelLine Line)> enemies = new();
         private readonly List<LevelFriend> friends = new();
         private readonly List<LevelCivilian> civilians = new();
-        private readonly List<Placement> hostages = new();
+        private readonly List<LevelCivilian> hostages = new();
         private readonly List<LevelBox> blockers = new();
         private readonly List<LevelLight> lights = new();
         private readonly List<LevelProp> props = new();
@@ -106,7 +106,7 @@ public static class LevelParser
                     civilians.Add(Civilian(line));
                     return;
                 case "hostage":
-                    hostages.Add(Placed(line, PlacedOptions));
+                    hostages.Add(Civilian(line));
                     return;
                 case "blocker":
                     blockers.Add(Box(line));

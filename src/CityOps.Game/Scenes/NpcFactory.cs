@@ -100,11 +100,12 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         return npc.Root;
     }
 
-    public SceneObject Hostage(Placement at, int number)
+    public SceneObject Hostage(LevelCivilian entry, int number)
     {
-        Npc npc = Build(HumanoidLooks.Hostage, "Hostage" + number, at, Personality.type.civilian, MarkerRole.Objective, 60f);
+        Npc npc = Build(HumanoidLooks.Hostage, "Hostage" + number, entry.At, Personality.type.civilian, MarkerRole.Objective, 60f);
         npc.Brain.Faction = NpcBrain.PlayerFaction;
         npc.Brain.NeverFight = true;
+        npc.Damage.gameOverOnDeath = entry.Protected;
         npc.Brain.StayPut = true;
         npc.Root.Get<NpcAnimation>()!.HandsUp = true;
         npc.Body.Animator.Graph = HumanoidAnimation.Hostage;

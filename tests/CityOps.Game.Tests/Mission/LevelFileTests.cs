@@ -72,6 +72,7 @@ public sealed class LevelFileTests
         LevelLayout rescue = LevelLibrary.Load(GameData.GameMode.UnderGround, 1);
 
         Assert.NotEmpty(rescue.Hostages);
+        Assert.All(rescue.Hostages, hostage => Assert.True(hostage.Protected));
         Assert.NotEmpty(rescue.Fires);
         Assert.NotNull(rescue.Breakable);
         Assert.Empty(rescue.Enemies);
@@ -81,7 +82,7 @@ public sealed class LevelFileTests
     public void AWellFormedFileGivesWhatItSays()
     {
         LevelLayout level = LevelParser.Parse("t.txt", Minimal + "enemy 1 0 2 facing 180 kind heavy path east gun 3 health 150\n"
-            + "friend 0 0 -9 follow protected\ncivilian 4 0 0 protected\nprop car 2 0 3 facing 90\nlight 0 5 0 color #FF8000 range 9\n"
+            + "friend 0 0 -9 follow protected\ncivilian 4 0 0 protected\nhostage 5 0 1 facing 180 protected\nprop car 2 0 3 facing 90\nlight 0 5 0 color #FF8000 range 9\n"
             + "hint 0 1 -3 6 3 4   Press  {Reload} to reload.\ncart 1.5 0 -20 facing 90 run 12\n",
             GameData.GameMode.City, 4);
 
@@ -89,6 +90,7 @@ public sealed class LevelFileTests
         Assert.Equal(new LevelEnemy(new Placement(new(1, 0, 2), 180), EnemyKind.Heavy, "east", 3, 150), enemy);
         Assert.Equal(new LevelFriend(new Placement(new(0, 0, -9), 0), true, true, 0), Assert.Single(level.Friends));
         Assert.True(Assert.Single(level.Civilians).Protected);
+        Assert.Equal(new LevelCivilian(new Placement(new(5, 0, 1), 180), true), Assert.Single(level.Hostages));
         Assert.Equal(PropKind.Car, Assert.Single(level.Props).Kind);
         Assert.Equal(9f, Assert.Single(level.Lights).Range);
         Assert.True(Assert.Single(level.Paths).Loops);

@@ -39,6 +39,22 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
+    public void AHostageKilledFailsTheRescueEvenWhenTheValveIsBrokenInTime()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 1);
+        game.Seconds(3f);
+        Animator survivor = game.Find("Hostage0")!.Get<Animator>()!;
+        game.Find("Hostage1")!.Get<CharacterHealth>()!.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, null, true, true);
+        game.World.FindComponent<Breakable>()!.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+
+        game.Seconds(4f);
+        Assert.Equal(GameData.GamePlayProcess.civilianDead, GameData.Level.process);
+        Assert.False(survivor.GetBool(HumanoidAnimation.Free));
+        game.Seconds(3f);
+        Assert.Equal(SceneIndex.gameOver, game.Scene);
+    }
+
+    [Fact]
     public void WaitingLetsTimeRunOutAndTheHostagesCollapseInSmoke()
     {
         using var game = Mission(GameData.GameMode.UnderGround, 1);
