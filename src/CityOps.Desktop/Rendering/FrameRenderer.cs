@@ -13,7 +13,6 @@ public sealed class FrameRenderer : IDisposable
     private static readonly Color Background = new(18, 20, 26, 255);
 
     private readonly FontSet fonts;
-    private readonly SpriteTextures sprites = new();
     private readonly SceneRenderer3D scene;
     private readonly TextPainter text;
     private readonly UiRenderer ui;
@@ -25,7 +24,7 @@ public sealed class FrameRenderer : IDisposable
         fonts = FontSet.Load(log);
         scene = new SceneRenderer3D(log);
         text = new TextPainter(fonts);
-        ui = new UiRenderer(text, sprites);
+        ui = new UiRenderer(text, scene.Textures);
         overlay = new OverlayRenderer(text);
     }
 
@@ -42,14 +41,12 @@ public sealed class FrameRenderer : IDisposable
     public void EndFrame()
     {
         text.EndFrame();
-        sprites.EndFrame();
         scene.EndFrame();
     }
 
     public void Dispose()
     {
         scene.Dispose();
-        sprites.Dispose();
         fonts.Dispose();
     }
 }

@@ -4,8 +4,9 @@ using GameTexture = CityOps.Platform.Rendering.Texture;
 namespace CityOps.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each material texture the first time it is drawn, repeating and mipmapped so tiled walls stay calm
-/// in the distance; textures nothing drew for a while are released.
+/// Uploads each picture, of a material or of the UI, the first time it is drawn: one that repeats is mipmapped
+/// so tiled walls stay calm in the distance, the others are smoothed and clamped at their edges. Pictures
+/// nothing drew for a while are released (scenes make new ones when built).
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -31,9 +32,18 @@ public sealed unsafe class GpuTextures : IDisposable
                 upload = Raylib.LoadTextureFromImage(image);
             }
 
-            Raylib.GenTextureMipmaps(&upload);
-            Raylib.SetTextureFilter(upload, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(upload, TextureWrap.Repeat);
+            if (texture.Repeats)
+            {
+                Raylib.GenTextureMipmaps(&upload);
+                Raylib.SetTextureFilter(upload, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(upload, TextureWrap.Repeat);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(upload, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(upload, TextureWrap.Clamp);
+            }
+
             uploads.Add(texture, upload);
         }
 

@@ -213,6 +213,6 @@ public sealed class RenderDemoScene : ISceneBuilder
             }
         }
 
-        return new Texture("Windows", size, size, rgba);
+        return new Texture("Windows", size, size, rgba, repeats: true);
     }
 }

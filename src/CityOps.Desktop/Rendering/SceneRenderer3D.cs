@@ -76,6 +76,9 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         }
     }
 
+    /// <summary>The one upload cache of every picture, the UI's included.</summary>
+    public GpuTextures Textures => textures;
+
     /// <summary>Lets the uploads forget meshes and textures that have not been drawn for a while; call once a frame.</summary>
     public void EndFrame()
     {

@@ -2,6 +2,7 @@ using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 using Raylib_cs;
 using GameColor = CityOps.Platform.Rendering.Color;
+using GameTexture = CityOps.Platform.Rendering.Texture;
 
 namespace CityOps.Desktop.Rendering;
 
@@ -14,12 +15,12 @@ namespace CityOps.Desktop.Rendering;
 public sealed class UiRenderer
 {
     private readonly TextPainter text;
-    private readonly SpriteTextures sprites;
+    private readonly GpuTextures textures;
 
-    public UiRenderer(TextPainter text, SpriteTextures sprites)
+    public UiRenderer(TextPainter text, GpuTextures textures)
     {
         this.text = text;
-        this.sprites = sprites;
+        this.textures = textures;
     }
 
     /// <summary>Draws the canvases as the world laid them out this frame.</summary>
@@ -118,9 +119,9 @@ public sealed class UiRenderer
         }
     }
 
-    private void DrawSprite(Sprite sprite, Rectangle pixels, float share, Color color)
+    private void DrawSprite(GameTexture sprite, Rectangle pixels, float share, Color color)
     {
-        Texture2D texture = sprites.Get(sprite);
+        Texture2D texture = textures.Get(sprite);
         var source = new Rectangle(0f, 0f, sprite.Width * share, sprite.Height);
         pixels.Width *= share;
         Raylib.DrawTexturePro(texture, source, pixels, default, 0f, color);

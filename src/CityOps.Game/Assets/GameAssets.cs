@@ -6,6 +6,7 @@ using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Catalogue;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Audio;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Assets;
@@ -19,21 +20,21 @@ public sealed class GameAssets
     private readonly Lazy<AudioClip> menuMusic = new(MusicLibrary.MenuMusic);
     private readonly Lazy<AudioClip> missionMusic = new(MusicLibrary.MissionMusic);
     private readonly Lazy<AudioClip> click = new(MusicLibrary.ClickSound);
-    private readonly Lazy<Sprite> skyline = new(() => SpriteLibrary.Skyline());
-    private readonly Lazy<Sprite> coin = new(() => SpriteLibrary.Coin());
-    private readonly Lazy<Sprite> largeCoin = new(() => SpriteLibrary.Coin(192));
-    private readonly Lazy<Sprite> lockIcon = new(() => SpriteLibrary.Lock());
-    private readonly Lazy<Sprite> crosshair = new(() => SpriteLibrary.Crosshair());
-    private readonly Lazy<Sprite> cityModeArt = new(() => MenuArt.Street());
-    private readonly Lazy<Sprite> logo = new(() => MenuArt.Logo());
-    private readonly Lazy<Sprite> arrowUp = new(() => MenuArt.Chevron(up: true));
-    private readonly Lazy<Sprite> arrowDown = new(() => MenuArt.Chevron(up: false));
-    private readonly Lazy<Sprite> coinPack = new(() => MenuArt.CoinPack());
-    private readonly Lazy<Sprite> undergroundModeArt = new(() => SpriteLibrary.Tunnel());
-    private readonly Lazy<Sprite> soundOn = new(() => SpriteLibrary.Speaker(on: true));
-    private readonly Lazy<Sprite> soundOff = new(() => SpriteLibrary.Speaker(on: false));
-    private readonly Lazy<Sprite[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
-    private readonly Lazy<Sprite[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
+    private readonly Lazy<Texture> skyline = new(() => SpriteLibrary.Skyline());
+    private readonly Lazy<Texture> coin = new(() => SpriteLibrary.Coin());
+    private readonly Lazy<Texture> largeCoin = new(() => SpriteLibrary.Coin(192));
+    private readonly Lazy<Texture> lockIcon = new(() => SpriteLibrary.Lock());
+    private readonly Lazy<Texture> crosshair = new(() => SpriteLibrary.Crosshair());
+    private readonly Lazy<Texture> cityModeArt = new(() => MenuArt.Street());
+    private readonly Lazy<Texture> logo = new(() => MenuArt.Logo());
+    private readonly Lazy<Texture> arrowUp = new(() => MenuArt.Chevron(up: true));
+    private readonly Lazy<Texture> arrowDown = new(() => MenuArt.Chevron(up: false));
+    private readonly Lazy<Texture> coinPack = new(() => MenuArt.CoinPack());
+    private readonly Lazy<Texture> undergroundModeArt = new(() => SpriteLibrary.Tunnel());
+    private readonly Lazy<Texture> soundOn = new(() => SpriteLibrary.Speaker(on: true));
+    private readonly Lazy<Texture> soundOff = new(() => SpriteLibrary.Speaker(on: false));
+    private readonly Lazy<Texture[]> gunPictures = new(() => WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun)).ToArray());
+    private readonly Lazy<Texture[]> grenadePictures = new(() => WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade)).ToArray());
     private readonly Lazy<AdvertPictures> advertPictures = new(AdvertSprites.Draw);
     private readonly Lazy<HumanoidBuilder> humanoids = new(() => new HumanoidBuilder());
     private readonly Lazy<WeaponModels> weapons = new(() => new WeaponModels());
@@ -61,42 +62,42 @@ public sealed class GameAssets
 
     public AudioClip Click => click.Value;
 
-    public Sprite Skyline => skyline.Value;
+    public Texture Skyline => skyline.Value;
 
-    public Sprite Coin => coin.Value;
+    public Texture Coin => coin.Value;
 
     /// <summary>The coin drawn big enough for the store's cards.</summary>
-    public Sprite LargeCoin => largeCoin.Value;
+    public Texture LargeCoin => largeCoin.Value;
 
-    public Sprite Lock => lockIcon.Value;
+    public Texture Lock => lockIcon.Value;
 
-    public Sprite Crosshair => crosshair.Value;
+    public Texture Crosshair => crosshair.Value;
 
     /// <summary>The game's mark, drawn beside its name wherever the title shows.</summary>
-    public Sprite Logo => logo.Value;
+    public Texture Logo => logo.Value;
 
     /// <summary>The paging arrows of the gun list.</summary>
-    public Sprite ArrowUp => arrowUp.Value;
+    public Texture ArrowUp => arrowUp.Value;
 
-    public Sprite ArrowDown => arrowDown.Value;
+    public Texture ArrowDown => arrowDown.Value;
 
     /// <summary>The coins a free video pays, as a stack.</summary>
-    public Sprite CoinPack => coinPack.Value;
+    public Texture CoinPack => coinPack.Value;
 
     /// <summary>The mode cards' pictures, shaped like the cards.</summary>
-    public Sprite CityModeArt => cityModeArt.Value;
+    public Texture CityModeArt => cityModeArt.Value;
 
-    public Sprite UndergroundModeArt => undergroundModeArt.Value;
+    public Texture UndergroundModeArt => undergroundModeArt.Value;
 
-    public Sprite SoundOn => soundOn.Value;
+    public Texture SoundOn => soundOn.Value;
 
-    public Sprite SoundOff => soundOff.Value;
+    public Texture SoundOff => soundOff.Value;
 
     /// <summary>Side views of the roster's guns, in shop order.</summary>
-    public Sprite[] GunPictures => gunPictures.Value;
+    public Texture[] GunPictures => gunPictures.Value;
 
     /// <summary>The roster's grenade kinds, in shop order.</summary>
-    public Sprite[] GrenadePictures => grenadePictures.Value;
+    public Texture[] GrenadePictures => grenadePictures.Value;
 
     /// <summary>The pictures of the house advert the advertising SDKs play.</summary>
     public AdvertPictures AdvertPictures => advertPictures.Value;

@@ -20,7 +20,7 @@ public sealed class LoadoutCard : Component
     public UiText[] grenadeCountTexts = [];
 
     /// <summary>One picture per gun, in shop order.</summary>
-    public Sprite[] gunPictures = [];
+    public Texture[] gunPictures = [];
 
     public Color readyColor = Color.White;
     public Color notBoughtColor = Color.White;

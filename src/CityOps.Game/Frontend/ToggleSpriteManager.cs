@@ -1,4 +1,5 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Frontend;
@@ -7,8 +8,8 @@ namespace CityOps.Game.Frontend;
 public sealed class ToggleSpriteManager : Component
 {
     public UiImage? buttonImage;
-    public Sprite? on;
-    public Sprite? off;
+    public Texture? on;
+    public Texture? off;
 
     public void SetToggleSprite(bool onSprite)
     {

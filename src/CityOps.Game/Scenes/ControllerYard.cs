@@ -102,7 +102,7 @@ internal static class ControllerYard
 
         SceneObject hud = UiKit.Canvas("WalkerHud", sortOrder: 1);
         root.AddChild(hud);
-        UiRawImage flash = UiKit.Picture("PainFlash", hud, Layout.Fill(), new Sprite("PainFlash", 1, 1, [255, 255, 255, 255]));
+        UiRawImage flash = UiKit.Picture("PainFlash", hud, Layout.Fill(), new Texture("PainFlash", 1, 1, [255, 255, 255, 255]));
         flash.Color = new Color(0.8f, 0f, 0f, 0f);
         controller.painflashtexture = flash;
         // Above the kit rig's own health, which the proving ground keeps showing.

@@ -153,7 +153,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     /// A paging arrow over a dimmed copy of itself: when the arrow hides at the first or last page, the dim one
     /// keeps its place, so the list's frame never changes and the end of the list reads as such.
     /// </summary>
-    private static SceneObject ArrowButton(SceneObject panel, float y, Sprite arrow, ItemSelection selection, string method)
+    private static SceneObject ArrowButton(SceneObject panel, float y, Texture arrow, ItemSelection selection, string method)
     {
         Layout place = Layout.At(0f, 0f, 48f, y, 320f, 48f);
         UiImage rest = UiKit.Image(method + "End", panel, place, EmptyPlace, UiKit.Radius);

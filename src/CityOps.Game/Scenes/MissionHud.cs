@@ -103,7 +103,7 @@ internal static class MissionHud
 
     private static void GrenadeRow(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
     {
-        Sprite[] pictures = assets.GrenadePictures;
+        Texture[] pictures = assets.GrenadePictures;
         var counts = new UiText[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {

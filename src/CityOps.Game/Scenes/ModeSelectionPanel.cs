@@ -50,7 +50,7 @@ internal static class ModeSelectionPanel
     }
 
     /// <summary>A big mode button: the mode's picture, its name (the button's label) and a line about it.</summary>
-    private static SceneObject ModeCard(SceneObject panel, float x, string name, string caption, Sprite art, ModeSelection modes, string method)
+    private static SceneObject ModeCard(SceneObject panel, float x, string name, string caption, Texture art, ModeSelection modes, string method)
     {
         SceneObject card = UiKit.Button(panel, Layout.Center(x, 16f, CardWidth, CardHeight), name, ButtonStyle.Secondary, modes, method, fontSize: 40f).Object;
         Layout.At(0.5f, 0f, 0f, 258f, CardWidth - 40f, 52f).ApplyTo(card.Child(0).Get<UiRect>()!);
@@ -60,7 +60,7 @@ internal static class ModeSelectionPanel
     }
 
     /// <summary>Dims the whole card and puts a lock on its picture; lets clicks through to the card.</summary>
-    private static SceneObject LockCover(SceneObject card, Sprite lockSprite)
+    private static SceneObject LockCover(SceneObject card, Texture lockSprite)
     {
         UiImage cover = UiKit.Image("LockImage", card, Layout.Fill(), Color.FromHex("#05070F8C"), UiKit.Radius);
         cover.RaycastTarget = false;

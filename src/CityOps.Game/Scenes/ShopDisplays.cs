@@ -2,6 +2,7 @@ using System.Globalization;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
@@ -25,7 +26,7 @@ internal static class ShopDisplays
     private static readonly float MinGrenadeFuse = WeaponRoster.Grenades.Min(g => g.FuseSeconds);
     private static readonly float MaxGrenadeEffect = WeaponRoster.Grenades.Max(g => g.EffectSeconds);
 
-    public static SceneObject Gun(SceneObject parent, GunProfile gun, Sprite picture, Sprite coin)
+    public static SceneObject Gun(SceneObject parent, GunProfile gun, Texture picture, Texture coin)
     {
         SceneObject display = UiKit.Node(gun.Name, parent, Layout.Fill());
         UiKit.Icon("Picture", display, GunPictureArea, picture);
@@ -46,7 +47,7 @@ internal static class ShopDisplays
         return display;
     }
 
-    public static SceneObject Grenade(SceneObject parent, GrenadeProfile grenade, Sprite picture, Sprite coin)
+    public static SceneObject Grenade(SceneObject parent, GrenadeProfile grenade, Texture picture, Texture coin)
     {
         SceneObject display = UiKit.Node(grenade.Name, parent, Layout.Fill());
         UiKit.Icon("Picture", display, Layout.At(0f, 0f, 80f, 112f, 220f, 220f), picture);
@@ -110,7 +111,7 @@ internal static class ShopDisplays
         UiKit.Label("Role", display, Layout.At(0f, 0f, 30f, 68f, 560f, 32f), role, 26f, Palette.Accent, TextAlignment.Left);
 
     /// <summary>Child 4: the tag, its "Amount" row, and in that the price label with just the digits, then the coin.</summary>
-    private static void PriceTag(SceneObject display, int price, Sprite coin)
+    private static void PriceTag(SceneObject display, int price, Texture coin)
     {
         UiImage tag = UiKit.Image("PriceTag", display, Layout.At(1f, 0f, -24f, 24f, 200f, 56f), Palette.Pill, 28f);
         tag.BorderWidth = 2f;

@@ -74,7 +74,7 @@ internal sealed class StoreScene(GameAssets assets) : ISceneBuilder
     }
 
     /// <summary>A way to earn coins: its picture in a soft glow, the amount in the accent colour, a name and a line on how.</summary>
-    private static void Pack(SceneObject canvas, string name, float x, Sprite picture, float pictureSize, string amount, string title, string how)
+    private static void Pack(SceneObject canvas, string name, float x, Texture picture, float pictureSize, string amount, string title, string how)
     {
         SceneObject card = UiKit.Card(name, canvas, Layout.At(1f, 0f, -48f + x, CardTop, PackWidth, CardHeight));
         UiImage glow = UiKit.Image("Glow", card, Layout.At(0.5f, 0f, 0f, 24f, 188f, 188f), Palette.Accent.WithAlpha(0.08f), 94f);

@@ -30,7 +30,7 @@ internal static class UiKit
     }
 
     /// <summary>A scene's canvas over the skyline backdrop, added to <paramref name="scene"/>.</summary>
-    public static SceneObject MenuCanvas(SceneContent scene, string name, Sprite skyline)
+    public static SceneObject MenuCanvas(SceneContent scene, string name, Texture skyline)
     {
         SceneObject canvas = scene.Add(Canvas(name));
         Backdrop(canvas, skyline);
@@ -55,7 +55,7 @@ internal static class UiKit
     }
 
     /// <summary>A picture that lets the pointer through to whatever is under it.</summary>
-    public static UiImage Icon(string name, SceneObject parent, Layout layout, Sprite sprite, bool active = true)
+    public static UiImage Icon(string name, SceneObject parent, Layout layout, Texture sprite, bool active = true)
     {
         UiImage icon = Image(name, parent, layout, Color.White, active: active);
         icon.Sprite = sprite;
@@ -63,7 +63,7 @@ internal static class UiKit
         return icon;
     }
 
-    public static UiRawImage Picture(string name, SceneObject parent, Layout layout, Sprite texture)
+    public static UiRawImage Picture(string name, SceneObject parent, Layout layout, Texture texture)
     {
         UiRawImage picture = Node(name, parent, layout).Add<UiRawImage>();
         picture.Texture = texture;
@@ -197,7 +197,7 @@ internal static class UiKit
     /// The game's title: the logo mark beside the name on an amber rule, with the tagline under it.
     /// <paramref name="height"/> is the mark's size; the lockup's width follows from it.
     /// </summary>
-    public static SceneObject TitleLockup(SceneObject parent, Sprite mark, float anchorX, float anchorY, float x, float y, float height)
+    public static SceneObject TitleLockup(SceneObject parent, Texture mark, float anchorX, float anchorY, float x, float y, float height)
     {
         float nameSize = height * 0.62f;
         float width = height + (height * 0.2f) + (nameSize * 4.9f);
@@ -221,7 +221,7 @@ internal static class UiKit
     }
 
     /// <summary>The balance pill: a coin and the amount, at the top right of <paramref name="parent"/>.</summary>
-    public static UiText CoinBalance(SceneObject parent, Sprite coin, float y = 24f)
+    public static UiText CoinBalance(SceneObject parent, Texture coin, float y = 24f)
     {
         UiImage pill = Image("CoinBalance", parent, Layout.At(1f, 0f, -24f, y, 220f, 56f), Palette.Pill, 28f);
         pill.BorderWidth = 2f;
@@ -232,7 +232,7 @@ internal static class UiKit
     }
 
     /// <summary>The skyline behind every menu, darkened a little so text stays readable.</summary>
-    public static void Backdrop(SceneObject canvas, Sprite skyline)
+    public static void Backdrop(SceneObject canvas, Texture skyline)
     {
         Picture("Background", canvas, Layout.Fill(), skyline);
         Image("Shade", canvas, Layout.Fill(), Color.FromHex("#05081440")).RaycastTarget = false;

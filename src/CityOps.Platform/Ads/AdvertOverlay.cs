@@ -248,7 +248,7 @@ internal sealed class AdvertOverlay
         return image;
     }
 
-    private static UiRect Picture(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    private static UiRect Picture(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture sprite)
     {
         UiRect rect = Node(name, parent, anchor, position, size, new Vector2(0.5f));
         rect.Object.Add<UiRawImage>().Texture = sprite;
@@ -267,7 +267,7 @@ internal sealed class AdvertOverlay
     }
 
     // Two copies of a skyline side by side along the bottom; moving the pair by up to one copy's width loops it.
-    private static UiRect Strip(string name, SceneObject parent, Sprite sprite, float height)
+    private static UiRect Strip(string name, SceneObject parent, Texture sprite, float height)
     {
         UiRect strip = Node(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(StripWidth * 2f, height));
         for (int i = 0; i < 2; i++)

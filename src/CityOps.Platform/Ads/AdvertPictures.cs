@@ -1,3 +1,4 @@
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Platform.Ads;
@@ -9,4 +10,4 @@ namespace CityOps.Platform.Ads;
 /// <param name="NearSkyline">A row of near buildings that tiles side by side, scrolled fast.</param>
 /// <param name="Searchlight">The helicopter's beam, pointing down.</param>
 /// <param name="BottomShade">A shade darkening towards its bottom edge, under the Skip button.</param>
-public sealed record AdvertPictures(Sprite Sky, Sprite Moon, Sprite FarSkyline, Sprite NearSkyline, Sprite Searchlight, Sprite BottomShade);
+public sealed record AdvertPictures(Texture Sky, Texture Moon, Texture FarSkyline, Texture NearSkyline, Texture Searchlight, Texture BottomShade);

@@ -10,7 +10,7 @@ namespace CityOps.Platform.UI;
 public sealed class UiImage : Component
 {
     public Color Color = Color.White;
-    public Sprite? Sprite;
+    public Texture? Sprite;
     public bool Filled;
     public float CornerRadius;
     public float BorderWidth;

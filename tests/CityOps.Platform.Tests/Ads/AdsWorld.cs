@@ -1,5 +1,6 @@
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Platform.Tests.Ads;
@@ -12,7 +13,7 @@ internal sealed class AdsWorld
     public const string UnitId = "unit-1234567890123456-1234567890";
 
     // The overlay only lays its pictures out, so one blank pixel serves for each of them.
-    private static readonly Sprite Blank = new("Blank", 1, 1, new byte[4]);
+    private static readonly Texture Blank = new("Blank", 1, 1, new byte[4]);
     private static readonly AdvertPictures Pictures = new(Blank, Blank, Blank, Blank, Blank, Blank);
 
     public AdsWorld(AdsBehaviour behaviour = AdsBehaviour.Normal)

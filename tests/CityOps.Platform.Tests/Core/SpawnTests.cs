@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Platform.Tests.Core;
@@ -21,7 +22,7 @@ public sealed class SpawnTests
     [InlineData(false)]
     public void A_copy_points_inside_at_itself_and_outside_at_the_same_things(bool fromTemplate)
     {
-        var picture = new Sprite("Badge", 1, 1, new byte[4]);
+        var picture = new Texture("Badge", 1, 1, new byte[4]);
         SceneObject source;
         if (fromTemplate)
         {
@@ -95,7 +96,7 @@ public sealed class SpawnTests
         Assert.DoesNotContain(copy, world.SceneRoots);
     }
 
-    private SceneObject BuildSquad(Sprite picture)
+    private SceneObject BuildSquad(Texture picture)
     {
         var squad = new SceneObject("Squad");
         squad.Transform.LocalPosition = new Vector3(1f, 2f, 3f);

@@ -1,4 +1,5 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Platform.Tests.Core;
@@ -8,7 +9,7 @@ internal sealed class WiredComponent : Component
 {
     public float Speed;
     public string Label = string.Empty;
-    public Sprite? Picture;
+    public Texture? Picture;
     public SceneObject? Target;
     public Transform? Aim;
     public WiredComponent? Partner;

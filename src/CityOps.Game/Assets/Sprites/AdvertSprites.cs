@@ -22,7 +22,7 @@ public static class AdvertSprites
         Searchlight: Beam(),
         BottomShade: Shade());
 
-    private static Sprite Sky()
+    private static Texture Sky()
     {
         var canvas = new Canvas2D(320, 180);
         SpriteLibrary.DrawDuskSky(canvas);
@@ -37,7 +37,7 @@ public static class AdvertSprites
         return canvas.ToSprite("AdvertSky");
     }
 
-    private static Sprite Moon()
+    private static Texture Moon()
     {
         const int size = 96;
         const float disc = 20f;
@@ -59,7 +59,7 @@ public static class AdvertSprites
     }
 
     // Buildings rise from a third of the strip's height to nearly its top, so the rows overlap on screen.
-    private static Sprite Strip(string name, int height, Color body, bool windows, int seed)
+    private static Texture Strip(string name, int height, Color body, bool windows, int seed)
     {
         var canvas = new Canvas2D(StripWidth, height);
         SpriteLibrary.DrawSkylineLayer(canvas, new Random(seed), body, baseHeight: 0.32f, variance: 0.6f, windows, tiles: true);
@@ -67,7 +67,7 @@ public static class AdvertSprites
     }
 
     // A cone of light widening downwards, soft at its edges and fading out towards the ground.
-    private static Sprite Beam()
+    private static Texture Beam()
     {
         var canvas = new Canvas2D(64, 256);
         Color light = Color.FromHex("#FFF1C1");
@@ -86,7 +86,7 @@ public static class AdvertSprites
         return canvas.ToSprite("AdvertBeam");
     }
 
-    private static Sprite Shade()
+    private static Texture Shade()
     {
         var canvas = new Canvas2D(4, 64);
         Color dark = Color.FromHex("#05070F");

@@ -19,7 +19,7 @@ internal sealed class Canvas2D
 
     public int Height { get; }
 
-    public Sprite ToSprite(string name) => new(name, Width, Height, rgba);
+    public Texture ToSprite(string name) => new(name, Width, Height, rgba);
 
     public void Blend(int x, int y, Color color)
     {

@@ -18,7 +18,7 @@ public static class GrenadeSprites
     private static readonly Color Ring = WeaponPalette.Ring;
     private static readonly Color Groove = WeaponPalette.Groove;
 
-    public static Sprite Draw(GrenadeProfile grenade, int size = DefaultSize)
+    public static Texture Draw(GrenadeProfile grenade, int size = DefaultSize)
     {
         var canvas = new Canvas2D(size, size);
         float s = size / 256f;

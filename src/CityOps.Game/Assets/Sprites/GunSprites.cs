@@ -18,7 +18,7 @@ public static class GunSprites
     private static readonly Color Detail = WeaponPalette.Detail;
     private static readonly Color Glass = WeaponPalette.Glass;
 
-    public static Sprite Draw(GunProfile gun, int width = DefaultWidth, int height = DefaultHeight)
+    public static Texture Draw(GunProfile gun, int width = DefaultWidth, int height = DefaultHeight)
     {
         List<Part> parts = Parts(gun.Shape);
         var canvas = new Canvas2D(width, height);

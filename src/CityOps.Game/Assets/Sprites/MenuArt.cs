@@ -12,7 +12,7 @@ public static class MenuArt
     private static readonly Color Ink = Color.FromHex("#F4F6FB");
 
     /// <summary>The game's mark: an amber ring round a night sky with a skyline under a crosshair.</summary>
-    public static Sprite Logo(int size = 256)
+    public static Texture Logo(int size = 256)
     {
         var canvas = new Canvas2D(size, size);
         float s = size;
@@ -49,7 +49,7 @@ public static class MenuArt
     }
 
     /// <summary>A street at night seen from the kerb: lit walls on both sides, a road running to the glow of the city.</summary>
-    public static Sprite Street(int width = 648, int height = 300, int seed = 5)
+    public static Texture Street(int width = 648, int height = 300, int seed = 5)
     {
         var canvas = new Canvas2D(width, height);
         SpriteLibrary.DrawDuskSky(canvas);
@@ -97,7 +97,7 @@ public static class MenuArt
     }
 
     /// <summary>A thick chevron pointing up, or down when <paramref name="up"/> is false.</summary>
-    public static Sprite Chevron(bool up, int size = 64)
+    public static Texture Chevron(bool up, int size = 64)
     {
         var canvas = new Canvas2D(size, size);
         float s = size;
@@ -110,7 +110,7 @@ public static class MenuArt
     }
 
     /// <summary>A stack of coins with one more landing on top: the free coins a video pays.</summary>
-    public static Sprite CoinPack(int size = 192)
+    public static Texture CoinPack(int size = 192)
     {
         var canvas = new Canvas2D(size, size);
         float s = size;

@@ -13,7 +13,7 @@ public static class SpriteLibrary
     internal static readonly Color NearBuildings = Color.FromHex("#0E0F24");
 
     /// <summary>A dusk sky over a city skyline with lit windows.</summary>
-    public static Sprite Skyline(int width = 960, int height = 540, int seed = 7)
+    public static Texture Skyline(int width = 960, int height = 540, int seed = 7)
     {
         var canvas = new Canvas2D(width, height);
         DrawDuskSky(canvas);
@@ -23,7 +23,7 @@ public static class SpriteLibrary
         return canvas.ToSprite("Skyline");
     }
 
-    public static Sprite Coin(int size = 64)
+    public static Texture Coin(int size = 64)
     {
         var canvas = new Canvas2D(size, size);
         float c = size / 2f;
@@ -34,7 +34,7 @@ public static class SpriteLibrary
     }
 
     /// <summary>The aiming cross: four white bars round an open middle, tinted by the HUD.</summary>
-    public static Sprite Crosshair(int size = 48)
+    public static Texture Crosshair(int size = 48)
     {
         var canvas = new Canvas2D(size, size);
         int mid = size / 2;
@@ -47,7 +47,7 @@ public static class SpriteLibrary
         return canvas.ToSprite("Crosshair");
     }
 
-    public static Sprite Lock(int size = 128)
+    public static Texture Lock(int size = 128)
     {
         var canvas = new Canvas2D(size, size);
         float s = size;
@@ -61,7 +61,7 @@ public static class SpriteLibrary
     }
 
     /// <summary>A speaker with sound waves (on) or with a cross (off).</summary>
-    public static Sprite Speaker(bool on, int size = 96)
+    public static Texture Speaker(bool on, int size = 96)
     {
         var canvas = new Canvas2D(size, size);
         float s = size;
@@ -85,7 +85,7 @@ public static class SpriteLibrary
     }
 
     /// <summary>A lamp-lit tunnel receding to a warm light: the UnderGround mode's picture.</summary>
-    public static Sprite Tunnel(int width = 648, int height = 300)
+    public static Texture Tunnel(int width = 648, int height = 300)
     {
         var canvas = new Canvas2D(width, height);
         float w = width;

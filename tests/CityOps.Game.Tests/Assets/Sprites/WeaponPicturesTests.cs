@@ -1,12 +1,13 @@
 using CityOps.Game.Assets.Sprites;
 using CityOps.Game.Catalogue;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Assets.Sprites;
 
 public sealed class WeaponPicturesTests
 {
-    private static readonly Sprite[] Guns = [.. WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun))];
+    private static readonly Texture[] Guns = [.. WeaponRoster.Guns.Select(gun => GunSprites.Draw(gun))];
 
     [Fact]
     public void EveryGunHasASilhouetteOfItsOwn()
@@ -23,7 +24,7 @@ public sealed class WeaponPicturesTests
     [Fact]
     public void EveryPictureFitsInsideItsFrame()
     {
-        Sprite[] grenades = [.. WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade))];
+        Texture[] grenades = [.. WeaponRoster.Grenades.Select(grenade => GrenadeSprites.Draw(grenade))];
         Assert.All(Guns.Concat(grenades), sprite =>
         {
             Assert.True(Coverage(sprite) > 0.1f, $"{sprite.Name} is almost empty");
@@ -32,7 +33,7 @@ public sealed class WeaponPicturesTests
     }
 
     /// <summary>Share of the pixels that one picture covers and the other does not.</summary>
-    private static float SilhouetteDifference(Sprite a, Sprite b)
+    private static float SilhouetteDifference(Texture a, Texture b)
     {
         int differ = 0;
         for (int i = 3; i < a.Rgba.Length; i += 4)
@@ -46,7 +47,7 @@ public sealed class WeaponPicturesTests
         return differ / (a.Rgba.Length / 4f);
     }
 
-    private static float Coverage(Sprite sprite)
+    private static float Coverage(Texture sprite)
     {
         int covered = 0;
         for (int i = 3; i < sprite.Rgba.Length; i += 4)
@@ -57,7 +58,7 @@ public sealed class WeaponPicturesTests
         return covered / (sprite.Rgba.Length / 4f);
     }
 
-    private static bool TouchesTheEdge(Sprite sprite)
+    private static bool TouchesTheEdge(Texture sprite)
     {
         for (int x = 0; x < sprite.Width; x++)
         {
@@ -78,5 +79,5 @@ public sealed class WeaponPicturesTests
         return false;
     }
 
-    private static byte Alpha(Sprite sprite, int x, int y) => sprite.Rgba[(((y * sprite.Width) + x) * 4) + 3];
+    private static byte Alpha(Texture sprite, int x, int y) => sprite.Rgba[(((y * sprite.Width) + x) * 4) + 3];
 }
