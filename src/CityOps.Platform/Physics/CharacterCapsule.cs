@@ -8,9 +8,10 @@ namespace CityOps.Platform.Physics;
 /// A character's upright collision capsule, moved only by <see cref="Move"/>: it sweeps through the level,
 /// slides along walls, climbs steps up to <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/>
 /// and slides down steeper ones. Rays, triggers and bodies meet it like any collider. Its object's position is
-/// the capsule's foot point when <see cref="Collider.Center"/> is half the height up, as it starts.
+/// the capsule's foot point when <see cref="Collider.Center"/> is half the height up, as it starts; crouching
+/// changes the height at run time, with the centre.
 /// </summary>
-public sealed class CharacterCapsule : Collider
+public sealed class CharacterCapsule : UprightCapsule
 {
     /// <summary>Highest ledge climbed without jumping.</summary>
     public float StepOffset = 0.3f;
@@ -24,31 +25,7 @@ public sealed class CharacterCapsule : Collider
     private const int SlideIterations = 4;
     private const float Tiny = 1e-5f;
 
-    private float radius = 0.5f;
-    private float height = 2f;
-
     public CharacterCapsule() => Center = new Vector3(0f, 1f, 0f);
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = MathF.Max(value, BoxCollider.MinimumExtent);
-            Rebuild();
-        }
-    }
-
-    /// <summary>Full height of the capsule; may change at run time (crouching), with <see cref="Collider.Center"/>.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = MathF.Max(value, BoxCollider.MinimumExtent);
-            Rebuild();
-        }
-    }
 
     /// <summary>Standing on walkable ground after the last move.</summary>
     [field: NotCopied] public bool IsGrounded { get; private set; }
@@ -61,9 +38,9 @@ public sealed class CharacterCapsule : Collider
 
     internal override bool Moves => true;
 
-    private float CapRadius => MathF.Min(radius, height * 0.5f);
+    private float CapRadius => MathF.Min(Radius, Height * 0.5f);
 
-    private float HalfLength => MathF.Max(height * 0.5f - CapRadius, 0f);
+    private float HalfLength => MathF.Max(Height * 0.5f - CapRadius, 0f);
 
     /// <summary>Moves the capsule by <paramref name="motion"/> (world units), stopping and sliding where it meets the level.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -104,9 +81,7 @@ public sealed class CharacterCapsule : Collider
         return flags;
     }
 
-    internal override Vector3 LocalHalfExtents => new(radius, height * 0.5f, radius);
-
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.CreateCapsule(radius, height);
+    internal override RigidBodyShape CreateShape(Vector3 scale) => CreateCapsule(Radius, Height);
 
     /// <summary>Up (by the rise and the step), across, then down (by the fall and the step taken).</summary>
     private Vector3 Travel(PhysicsWorld physics, Vector3 center, Vector3 horizontal, float vertical, float step, ref CollisionFlags flags, out bool climbedOntoSteep)
