@@ -18,6 +18,29 @@ public sealed class CityPieces
     /// <summary>Paint and colour choices a car or barrel is built in; meshes are shared per choice.</summary>
     private const int Variants = 5;
 
+    /// <summary>Every kind a level file can place, in one table: how each is built and how it takes its size.</summary>
+    private static readonly Dictionary<PropKind, PieceKind> Kinds = new()
+    {
+        [PropKind.Street] = new((parts, size, ref random) => StreetBuilder.Street(parts, size), Stretches: true),
+        [PropKind.Crossing] = new((parts, size, ref random) => StreetBuilder.Crossing(parts, size), Stretches: true),
+        [PropKind.Pavement] = new((parts, size, ref random) => PavementBuilder.Build(parts, size), Stretches: true),
+        [PropKind.Building] = new(BuildingBuilder.Build, Stretches: true, Unique: true),
+        [PropKind.Lamp] = new((parts, size, ref random) => LampBuilder.StreetLamp(parts)),
+        [PropKind.Car] = new((parts, size, ref random) => CarBuilder.Car(parts, ref random), Varies: true),
+        [PropKind.BurntCar] = new((parts, size, ref random) => CarBuilder.BurntCar(parts)),
+        [PropKind.Crate] = new((parts, size, ref random) => CoverBuilder.Crate(parts)),
+        [PropKind.Barrel] = new((parts, size, ref random) => CoverBuilder.Barrel(parts, ref random), Varies: true),
+        [PropKind.Fence] = new((parts, size, ref random) => CoverBuilder.Fence(parts)),
+        [PropKind.Barrier] = new((parts, size, ref random) => CoverBuilder.Barrier(parts)),
+        [PropKind.Tunnel] = new((parts, size, ref random) => TunnelBuilder.Build(parts, size), Stretches: true),
+        [PropKind.Pipe] = new((parts, size, ref random) => ServiceLineBuilder.Pipe(parts, size), Stretches: true),
+        [PropKind.Cable] = new((parts, size, ref random) => ServiceLineBuilder.Cable(parts, size), Stretches: true),
+        [PropKind.Rail] = new((parts, size, ref random) => ServiceLineBuilder.Rail(parts, size), Stretches: true),
+        [PropKind.WallLamp] = new((parts, size, ref random) => LampBuilder.WallLamp(parts)),
+        [PropKind.Door] = new((parts, size, ref random) => UndergroundFixturesBuilder.Door(parts)),
+        [PropKind.Water] = new((parts, size, ref random) => UndergroundFixturesBuilder.Water(parts, size), Stretches: true),
+    };
+
     private readonly Dictionary<(PropKind Kind, Vector3 Size, int Variant), FinishedPiece> shared = new();
     private readonly Material[] materials;
 
@@ -34,26 +57,25 @@ public sealed class CityPieces
 
     public Material Material(Surface surface) => materials[(int)surface];
 
-    /// <summary>Whether a kind takes its size from the level file; the others have one size of their own.</summary>
-    public static bool Stretches(PropKind kind) => kind is PropKind.Street or PropKind.Crossing or PropKind.Pavement or PropKind.Building
-        or PropKind.Tunnel or PropKind.Pipe or PropKind.Cable or PropKind.Rail or PropKind.Water;
+    /// <summary>How a kind of piece is made.</summary>
+    public static PieceKind Kind(PropKind kind) => Kinds[kind];
 
     public SceneObject Build(LevelProp prop)
     {
+        PieceKind kind = Kinds[prop.Kind];
         PieceRandom random = PieceRandom.At(prop.At.Position, prop.Size);
         string name = prop.Kind.ToString();
-        if (prop.Kind == PropKind.Building)
+        if (kind.Unique)
         {
-            // Every building is its own.
-            return Place(name, prop.At, Parts(prop.Kind, prop.Size, ref random).Finish(name), isStatic: true);
+            return Place(name, prop.At, Parts(kind, prop.Size, ref random).Finish(name), isStatic: true);
         }
 
-        int variant = prop.Kind is PropKind.Car or PropKind.Barrel ? random.Pick(Variants) : 0;
-        Vector3 size = Stretches(prop.Kind) ? prop.Size : Vector3.Zero;
+        int variant = kind.Varies ? random.Pick(Variants) : 0;
+        Vector3 size = kind.Stretches ? prop.Size : Vector3.Zero;
         if (!shared.TryGetValue((prop.Kind, size, variant), out FinishedPiece? piece))
         {
             var seeded = new PieceRandom((uint)variant + 1u);
-            piece = Parts(prop.Kind, size, ref seeded).Finish(name);
+            piece = Parts(kind, size, ref seeded).Finish(name);
             shared[(prop.Kind, size, variant)] = piece;
         }
 
@@ -78,32 +100,10 @@ public sealed class CityPieces
     }
 
     /// <summary>How a piece is drawn and where it is solid, in its own space.</summary>
-    public static PieceParts Parts(PropKind kind, Vector3 size, ref PieceRandom random)
+    private static PieceParts Parts(PieceKind kind, Vector3 size, ref PieceRandom random)
     {
         var parts = new PieceParts();
-        switch (kind)
-        {
-            case PropKind.Street: StreetBuilder.Street(parts, size); break;
-            case PropKind.Crossing: StreetBuilder.Crossing(parts, size); break;
-            case PropKind.Pavement: PavementBuilder.Build(parts, size); break;
-            case PropKind.Building: BuildingBuilder.Build(parts, size, ref random); break;
-            case PropKind.Lamp: LampBuilder.StreetLamp(parts); break;
-            case PropKind.Car: CarBuilder.Car(parts, ref random); break;
-            case PropKind.BurntCar: CarBuilder.BurntCar(parts); break;
-            case PropKind.Crate: CoverBuilder.Crate(parts); break;
-            case PropKind.Barrel: CoverBuilder.Barrel(parts, ref random); break;
-            case PropKind.Fence: CoverBuilder.Fence(parts); break;
-            case PropKind.Barrier: CoverBuilder.Barrier(parts); break;
-            case PropKind.Tunnel: TunnelBuilder.Build(parts, size); break;
-            case PropKind.Pipe: ServiceLineBuilder.Pipe(parts, size); break;
-            case PropKind.Cable: ServiceLineBuilder.Cable(parts, size); break;
-            case PropKind.Rail: ServiceLineBuilder.Rail(parts, size); break;
-            case PropKind.WallLamp: LampBuilder.WallLamp(parts); break;
-            case PropKind.Door: UndergroundFixturesBuilder.Door(parts); break;
-            case PropKind.Water: UndergroundFixturesBuilder.Water(parts, size); break;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "no piece for this kind");
-        }
-
+        kind.Build(parts, size, ref random);
         return parts;
     }
 

@@ -33,7 +33,7 @@ public class CityPiecesTests
             Mesh[] meshes = [.. piece.Children.Select(c => c.Get<MeshRenderer>()!.Mesh!)];
             Assert.All(meshes, MeshChecks.AssertWellFormed);
             BoundingBox bounds = meshes.Select(m => m.Bounds).Aggregate(Union);
-            if (CityPieces.Stretches(kind))
+            if (CityPieces.Kind(kind).Stretches)
             {
                 // Stretching pieces fill their size; a tunnel's size is the room inside its walls.
                 Vector3 inside = kind == PropKind.Tunnel ? prop.Size + new Vector3(2f * TunnelBuilder.Thickness, 0f, 0f) : prop.Size;
