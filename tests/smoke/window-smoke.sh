@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Window smoke test: runs the real game under a virtual X screen for 300 fixed-length frames, then checks
 # that it quit cleanly, saved a screenshot of the right size that shows a real picture (not one flat
-# colour), and wrote the scene dump. Needs xvfb-run and python3.
+# colour), and wrote the scene dump; then that quick clicks fire in play. Needs xvfb-run, xdotool and python3.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -9,6 +9,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 command -v xvfb-run >/dev/null || { echo "window smoke: xvfb-run is not installed" >&2; exit 1; }
+command -v xdotool >/dev/null || { echo "window smoke: xdotool is not installed" >&2; exit 1; }
 
 dotnet build "$root/src/CityOps.Desktop" -c Release -nologo -v quiet
 
@@ -102,4 +103,30 @@ names = {o["name"] for o in dump["objects"] if o["active"]}
 if dump["scene"] != 1 or "StoreButton" not in names or "Store" in names:
     sys.exit(f"window smoke: store and back did not end on the main menu (scene {dump['scene']})")
 print("window smoke: store and back returns to the main menu")
+PY
+
+# Quick clicks in play: three taps of the left button from xdotool (press and release within one poll) while the
+# cursor is held for mouse look must each fire the proving ground's first gun, whose magazine starts full.
+cat > "$work/taps.sh" <<'TAPS'
+set -u
+dotnet "$1" --sandbox --mute --frames 1000000 --data-dir "$2/taps-data" --dump "$2/taps.json" &
+game=$!
+xdotool search --sync --name '^CityOps$' >/dev/null
+sleep 6
+for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 0.4; done
+sleep 1
+kill -TERM "$game"
+wait "$game"
+TAPS
+xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/taps.sh" "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" "$work" \
+    || { echo "window smoke: the quick-click run exited with $?" >&2; exit 1; }
+python3 - "$work/taps.json" <<'PY'
+import json, sys
+with open(sys.argv[1]) as f:
+    dump = json.load(f)
+ammo = next(o["text"] for o in dump["objects"] if o["active"] and o["name"] == "Ammo")
+loaded = int(ammo.split("|")[0])
+if loaded != 9:
+    sys.exit(f"window smoke: three quick clicks in play left the ammunition at {ammo!r}, not 9 in the magazine")
+print(f"window smoke: quick clicks fire in play (ammunition {ammo})")
 PY

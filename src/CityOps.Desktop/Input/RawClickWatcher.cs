@@ -48,7 +48,9 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
                 return null;
             }
 
-            int major = 2, minor = 0;
+            // Version 2.1 or later: under 2.0 the server keeps raw events from every client but the one that grabbed
+            // the pointer, and the window library grabs it while the cursor is held for mouse look.
+            int major = 2, minor = 1;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 XCloseDisplay(display);

@@ -103,8 +103,7 @@ public sealed class RaylibDevices : IFramePoll, IDisposable
 
         (int leftPresses, int rightPresses) = rawClicks.TakePresses();
 
-        // Raw events count clicks anywhere on the screen: only those on the game's own window are its.
-        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        bool ours = RawClickGate.IsForGame(Raylib.IsWindowFocused(), captured, Raylib.IsCursorOnScreen());
         Tap(leftButton, missedLeft.Sample(left, leftPresses) && ours);
         Tap(rightButton, missedRight.Sample(right, rightPresses) && ours);
     }
