@@ -29,30 +29,54 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
     // The tunnel alarm, which the last enemies' push call switches off.
     private SceneObject? alarm;
 
+    private bool City => layout.Mode == GameData.GameMode.City;
+
     /// <summary>The mode's environment: its look (sky, fog, ambient), the ground, the dressing and the lights; switched off until the mission starts it.</summary>
     public SceneObject BuildEnvironment(string name)
     {
-        bool city = layout.Mode == GameData.GameMode.City;
         var environment = new SceneObject(name, active: false);
+        var dressing = new ProgressDressing();
+        Look(environment);
+        Moon(environment);
+        environment.AddChild(Ground());
+        Dressing(environment, dressing);
+        Lamps(environment, dressing);
+        Alarm(environment);
+        ProgressChange(environment, dressing);
+        Ledges(environment);
+        StopFire fires = Fires(environment);
+        Rescue(environment, fires);
+        return environment;
+    }
+
+    private void Look(SceneObject environment)
+    {
         RenderSettings look = environment.Add<RenderSettings>();
-        look.ShowSky = city;
-        look.FogDensity = city ? 0.012f : 0.035f;
-        look.FogColor = city ? Color.FromHex("#0B1020") : Color.FromHex("#07090C");
-        look.SkyAmbient = city ? Color.FromHex("#2A3150") : Color.FromHex("#1C2026");
-        look.GroundAmbient = city ? Color.FromHex("#15120F") : Color.FromHex("#0E0D0C");
-        if (city)
+        look.ShowSky = City;
+        look.FogDensity = City ? 0.012f : 0.035f;
+        look.FogColor = City ? Color.FromHex("#0B1020") : Color.FromHex("#07090C");
+        look.SkyAmbient = City ? Color.FromHex("#2A3150") : Color.FromHex("#1C2026");
+        look.GroundAmbient = City ? Color.FromHex("#15120F") : Color.FromHex("#0E0D0C");
+    }
+
+    private void Moon(SceneObject environment)
+    {
+        if (!City)
         {
-            var moon = new SceneObject("Moon");
-            moon.Transform.Rotation = Rotations.LookAlong(Vector3.Normalize(new Vector3(-0.4f, -0.7f, 0.55f)), Vector3.UnitY);
-            Light moonLight = moon.Add<Light>();
-            moonLight.Kind = LightKind.Directional;
-            moonLight.Color = Color.FromHex("#8FA2D8");
-            moonLight.Intensity = 0.45f;
-            environment.AddChild(moon);
+            return;
         }
 
-        environment.AddChild(Ground());
-        var dressing = new ProgressDressing();
+        var moon = new SceneObject("Moon");
+        moon.Transform.Rotation = Rotations.LookAlong(Vector3.Normalize(new Vector3(-0.4f, -0.7f, 0.55f)), Vector3.UnitY);
+        Light moonLight = moon.Add<Light>();
+        moonLight.Kind = LightKind.Directional;
+        moonLight.Color = Color.FromHex("#8FA2D8");
+        moonLight.Intensity = 0.45f;
+        environment.AddChild(moon);
+    }
+
+    private void Dressing(SceneObject environment, ProgressDressing dressing)
+    {
         foreach (LevelProp prop in layout.Props)
         {
             SceneObject piece = environment.AddChild(pieces.Build(prop));
@@ -71,8 +95,11 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 
             dressing.Note(piece, prop.Stage);
         }
+    }
 
-        // The lamps that always stand are kept lit only near the player; those of one stage of the city follow it.
+    /// <summary>The lamps that always stand are kept lit only near the player; those of one stage of the city follow it.</summary>
+    private void Lamps(SceneObject environment, ProgressDressing dressing)
+    {
         var streetLights = new SceneObject("StreetLights");
         environment.AddChild(streetLights);
         StreetLights = streetLights.Add<SceneLightManager>();
@@ -95,26 +122,38 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
                 dressing.Note(environment.AddChild(lamp), entry.Stage);
             }
         }
+    }
 
-        if (!city)
+    private void Alarm(SceneObject environment)
+    {
+        if (!City)
         {
             alarm = environment.AddChild(LevelFixtures.Alarm(layout.Spawn.Position + new Vector3(0f, 3f, 6f), assets.Combat.CallOut(CallOutLine.Contact), 6f));
         }
+    }
 
+    private void ProgressChange(SceneObject environment, ProgressDressing dressing)
+    {
         if (layout.Change is { } change)
         {
             dressing.Build(environment, change);
         }
+    }
 
+    private void Ledges(SceneObject environment)
+    {
         for (int i = 0; i < layout.Ledges.Count; i++)
         {
             environment.AddChild(LedgeBuilder.Build(layout.Ledges[i], i));
         }
+    }
 
+    private StopFire Fires(SceneObject environment)
+    {
         var fires = new SceneObject("Fires");
         environment.AddChild(fires);
         StopFire fireStop = fires.Add<StopFire>();
-        number = 0;
+        int number = 0;
         foreach (Vector3 position in layout.Fires)
         {
             SceneObject fire = fires.AddChild(Fire(position, number++));
@@ -123,14 +162,18 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             fireStop.fireAudioSource.Add(fire.Get<AudioSource>()!);
         }
 
+        return fireStop;
+    }
+
+    /// <summary>The lock box a rescue breaks open, and the water system it sets off.</summary>
+    private void Rescue(SceneObject environment, StopFire fires)
+    {
         if (layout.Breakable is { } breakable)
         {
             SceneObject lockBox = environment.AddChild(Highlighted(pieces.Breakable(breakable)));
             lockBox.Add<Breakable>().HitPoints = breakable.Health;
-            RescueRig.Build(environment, lockBox, fireStop, layout.Fires, assets);
+            RescueRig.Build(environment, lockBox, fires, layout.Fires, assets);
         }
-
-        return environment;
     }
 
     /// <summary>Fills this level's groups of the layout parents.</summary>
