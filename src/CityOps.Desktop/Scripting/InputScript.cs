@@ -54,160 +54,114 @@ public static class InputScript
         foreach (string raw in lines)
         {
             number++;
-            string line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            string text = raw.Trim();
+            if (text.Length == 0 || text.StartsWith('#'))
             {
                 continue;
             }
 
-            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            string rest = line[words[0].Length..].Trim();
-            steps.Add(words[0].ToLowerInvariant() switch
+            var line = new ScriptLine(scriptName, number, text);
+            steps.Add(line.Step.ToLowerInvariant() switch
             {
-                "wait" => ParseWait(number, words),
-                "click" => ParseClick(number, words),
-                "key" => ParseKey(number, words),
-                "look" => ParseLook(number, words),
-                "mouse" => ParseMouse(number, words),
-                "pad" => ParsePad(number, words),
-                "screenshot" => ParseScreenshot(number, rest),
-                _ => throw Problem(number, $"unknown step {QuotedInput.Of(words[0])}"),
+                "wait" => Wait(line),
+                "click" => Click(line),
+                "key" => Key(line),
+                "look" => Look(line),
+                "mouse" => Mouse(line),
+                "pad" => Pad(line),
+                "screenshot" => Screenshot(line),
+                _ => throw line.Fault($"unknown step {QuotedInput.Of(line.Step)}"),
             });
         }
 
         return steps;
+    }
 
-        ScriptException Problem(int line, string message) => new($"{scriptName}:{line}: {message}");
+    private static WaitStep Wait(ScriptLine line)
+    {
+        line.Takes(1, 1, "wait takes one number of seconds");
+        return new WaitStep(line.Number, line.Seconds(1, allowZero: true));
+    }
 
-        WaitStep ParseWait(int line, string[] words)
+    private static ClickStep Click(ScriptLine line)
+    {
+        line.Takes(1, 1, "click takes one button name");
+        return new ClickStep(line.Number, line[1]);
+    }
+
+    private static KeyStep Key(ScriptLine line)
+    {
+        line.Takes(1, 2, "key takes a key name and optionally a number of seconds");
+        string[] names = line[1].Split('+');
+        if (names.Length > 2)
         {
-            if (words.Length != 2)
-            {
-                throw Problem(line, "wait takes one number of seconds");
-            }
-
-            return new WaitStep(line, Seconds(line, words[1], allowZero: true));
+            throw line.Fault("key holds one key or two joined by +");
         }
 
-        ClickStep ParseClick(int line, string[] words)
+        KeyboardKey[] keys = new KeyboardKey[names.Length];
+        for (int i = 0; i < names.Length; i++)
         {
-            if (words.Length != 2)
+            if (!TryParseKey(names[i], out keys[i]))
             {
-                throw Problem(line, "click takes one button name");
+                throw line.Fault($"unknown key {QuotedInput.Of(names[i])}");
             }
-
-            return new ClickStep(line, words[1]);
         }
 
-        KeyStep ParseKey(int line, string[] words)
+        return new KeyStep(line.Number, keys[0], line.HoldSeconds(2), keys.Length == 2 ? keys[1] : null);
+    }
+
+    private static LookStep Look(ScriptLine line)
+    {
+        line.Takes(2, 3, "look takes two numbers of mouse counts (right, down) and optionally a number of seconds");
+        return new LookStep(line.Number, new Vector2(line.Counts(1), line.Counts(2)), line.HoldSeconds(3));
+    }
+
+    private static MouseStep Mouse(ScriptLine line)
+    {
+        const string Usage = "mouse takes left or right and optionally a number of seconds";
+        line.Takes(1, 2, Usage);
+        MouseButton button = line[1].ToLowerInvariant() switch
         {
-            if (words.Length is not (2 or 3))
-            {
-                throw Problem(line, "key takes a key name and optionally a number of seconds");
-            }
+            "left" => MouseButton.Left,
+            "right" => MouseButton.Right,
+            _ => throw line.Fault(Usage),
+        };
+        return new MouseStep(line.Number, button, line.HoldSeconds(2));
+    }
 
-            string[] names = words[1].Split('+');
-            if (names.Length > 2)
-            {
-                throw Problem(line, "key holds one key or two joined by +");
-            }
-
-            KeyboardKey[] keys = new KeyboardKey[names.Length];
-            for (int i = 0; i < names.Length; i++)
-            {
-                if (!TryParseKey(names[i], out keys[i]))
-                {
-                    throw Problem(line, $"unknown key {QuotedInput.Of(names[i])}");
-                }
-            }
-
-            return new KeyStep(line, keys[0], HoldSeconds(line, words, 2), keys.Length == 2 ? keys[1] : null);
+    private static PadStep Pad(ScriptLine line)
+    {
+        line.Takes(2, 3, "pad takes a button or axis name, a value and optionally a number of seconds");
+        if (!PadControl.TryParse(line[1], out PadControl control))
+        {
+            throw line.Fault($"unknown gamepad control {QuotedInput.Of(line[1])} (one of {PadControl.Names})");
         }
 
-        LookStep ParseLook(int line, string[] words)
+        bool isNumber = float.TryParse(line[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float value);
+        bool fits = control.Axis is null ? value is 0f or 1f : value >= control.MinValue && value <= 1f;
+        if (!isNumber || !fits)
         {
-            if (words.Length is not (3 or 4))
-            {
-                throw Problem(line, "look takes two numbers of mouse counts (right, down) and optionally a number of seconds");
-            }
-
-            return new LookStep(line, new Vector2(Counts(line, words[1]), Counts(line, words[2])), HoldSeconds(line, words, 3));
+            string range = control.Axis is null ? "0 or 1" : $"{control.MinValue.ToString(CultureInfo.InvariantCulture)}..1";
+            throw line.Fault($"{QuotedInput.Of(line[2])} is not a value {range} for {control.Name}");
         }
 
-        MouseStep ParseMouse(int line, string[] words)
-        {
-            MouseButton? button = words.Length is 2 or 3 ? words[1].ToLowerInvariant() switch
-            {
-                "left" => MouseButton.Left,
-                "right" => MouseButton.Right,
-                _ => null,
-            }
-            : null;
-            if (button is not { } pressed)
-            {
-                throw Problem(line, "mouse takes left or right and optionally a number of seconds");
-            }
+        return new PadStep(line.Number, control, value, line.HoldSeconds(3));
+    }
 
-            return new MouseStep(line, pressed, HoldSeconds(line, words, 2));
+    private static ScreenshotStep Screenshot(ScriptLine line)
+    {
+        string path = line.Rest;
+        if (path.Length == 0)
+        {
+            throw line.Fault("screenshot takes a file name");
         }
 
-        PadStep ParsePad(int line, string[] words)
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            if (words.Length is not (3 or 4))
-            {
-                throw Problem(line, "pad takes a button or axis name, a value and optionally a number of seconds");
-            }
-
-            if (!PadControl.TryParse(words[1], out PadControl control))
-            {
-                throw Problem(line, $"unknown gamepad control {QuotedInput.Of(words[1])} (one of {PadControl.Names})");
-            }
-
-            bool isNumber = float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float value);
-            bool fits = control.Axis is null ? value is 0f or 1f : value >= control.MinValue && value <= 1f;
-            if (!isNumber || !fits)
-            {
-                string range = control.Axis is null ? "0 or 1" : $"{control.MinValue.ToString(CultureInfo.InvariantCulture)}..1";
-                throw Problem(line, $"{QuotedInput.Of(words[2])} is not a value {range} for {control.Name}");
-            }
-
-            return new PadStep(line, control, value, HoldSeconds(line, words, 3));
+            throw line.Fault($"screenshot {QuotedInput.Of(path)} does not end in .png");
         }
 
-        ScreenshotStep ParseScreenshot(int line, string path)
-        {
-            if (path.Length == 0)
-            {
-                throw Problem(line, "screenshot takes a file name");
-            }
-
-            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                throw Problem(line, $"screenshot {QuotedInput.Of(path)} does not end in .png");
-            }
-
-            return new ScreenshotStep(line, path);
-        }
-
-        // The optional last word of a held step: how long to hold, above 0.
-        float? HoldSeconds(int line, string[] words, int at) => words.Length > at ? Seconds(line, words[at], allowZero: false) : null;
-
-        float Counts(int line, string text) =>
-            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float counts) && float.IsFinite(counts)
-                ? counts
-                : throw Problem(line, $"{QuotedInput.Of(text)} is not a number of mouse counts");
-
-        float Seconds(int line, string text, bool allowZero)
-        {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
-                && float.IsFinite(seconds)
-                && (allowZero ? seconds >= 0f : seconds > 0f))
-            {
-                return seconds;
-            }
-
-            throw Problem(line, $"{QuotedInput.Of(text)} is not a number of seconds{(allowZero ? string.Empty : " above 0")}");
-        }
+        return new ScreenshotStep(line.Number, path);
     }
 
     /// <summary>Key names as the keyboard enum spells them, any case; a single digit means that number key.</summary>
