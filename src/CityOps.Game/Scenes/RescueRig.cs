@@ -19,11 +19,20 @@ internal static class RescueRig
 
     public static void Build(SceneObject environment, SceneObject valve, StopFire fires, IReadOnlyList<Vector3> firePositions, GameAssets assets)
     {
+        // The rush of water sounds from the middle of the fires; the nozzles are placed relative to it, so the
+        // system stands where it belongs before any nozzle goes under it.
         var water = new SceneObject("WaterSystem", active: false);
         environment.AddChild(water);
+        Vector3 middle = Vector3.Zero;
+        foreach (Vector3 fire in firePositions)
+        {
+            middle += fire / firePositions.Count;
+        }
+
+        water.Transform.LocalPosition = middle;
         for (int i = 0; i < firePositions.Count; i++)
         {
-            water.AddChild(Sprinkler(firePositions[i], i));
+            water.AddChild(Sprinkler(firePositions[i] - middle, i));
         }
 
         AudioSource rush = water.Add<AudioSource>();
@@ -32,11 +41,6 @@ internal static class RescueRig
         rush.SpatialBlend = 1f;
         rush.MaxDistance = 30f;
         rush.PlayWhenActive = true;
-        if (firePositions.Count > 0)
-        {
-            water.Transform.Position = firePositions[0];
-        }
-
         var trigger = new SceneObject("RescueTrigger");
         environment.AddChild(trigger);
         OnLifeEnd rescue = trigger.Add<OnLifeEnd>();
@@ -46,7 +50,7 @@ internal static class RescueRig
         rescue.materialHighlightScript = valve.GetInChildren<MaterialHighlight>();
     }
 
-    /// <summary>A nozzle under the roof raining on one fire.</summary>
+    /// <summary>A nozzle under the roof raining on one fire, the fire given from the middle of the water system.</summary>
     private static SceneObject Sprinkler(Vector3 fire, int number)
     {
         var nozzle = new SceneObject("Sprinkler" + number);

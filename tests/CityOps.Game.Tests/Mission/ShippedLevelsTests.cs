@@ -26,6 +26,13 @@ public sealed class ShippedLevelsTests
 
         game.Seconds(0.6f);
         Assert.True(game.IsActive("WaterSystem"));
+        SceneObject[] fires = game.Find("Fires")!.Children.ToArray();
+        Assert.All(fires, fire =>
+        {
+            Vector3 nozzle = game.Find("Sprinkler" + Array.IndexOf(fires, fire))!.Transform.Position;
+            Vector3 below = fire.Transform.Position;
+            Assert.True(Vector2.Distance(new(nozzle.X, nozzle.Z), new(below.X, below.Z)) < 0.01f && nozzle.Y > below.Y + 2f, $"nozzle at {nozzle}, fire at {below}");
+        });
         game.Seconds(2f);
         Assert.All(game.Find("Fires")!.Children, fire => Assert.False(fire.Get<Light>()!.Enabled));
         Assert.All(game.Find("Fires")!.Children, fire => Assert.False(fire.Get<ParticleSystem>()!.Looping));
