@@ -72,7 +72,7 @@ internal static class CutSceneBuilder
 
         if (entry.Walk is { } walk)
         {
-            root.AddChild(ForcedWalk(entry, spawn.Position, walk, rig, partner));
+            root.AddChild(ForcedWalk(entry, spawn.Position, walk, rig, partner, root));
         }
         else
         {
@@ -85,7 +85,8 @@ internal static class CutSceneBuilder
     private static float Smooth(float t) => t * t * (3f - (2f * t));
 
     /// <summary>The player is walked from the spawn to <paramref name="walk"/>, then turns to face what was shown.</summary>
-    private static SceneObject ForcedWalk(LevelCutScene entry, Vector3 spawn, Vector3 walk, PlayerRig rig, NpcBrain? partner)
+    /// <param name="cutScene">Holds the point looked at, which must stay put while the walk's node moves.</param>
+    private static SceneObject ForcedWalk(LevelCutScene entry, Vector3 spawn, Vector3 walk, PlayerRig rig, NpcBrain? partner, SceneObject cutScene)
     {
         var path = new SceneObject("RigPath");
         path.Transform.Position = spawn;
@@ -105,9 +106,10 @@ internal static class CutSceneBuilder
         graph.AddState("Walk", clip);
         path.Add<Animator>().Graph = graph;
 
+        // Level with the walk's node, so the view turns toward what was shown without tipping up or down.
         var target = new SceneObject("FocusTarget");
-        target.Transform.Position = entry.Look;
-        path.AddChild(target);
+        cutScene.AddChild(target);
+        target.Transform.Position = new Vector3(entry.Look.X, walk.Y, entry.Look.Z);
         TakeOverVANTTransforms takeOver = path.Add<TakeOverVANTTransforms>();
         takeOver.vantTransform = rig.Player.Transform;
         takeOver.smoothMouseLookScript = rig.Look;

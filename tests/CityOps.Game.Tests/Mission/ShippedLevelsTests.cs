@@ -122,6 +122,14 @@ public sealed class ShippedLevelsTests
         Assert.True(game.World.Input.TrackPad.Horizontal.Enabled);
         Assert.True(partner.FollowPlayer);
         Assert.False(game.IsActive("BreachDoor"));
+
+        // The view ends on the blown doorway, and through it lies the vault, not the tunnel's wall.
+        var doorway = new Vector3(-4.9f, 1.2f, -23.7f);
+        Transform view = game.Find("CameraNode")!.Transform;
+        Vector3 toDoor = Vector3.Normalize(doorway - view.Position);
+        Assert.True(Vector3.Dot(view.Forward, toDoor) > 0.95f, $"looking along {view.Forward}, the door is along {toDoor}");
+        Assert.True(game.World.Physics.RayCast(new Vector3(-3f, 1.2f, -23.7f), -Vector3.UnitX, out var far), "the vault has a back wall");
+        Assert.True(far.Distance > 4f, $"the ray through the doorway stops {far.Distance} m in, at {far.Collider.Object.Name}");
     }
 
     [Fact]
