@@ -19,12 +19,14 @@ public static class GunPickups
     {
         GunProfile gun = WeaponRoster.Guns[gunIndex];
         var pickup = new SceneObject(gun.Name + " Pickup");
-        // The gun pops to its size as it lands, so a dropped one catches the eye.
+        // The gun swells and settles back as it lands, so a dropped one catches the eye. The pop ends at its
+        // smaller size, so that is the gun's own size and the swell goes above it.
         SceneObject model = pickup.AddChild(weapons.Held(gun));
         ScalingForMoment pop = model.Add<ScalingForMoment>();
-        pop.minScale = new Vector3(0.4f);
-        pop.maxScale = Vector3.One;
+        pop.minScale = Vector3.One;
+        pop.maxScale = new Vector3(1.5f);
         pop.speed = 6f;
+        pop.stabilityDuration = 0.3f;
         BoxCollider solid = pickup.Add<BoxCollider>();
         // Held at the grip with the barrel along −Z: the box runs from behind the grip to the muzzle.
         float length = Math.Max(0.25f, -GunMeshBuilder.Muzzle(gun.Shape).Z + 0.15f);

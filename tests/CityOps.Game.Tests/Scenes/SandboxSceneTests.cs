@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Combat;
+using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 using CityOps.Platform.Kits.Fps;
 
@@ -31,6 +32,22 @@ public sealed class SandboxSceneTests
         Assert.Equal(NpcMode.Idle, game.Find("Civilian0")!.Get<NpcBrain>()!.Mode);
         Assert.NotNull(game.Find(WeaponRoster.Guns[6].Name + " Pickup")!.Get<WeaponPickup>());
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheGunLyingInTheStreetPopsThenSettlesAtItsFullSize()
+    {
+        using var game = new TestGame().Open(CityOpsGame.SandboxIndex);
+        Transform model = game.Find(WeaponRoster.Guns[6].Name + " Pickup")!.Child(0).Transform;
+        float largest = 0f;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            game.Frames(1);
+            largest = Math.Max(largest, model.LocalScale.X);
+        }
+
+        Assert.True(largest > 1.2f, $"it swells to {largest}");
+        Assert.Equal(Vector3.One, model.LocalScale);
     }
 
     [Fact]
