@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Weapons;
+using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
@@ -51,7 +52,10 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
 
         yield return 0.35f;
 
-        PlayerRig rig = PlayerRig.Build(assets, models, gun => Bought(world, gun), gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
+        // The chosen gun is carried even when it was never bought (a saved choice the shop would not make): the
+        // mission lends it, and nothing is bought or saved for it.
+        int chosen = ChosenGun(world);
+        PlayerRig rig = PlayerRig.Build(assets, models, gun => gun == chosen || Bought(world, gun), gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
         if (content.StreetLights is { } streetLights)
         {
             streetLights.player = rig.Player.Transform;
@@ -86,6 +90,13 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         scene.Add(rig.Root);
         scene.Add(canvas);
         scene.Add(controller);
+    }
+
+    /// <summary>The roster index "SelectedItem" names; a value outside the roster plays the first gun, as the controller does.</summary>
+    private static int ChosenGun(World world)
+    {
+        int selected = world.Preferences.GetInt(GameData.SavingDefaults.Item.Selected.name, GameData.SavingDefaults.Item.Selected.value);
+        return selected >= 0 && selected < WeaponRoster.Guns.Count ? selected : 0;
     }
 
     private static bool Bought(World world, int gun) =>
