@@ -165,6 +165,7 @@ public sealed class DesktopHost
             window.Follow(display, pacer);
             mapping.StickLookScale = world.Settings.Values.PadLookSensitivity;
             mapping.Keys.Follow(world.Settings.Values);
+            mapping.PadButtons.Follow(world.Settings.Values);
 
             bool snapshot = frame.KeyWentDown(KeyboardKey.F12);
             mapping.Apply(frame, world.Input, seconds);

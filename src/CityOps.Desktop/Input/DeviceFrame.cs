@@ -16,7 +16,9 @@ public sealed class DeviceFrame
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] keysBefore = new bool[KeyCount];
     private readonly bool[] padButtons = new bool[PadButtonCount];
+    private readonly bool[] padButtonsBefore = new bool[PadButtonCount];
     private readonly float[] padAxes = new float[PadAxisCount];
+    private readonly float[] padAxesBefore = new float[PadAxisCount];
 
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 Pointer { get; set; }
@@ -52,15 +54,23 @@ public sealed class DeviceFrame
 
     public void HoldPadButton(GamepadButton button) => padButtons[(int)button] = true;
 
+    /// <summary>True in the first frame a gamepad button is held.</summary>
+    public bool PadButtonWentDown(GamepadButton button) => padButtons[(int)button] && !padButtonsBefore[(int)button];
+
+    /// <summary>True in the first frame an axis is past <paramref name="threshold"/> (a trigger pulled).</summary>
+    public bool PadAxisWentPast(GamepadAxis axis, float threshold) => padAxes[(int)axis] > threshold && padAxesBefore[(int)axis] <= threshold;
+
     /// <summary>A stick axis -1..1 (y down) or a trigger 0 (rest) .. 1 (fully pulled).</summary>
     public float PadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
     public void SetPadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = value;
 
-    /// <summary>Starts the next frame with nothing held or moved, remembering this frame's keys for edges.</summary>
+    /// <summary>Starts the next frame with nothing held or moved, remembering this frame's keys and gamepad for edges.</summary>
     public void Clear()
     {
         Array.Copy(keys, keysBefore, KeyCount);
+        Array.Copy(padButtons, padButtonsBefore, PadButtonCount);
+        Array.Copy(padAxes, padAxesBefore, PadAxisCount);
         Array.Clear(keys);
         Array.Clear(padButtons);
         Array.Clear(padAxes);

@@ -7,7 +7,7 @@ namespace CityOps.Desktop.Input;
 
 /// <summary>
 /// Maps one frame of keyboard, mouse and gamepad onto the game's named input (see <see cref="InputNames"/>).
-/// The keyboard and mouse keys of play are the player's (<see cref="Keys"/>); at first: WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
+/// The keyboard and mouse keys and the gamepad buttons of play are the player's (<see cref="Keys"/>, <see cref="PadButtons"/>); at first: WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
 /// or right trigger fire, right button or left trigger aim, Space or A jump, C or B crouch, Left Shift or a
 /// left-stick click run, R or X reload, G or Y grenade, 1–9 pick a weapon, the wheel or the shoulders step
 /// through weapons, Esc or Start pause. In menus the arrows, D-pad or left stick move the focus, Tab and
@@ -21,7 +21,7 @@ public sealed class InputMapping
     /// <summary>A fully tilted right stick turns the view as fast as this many mouse counts a second.</summary>
     public const float StickLookCountsPerSecond = 1500f;
 
-    private const float TriggerPulled = 0.5f;
+    private const float TriggerPulled = BoundPadButtons.TriggerPulled;
 
     // The left stick moves the menu focus once tilted this far.
     private const float MenuStickTilt = 0.6f;
@@ -37,6 +37,9 @@ public sealed class InputMapping
     /// <summary>The keys the player put the play actions on.</summary>
     public BoundKeys Keys { get; } = new();
 
+    /// <summary>The gamepad buttons the player put the play actions on.</summary>
+    public BoundPadButtons PadButtons { get; } = new();
+
     /// <summary>Writes the frame's input into <paramref name="input"/>.</summary>
     /// <param name="frameSeconds">Length of the coming frame, for stick look.</param>
     public void Apply(DeviceFrame frame, InputState input, float frameSeconds)
@@ -50,13 +53,12 @@ public sealed class InputMapping
         input.SetAxis(InputNames.Horizontal, Either(frame, KeyActions.MoveRight, KeyboardKey.Right) - Either(frame, KeyActions.MoveLeft, KeyboardKey.Left) + Stick(frame, GamepadAxis.LeftX));
         input.SetAxis(InputNames.Vertical, Either(frame, KeyActions.MoveForward, KeyboardKey.Up) - Either(frame, KeyActions.MoveBack, KeyboardKey.Down) - Stick(frame, GamepadAxis.LeftY));
 
-        input.SetButton(InputNames.Jump, Keys.Held(frame, InputNames.Jump) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
-        input.SetButton(InputNames.Crouch, Keys.Held(frame, InputNames.Crouch) || frame.PadButtonHeld(GamepadButton.RightFaceRight));
-        input.SetButton(InputNames.Run, Keys.Held(frame, InputNames.Run) || frame.PadButtonHeld(GamepadButton.LeftThumb));
-        input.SetButton(InputNames.Fire, Keys.Held(frame, InputNames.Fire) || frame.PadAxis(GamepadAxis.RightTrigger) > TriggerPulled);
-        input.SetButton(InputNames.Aim, Keys.Held(frame, InputNames.Aim) || frame.PadAxis(GamepadAxis.LeftTrigger) > TriggerPulled);
-        input.SetButton(InputNames.Reload, Keys.Held(frame, InputNames.Reload) || frame.PadButtonHeld(GamepadButton.RightFaceLeft));
-        input.SetButton(InputNames.Grenade, Keys.Held(frame, InputNames.Grenade) || frame.PadButtonHeld(GamepadButton.RightFaceUp));
+        for (int i = 0; i < PadActions.All.Count; i++)
+        {
+            string action = PadActions.All[i].Action;
+            input.SetButton(action, Keys.Held(frame, action) || PadButtons.Held(frame, action));
+        }
+
         input.SetButton(InputNames.Pause, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.MiddleRight));
         input.SetButton(InputNames.FrameTime, frame.KeyHeld(KeyboardKey.F3));
 
@@ -70,6 +72,7 @@ public sealed class InputMapping
 
         MapMenus(frame, input);
         input.KeyPressed = BoundKeys.NameOfPress(frame, frame.MouseLeft && !mouseLeftBefore, frame.MouseRight && !mouseRightBefore);
+        input.PadButtonPressed = frame.PadPresent ? BoundPadButtons.NameOfPress(frame) : null;
         if (input.KeyPressed is not null || frame.MouseDelta != Vector2.Zero)
         {
             input.GamepadInUse = false;

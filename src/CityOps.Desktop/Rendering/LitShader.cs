@@ -10,7 +10,7 @@ namespace CityOps.Desktop.Rendering;
 /// Our one lit shader: texture × vertex colour × main colour, lit by a sky/ground ambient, the scene's
 /// directional light and the nearest point lights, plus the material's glow, then faded into the distance fog.
 /// A material with its dissolve on loses the parts of its surface where a noise pattern lies under the cut-off,
-/// with a glowing rim along the edge. Falls back to Raylib's unlit shader when it does not compile.
+/// with a glowing rim along the edge. Last, the player's brightness curve (see <see cref="PictureBrightness"/>). Falls back to Raylib's unlit shader when it does not compile.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -59,6 +59,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 pointPositions[MAX_POINT_LIGHTS];
         uniform vec3 pointColors[MAX_POINT_LIGHTS];
         uniform float pointRanges[MAX_POINT_LIGHTS];
+        uniform float brightness;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -108,7 +109,7 @@ public sealed class LitShader : IDisposable
 
             vec3 color = base.rgb * light + glow;
             float clearness = exp(-fogDensity * length(fragPosition - eyePosition));
-            finalColor = vec4(mix(fogColor, color, clearness), base.a);
+            finalColor = vec4(pow(max(mix(fogColor, color, clearness), vec3(0.0)), vec3(1.0 / brightness)), base.a);
         }
         """;
 
@@ -128,6 +129,7 @@ public sealed class LitShader : IDisposable
     private readonly int pointPositionsAt;
     private readonly int pointColorsAt;
     private readonly int pointRangesAt;
+    private readonly int brightnessAt;
 
     public LitShader(EngineLog log)
     {
@@ -152,6 +154,8 @@ public sealed class LitShader : IDisposable
         pointPositionsAt = Raylib.GetShaderLocation(Shader, "pointPositions");
         pointColorsAt = Raylib.GetShaderLocation(Shader, "pointColors");
         pointRangesAt = Raylib.GetShaderLocation(Shader, "pointRanges");
+        brightnessAt = Raylib.GetShaderLocation(Shader, "brightness");
+        SetBrightness(1f);
     }
 
     public Shader Shader { get; }
@@ -189,6 +193,15 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, count);
             Raylib.SetShaderValueV(Shader, pointColorsAt, pointColors, ShaderUniformDataType.Vec3, count);
             Raylib.SetShaderValueV(Shader, pointRangesAt, pointRanges, ShaderUniformDataType.Float, count);
+        }
+    }
+
+    /// <summary>Sets the player's brightness (gamma) for what is drawn from now on.</summary>
+    public void SetBrightness(float brightness)
+    {
+        if (IsLit)
+        {
+            Raylib.SetShaderValue(Shader, brightnessAt, brightness, ShaderUniformDataType.Float);
         }
     }
 

@@ -38,6 +38,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private readonly List<float> particleDepths = new();
     private Material material;
     private int uploadedStaticVersion;
+    private float brightness = 1f;
 
     public SceneRenderer3D(EngineLog log)
     {
@@ -67,7 +68,9 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         var firstEye = new SceneEye(contents.Cameras[0].Transform.RenderMatrix);
         lights.Pick(firstEye.Position);
         shader.SetLighting(look, contents.Sun, lights.Picked);
-        Raylib.ClearBackground(RaylibColors.From(look.FogColor.WithAlpha(1f)));
+        brightness = world.Settings.Values.Brightness;
+        shader.SetBrightness(brightness);
+        Raylib.ClearBackground(RaylibColors.From(PictureBrightness.Apply(look.FogColor.WithAlpha(1f), brightness)));
         LastDrawCount = 0;
         float aspect = (float)world.ScreenWidth / Math.Max(1, world.ScreenHeight);
         for (int i = 0; i < contents.Cameras.Count; i++)
@@ -116,7 +119,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         if (first)
         {
             Vector3? moonFrom = contents.Sun is { } sun ? -SceneEye.ForwardOf(sun.Transform.RenderMatrix) : null;
-            sky.Draw(contents.Look, eye, near, moonFrom);
+            sky.Draw(contents.Look, eye, near, moonFrom, brightness);
         }
 
         if (shadows.Count > 0)

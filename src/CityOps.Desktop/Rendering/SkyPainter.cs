@@ -39,6 +39,7 @@ public sealed unsafe class SkyPainter : IDisposable
         uniform vec3 moonColor;
         uniform float moonCos;
         uniform float starDensity;
+        uniform float brightness;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -76,7 +77,7 @@ public sealed unsafe class SkyPainter : IDisposable
                 sky += moonColor * (pow(halo, 900.0) * 0.25 + pow(halo, 60.0) * 0.06) * (1.0 - disc);
             }
 
-            finalColor = vec4(sky, 1.0);
+            finalColor = vec4(pow(max(sky, vec3(0.0)), vec3(1.0 / brightness)), 1.0);
         }
         """;
 
@@ -89,6 +90,7 @@ public sealed unsafe class SkyPainter : IDisposable
     private readonly int moonColor;
     private readonly int moonCos;
     private readonly int starDensity;
+    private readonly int brightness;
     private Material material;
 
     public SkyPainter(EngineLog log)
@@ -110,13 +112,15 @@ public sealed unsafe class SkyPainter : IDisposable
         moonColor = Raylib.GetShaderLocation(shader, "moonColor");
         moonCos = Raylib.GetShaderLocation(shader, "moonCos");
         starDensity = Raylib.GetShaderLocation(shader, "starDensity");
+        brightness = Raylib.GetShaderLocation(shader, "brightness");
     }
 
     private bool Works => shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Paints the sky around <paramref name="eye"/> behind what is drawn; the projection must be set.</summary>
     /// <param name="moonFrom">Direction toward the moon, or none to hide it.</param>
-    public void Draw(RenderSettings look, SceneEye eye, float nearClip, Vector3? moonFrom)
+    /// <param name="gamma">The player's brightness, as the lit surfaces take it.</param>
+    public void Draw(RenderSettings look, SceneEye eye, float nearClip, Vector3? moonFrom, float gamma = 1f)
     {
         if (!Works || !look.ShowSky)
         {
@@ -131,6 +135,7 @@ public sealed unsafe class SkyPainter : IDisposable
         float radius = moonFrom is null ? 0f : Math.Clamp(look.MoonSize, 0f, 60f) * 0.5f * MathF.PI / 180f;
         Raylib.SetShaderValue(shader, moonCos, radius > 0f ? MathF.Cos(radius) : 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, starDensity, Math.Clamp(look.StarDensity, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, brightness, gamma, ShaderUniformDataType.Float);
 
         // The eye is inside the box, its faces 2 near planes away, so none of it is clipped.
         Rlgl.DrawRenderBatchActive();

@@ -1,3 +1,4 @@
+using CityOps.Platform.Input;
 using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 
@@ -6,7 +7,7 @@ namespace CityOps.Platform.Core;
 /// <summary>
 /// The order of one frame, which components rely on:
 /// <list type="number">
-/// <item>time advances; the player's settings reach look and sound; the pointer, then the menu keys, reach the
+/// <item>time advances; the player's settings reach look, hold or toggle, and sound; the pointer, then the menu keys, reach the
 /// UI as laid out for the last drawn frame (clicks run);</item>
 /// <item>first runs of components that became active;</item>
 /// <item>fixed physics steps: physics-step callbacks, then the fixed-step systems, per step (interpolated
@@ -64,12 +65,16 @@ internal sealed class FramePhases
         saveProblemNotice.Update(world.Preferences, world.Device.Notice);
     }
 
-    // What the player set on the settings screen reaches look and sound from the frame after the change.
+    // What the player set on the settings screen reaches look, hold or toggle, and sound from the frame after the change.
     private void FollowSettings()
     {
         PlayerSettings settings = world.Settings.Values;
-        world.Input.LookSettings.Sensitivity = settings.MouseSensitivity;
-        world.Input.LookSettings.InvertY = settings.InvertY;
+        InputState input = world.Input;
+        input.LookSettings.Sensitivity = settings.MouseSensitivity;
+        input.LookSettings.InvertY = settings.InvertY;
+        input.SetMode(InputNames.Crouch, settings.CrouchMode);
+        input.SetMode(InputNames.Run, settings.RunMode, inverted: settings.AlwaysRun);
+        input.SetMode(InputNames.Aim, settings.AimMode);
         world.Audio.EffectsVolume = settings.EffectsVolume;
     }
 }

@@ -96,6 +96,9 @@ public sealed class SceneManager
         pending = null;
         ActiveIndex = operation.BuildIndex;
         world.Tree.ReplaceScene(operation.Content.Roots);
+
+        // A crouch or run toggled on in one mission does not carry into the next scene.
+        world.Input.ClearToggles();
         operation.IsDone = true;
         foreach (SceneLoadOperation earlier in replaced)
         {

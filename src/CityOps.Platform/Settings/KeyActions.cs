@@ -38,13 +38,8 @@ public static class KeyActions
     /// <summary>Keys no action may take over, because menus, pause, weapon slots or the window use them.</summary>
     public static bool IsReserved(string key) => Reserved.Contains(key);
 
-    public static bool IsAction(string action) => IndexOf(action) >= 0;
-
     /// <summary>What the settings screen calls the action.</summary>
     public static string LabelOf(string action) => All[IndexOf(action)].Label;
-
-    /// <summary>The key the action starts on.</summary>
-    public static string DefaultOf(string action) => All[IndexOf(action)].DefaultKey;
 
     private static int IndexOf(string action)
     {

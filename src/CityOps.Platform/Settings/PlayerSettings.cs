@@ -4,7 +4,7 @@ namespace CityOps.Platform.Settings;
 
 /// <summary>
 /// What the player tunes on the settings screen, kept in "settings.json" (see <see cref="SettingsStore"/>):
-/// controls (keys included), display and effects volume. Every value is kept within its range when set. The music volume is
+/// controls (keys and gamepad buttons included), display, crosshair and HUD, and effects volume. Every value is kept within its range when set. The music volume is
 /// not here: it is the game's own saved preference, shared with the main menu's sound button.
 /// <see cref="Revision"/> moves on with every change, so the host and the store see what changed without events.
 /// </summary>
@@ -17,6 +17,12 @@ public sealed class PlayerSettings
     public const int DefaultFieldOfView = 75;
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 7680;
+    public const float MinBrightness = 0.5f;
+    public const float MaxBrightness = 1.5f;
+    public const int MinCrosshairSize = 50;
+    public const int MaxCrosshairSize = 200;
+    public const int MinHudScale = 75;
+    public const int MaxHudScale = 150;
 
     /// <summary>The frame caps the screen offers; null follows the display's refresh rate, 0 is unlimited.</summary>
     public static readonly IReadOnlyList<int?> FrameCaps = [null, 30, 60, 120, 144, 0];
@@ -37,15 +43,31 @@ public sealed class PlayerSettings
     private int fieldOfView = DefaultFieldOfView;
     private bool showFrameTime;
     private float effectsVolume = 1f;
-    private readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
+    private float brightness = 1f;
+    private CrosshairStyle crosshairStyle;
+    private int crosshairSize = 100;
+    private CrosshairColor crosshairColor;
+    private bool crosshairOutline = true;
+    private AimPalette aimPalette;
+    private int hudScale = 100;
+    private bool hudBacking;
+    private bool captions;
+    private ButtonMode crouchMode = ButtonMode.Toggle;
+    private ButtonMode runMode;
+    private ButtonMode aimMode;
+    private bool alwaysRun;
 
     public PlayerSettings()
     {
-        foreach ((string action, _, string key) in KeyActions.All)
-        {
-            keys[action] = key;
-        }
+        Keys = new Bindings(KeyActions.All.Select(a => (a.Action, a.DefaultKey)).ToArray(), KeyActions.IsReserved, () => Revision++);
+        PadButtons = new Bindings(PadActions.All, PadActions.IsReserved, () => Revision++);
     }
+
+    /// <summary>The keyboard key or mouse button of each action of <see cref="KeyActions"/>.</summary>
+    public Bindings Keys { get; }
+
+    /// <summary>The gamepad button of each action of <see cref="PadActions"/>.</summary>
+    public Bindings PadButtons { get; }
 
     /// <summary>Counts changes; equal revisions mean equal settings.</summary>
     public int Revision { get; private set; }
@@ -135,72 +157,123 @@ public sealed class PlayerSettings
         set => Set(ref effectsVolume, Clamp(value, 0f, 1f, 1f));
     }
 
+    /// <summary>Gamma of the 3D picture: above 1 lifts the shadows, below 1 deepens them.</summary>
+    public float Brightness
+    {
+        get => brightness;
+        set => Set(ref brightness, Clamp(value, MinBrightness, MaxBrightness, 1f));
+    }
+
+    public CrosshairStyle CrosshairStyle
+    {
+        get => crosshairStyle;
+        set => Set(ref crosshairStyle, Enum.IsDefined(value) ? value : CrosshairStyle.Cross);
+    }
+
+    /// <summary>Crosshair size in percent of the designed one.</summary>
+    public int CrosshairSize
+    {
+        get => crosshairSize;
+        set => Set(ref crosshairSize, Math.Clamp(value, MinCrosshairSize, MaxCrosshairSize));
+    }
+
+    /// <summary>The crosshair's colour on nothing living.</summary>
+    public CrosshairColor CrosshairColor
+    {
+        get => crosshairColor;
+        set => Set(ref crosshairColor, Enum.IsDefined(value) ? value : CrosshairColor.White);
+    }
+
+    /// <summary>A dark edge round the crosshair, so it reads over bright windows and lamps.</summary>
+    public bool CrosshairOutline
+    {
+        get => crosshairOutline;
+        set => Set(ref crosshairOutline, value);
+    }
+
+    /// <summary>The colours of the crosshair on an enemy, a friend and a civilian.</summary>
+    public AimPalette AimPalette
+    {
+        get => aimPalette;
+        set => Set(ref aimPalette, Enum.IsDefined(value) ? value : AimPalette.Standard);
+    }
+
+    /// <summary>Size of the mission's HUD in percent of the designed one.</summary>
+    public int HudScale
+    {
+        get => hudScale;
+        set => Set(ref hudScale, Math.Clamp(value, MinHudScale, MaxHudScale));
+    }
+
+    /// <summary>Dark plates behind the hints and the HUD texts that stand on the 3D picture.</summary>
+    public bool HudBacking
+    {
+        get => hudBacking;
+        set => Set(ref hudBacking, value);
+    }
+
+    /// <summary>Lines at the bottom of the screen for speech and important sounds, with who speaks.</summary>
+    public bool Captions
+    {
+        get => captions;
+        set => Set(ref captions, value);
+    }
+
+    /// <summary>Crouch while the button is held, or from one press to the next.</summary>
+    public ButtonMode CrouchMode
+    {
+        get => crouchMode;
+        set => Set(ref crouchMode, value);
+    }
+
+    public ButtonMode RunMode
+    {
+        get => runMode;
+        set => Set(ref runMode, value);
+    }
+
+    public ButtonMode AimMode
+    {
+        get => aimMode;
+        set => Set(ref aimMode, value);
+    }
+
+    /// <summary>Run without the run button; the button then walks (held or toggled, as <see cref="RunMode"/> says).</summary>
+    public bool AlwaysRun
+    {
+        get => alwaysRun;
+        set => Set(ref alwaysRun, value);
+    }
+
     /// <summary>The key an action of <see cref="KeyActions"/> is on.</summary>
-    public string KeyFor(string action) => keys[action];
+    public string KeyFor(string action) => Keys.For(action);
 
-    /// <summary>
-    /// Puts <paramref name="action"/> on <paramref name="key"/>, unless another action already has it (named in
-    /// <paramref name="takenBy"/>) or the key is reserved (<paramref name="takenBy"/> null); false then, and nothing changes.
-    /// </summary>
-    public bool TryBind(string action, string key, out string? takenBy)
-    {
-        takenBy = null;
-        if (!KeyActions.IsAction(action))
-        {
-            throw new ArgumentException($"{action} is not an action that can be bound", nameof(action));
-        }
+    /// <summary>Puts an action on a key, as <see cref="Bindings.TryBind"/> does.</summary>
+    public bool TryBind(string action, string key, out string? takenBy) => Keys.TryBind(action, key, out takenBy);
 
-        if (KeyActions.IsReserved(key))
-        {
-            return false;
-        }
+    /// <summary>The gamepad button an action of <see cref="PadActions"/> is on.</summary>
+    public string PadButtonFor(string action) => PadButtons.For(action);
 
-        foreach ((string other, string otherKey) in keys)
-        {
-            if (other != action && string.Equals(otherKey, key, StringComparison.OrdinalIgnoreCase))
-            {
-                takenBy = other;
-                return false;
-            }
-        }
-
-        if (keys[action] != key)
-        {
-            keys[action] = key;
-            Revision++;
-        }
-
-        return true;
-    }
-
-    /// <summary>Takes a whole set of keys at once (from the file), already checked to be one key per action.</summary>
-    internal void ReplaceKeys(IReadOnlyDictionary<string, string> chosen)
-    {
-        foreach ((string action, string key) in chosen)
-        {
-            if (keys[action] != key)
-            {
-                keys[action] = key;
-                Revision++;
-            }
-        }
-    }
-
-    /// <summary>Puts the controls, keys included, back as they came.</summary>
+    /// <summary>Puts the controls, keys, buttons and their hold or toggle included, back as they came.</summary>
     public void ResetControls()
     {
         MouseSensitivity = LookSettings.DefaultSensitivity;
         InvertY = false;
         PadLookSensitivity = 1f;
         AutoShoot = true;
-        foreach ((string action, _, string key) in KeyActions.All)
-        {
-            if (keys[action] != key)
-            {
-                keys[action] = key;
-                Revision++;
-            }
-        }
+        CrouchMode = ButtonMode.Toggle;
+        RunMode = ButtonMode.Hold;
+        AimMode = ButtonMode.Hold;
+        AlwaysRun = false;
+        Keys.Reset();
+        PadButtons.Reset();
+    }
+
+    /// <summary>Horizontal field of view in whole degrees for the vertical one and a window of this shape.</summary>
+    public static int HorizontalFieldOfView(int verticalDegrees, float aspect)
+    {
+        double half = Math.Tan(verticalDegrees * Math.PI / 360.0) * aspect;
+        return (int)Math.Round(Math.Atan(half) * 360.0 / Math.PI);
     }
 
     private static float Clamp(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

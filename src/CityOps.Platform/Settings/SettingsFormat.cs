@@ -28,7 +28,21 @@ internal static class SettingsFormat
         new IntSetting("fieldOfView", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, s => s.FieldOfView, (s, v) => s.FieldOfView = v),
         new BoolSetting("showFrameTime", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
         new FloatSetting("effectsVolume", 0f, 1f, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v),
-        new KeysSetting(),
+        new BindingsSetting("keys", s => s.Keys, key => key.Length <= 40),
+        new FloatSetting("brightness", PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness, s => s.Brightness, (s, v) => s.Brightness = v),
+        new ChoiceSetting<CrosshairStyle>("crosshairStyle", s => s.CrosshairStyle, (s, v) => s.CrosshairStyle = v),
+        new IntSetting("crosshairSize", PlayerSettings.MinCrosshairSize, PlayerSettings.MaxCrosshairSize, s => s.CrosshairSize, (s, v) => s.CrosshairSize = v),
+        new ChoiceSetting<CrosshairColor>("crosshairColor", s => s.CrosshairColor, (s, v) => s.CrosshairColor = v),
+        new BoolSetting("crosshairOutline", s => s.CrosshairOutline, (s, v) => s.CrosshairOutline = v),
+        new ChoiceSetting<AimPalette>("aimColors", s => s.AimPalette, (s, v) => s.AimPalette = v),
+        new IntSetting("hudScale", PlayerSettings.MinHudScale, PlayerSettings.MaxHudScale, s => s.HudScale, (s, v) => s.HudScale = v),
+        new BoolSetting("hudBacking", s => s.HudBacking, (s, v) => s.HudBacking = v),
+        new BoolSetting("captions", s => s.Captions, (s, v) => s.Captions = v),
+        new ChoiceSetting<ButtonMode>("crouchMode", s => s.CrouchMode, (s, v) => s.CrouchMode = v),
+        new ChoiceSetting<ButtonMode>("runMode", s => s.RunMode, (s, v) => s.RunMode = v),
+        new ChoiceSetting<ButtonMode>("aimMode", s => s.AimMode, (s, v) => s.AimMode = v),
+        new BoolSetting("alwaysRun", s => s.AlwaysRun, (s, v) => s.AlwaysRun = v),
+        new BindingsSetting("padButtons", s => s.PadButtons, PadActions.IsButton),
     ];
 
     public static byte[] Write(PlayerSettings settings)
@@ -216,8 +230,42 @@ internal static class SettingsFormat
         }
     }
 
-    // "keys": { "Jump": "Space", ... }. A reserved key, or one a second action also asks for, leaves that action on its first key.
-    private sealed class KeysSetting() : Setting("keys")
+    // One of a few names: the choice's own name with a small first letter ("crossAndDot", "toggle"), in any case.
+    private sealed class ChoiceSetting<T>(string key, Func<PlayerSettings, T> get, Action<PlayerSettings, T> set) : Setting(key)
+        where T : struct, Enum
+    {
+        private static readonly T[] Choices = Enum.GetValues<T>();
+
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                string? name = value.GetString();
+                foreach (T choice in Choices)
+                {
+                    if (string.Equals(NameOf(choice), name, StringComparison.OrdinalIgnoreCase))
+                    {
+                        set(into, choice);
+                        return;
+                    }
+                }
+            }
+
+            WrongKind(value, "one of " + string.Join(", ", Choices.Select(NameOf)), notes);
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteString(Key, NameOf(get(from)));
+
+        private static string NameOf(T choice)
+        {
+            string name = choice.ToString();
+            return char.ToLowerInvariant(name[0]) + name[1..];
+        }
+    }
+
+    // "keys": { "Jump": "Space", ... }, "padButtons": { "Jump": "A", ... }. A reserved or unknown name, or one a
+    // second action also asks for, leaves that action on its first key or button.
+    private sealed class BindingsSetting(string key, Func<PlayerSettings, Bindings> of, Func<string, bool> isName) : Setting(key)
     {
         public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
         {
@@ -227,26 +275,27 @@ internal static class SettingsFormat
                 return;
             }
 
+            Bindings bindings = of(into);
             var chosen = new Dictionary<string, string>(StringComparer.Ordinal);
             var fromFile = new List<string>();
-            foreach ((string action, _, string key) in KeyActions.All)
+            foreach ((string action, string first) in bindings.Defaults)
             {
-                chosen[action] = key;
+                chosen[action] = first;
             }
 
             foreach (JsonProperty property in value.EnumerateObject())
             {
-                if (!KeyActions.IsAction(property.Name))
+                if (!bindings.Has(property.Name))
                 {
-                    notes.Add($"unknown action {Shown(property.Name)} in keys ignored");
+                    notes.Add($"unknown action {Shown(property.Name)} in {Key} ignored");
                 }
-                else if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 and <= 40 } key || KeyActions.IsReserved(key))
+                else if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 } name || !isName(name) || bindings.IsReserved(name))
                 {
-                    notes.Add($"keys.{property.Name} {Shown(property.Value)} cannot be used, its first key kept");
+                    notes.Add($"{Key}.{property.Name} {Shown(property.Value)} cannot be used, its first key kept");
                 }
                 else
                 {
-                    chosen[property.Name] = key;
+                    chosen[property.Name] = name;
                     fromFile.Remove(property.Name);
                     fromFile.Add(property.Name);
                 }
@@ -258,22 +307,22 @@ internal static class SettingsFormat
                 string action = fromFile[i];
                 if (chosen.Any(other => other.Key != action && string.Equals(other.Value, chosen[action], StringComparison.OrdinalIgnoreCase)))
                 {
-                    notes.Add($"keys.{action} {Shown(chosen[action])} is taken by another action, its first key kept");
-                    chosen[action] = KeyActions.DefaultOf(action);
+                    notes.Add($"{Key}.{action} {Shown(chosen[action])} is taken by another action, its first key kept");
+                    chosen[action] = bindings.DefaultOf(action);
                     fromFile.Remove(action);
                     i = fromFile.Count;
                 }
             }
 
-            into.ReplaceKeys(chosen);
+            bindings.Replace(chosen);
         }
 
         public override void Write(Utf8JsonWriter json, PlayerSettings from)
         {
             json.WriteStartObject(Key);
-            foreach ((string action, _, _) in KeyActions.All)
+            foreach ((string action, _) in of(from).Defaults)
             {
-                json.WriteString(action, from.KeyFor(action));
+                json.WriteString(action, of(from).For(action));
             }
 
             json.WriteEndObject();

@@ -177,6 +177,38 @@ public class InputMappingTests
     }
 
     [Fact]
+    public void A_gamepad_button_the_player_chose_works_and_a_trigger_can_take_a_button_job()
+    {
+        var settings = new CityOps.Platform.Settings.PlayerSettings();
+        Assert.False(settings.PadButtons.TryBind(InputNames.Fire, "A", out string? takenBy));
+        Assert.Equal(InputNames.Jump, takenBy);
+        Assert.False(settings.PadButtons.TryBind(InputNames.Fire, "Start", out takenBy));
+        Assert.Null(takenBy);
+        Assert.True(settings.PadButtons.TryBind(InputNames.Jump, "RightStick", out _));
+        Assert.True(settings.PadButtons.TryBind(InputNames.Aim, "A", out _));
+        mapping.PadButtons.Follow(settings);
+
+        frame.PadPresent = true;
+        frame.HoldPadButton(GamepadButton.RightThumb);
+        frame.HoldPadButton(GamepadButton.RightFaceDown);
+        mapping.Apply(frame, input, Frame);
+        Assert.Equal([InputNames.Jump, InputNames.Aim], AllButtons.Where(input.GetButton));
+
+        frame.Clear();
+        frame.PadPresent = true;
+        frame.SetPadAxis(GamepadAxis.LeftTrigger, 1f);
+        mapping.Apply(frame, input, Frame);
+        Assert.False(AllButtons.Any(input.GetButton), "the left trigger has no job now");
+        Assert.Equal("LeftTrigger", input.PadButtonPressed);
+
+        frame.Clear();
+        frame.PadPresent = true;
+        frame.SetPadAxis(GamepadAxis.LeftTrigger, 1f);
+        mapping.Apply(frame, input, Frame);
+        Assert.Null(input.PadButtonPressed);
+    }
+
+    [Fact]
     public void The_first_key_or_mouse_button_that_went_down_is_named_for_key_capture()
     {
         frame.HoldKey(KeyboardKey.LeftShift);

@@ -46,4 +46,52 @@ public sealed class InputStateTests
         Assert.Equal([(true, true, new Vector2(3f, -2f)), (false, true, Vector2.Zero)], seen);
         Assert.Equal(1f, world.Input.GetAxis("Horizontal"));
     }
+
+    [Theory]
+    // Each letter is one frame of the device: H held, '.' up. Expected: what play reads, H on, '.' off.
+    [InlineData(ButtonMode.Hold, false, "HH..H.", "HH..H.")]
+    [InlineData(ButtonMode.Toggle, false, "HH..H.", "HHHH..")]
+    [InlineData(ButtonMode.Toggle, false, "H.H.H.", "HH..HH")]
+    [InlineData(ButtonMode.Hold, true, "..HH..", "HH..HH")]
+    [InlineData(ButtonMode.Toggle, true, "..H..H", "HH...H")]
+    public void A_button_reads_through_its_mode_held_toggled_or_inverted(ButtonMode mode, bool inverted, string device, string expected)
+    {
+        var input = new InputState();
+        input.SetMode("Fire2", mode, inverted);
+        var read = new System.Text.StringBuilder();
+        foreach (char frame in device)
+        {
+            input.SetButton("Fire2", frame == 'H');
+            input.SetButton("Fire2", frame == 'H');
+            read.Append(input.GetButton("Fire2") ? 'H' : '.');
+            Assert.Equal(input.GetButton("Fire2") != (read.Length > 1 && read[^2] == 'H'), input.GetButtonChanged("Fire2"));
+            input.EndFrame();
+        }
+
+        Assert.Equal(expected, read.ToString());
+    }
+
+    [Fact]
+    public void The_players_modes_reach_play_and_a_toggle_ends_with_its_scene()
+    {
+        World world = TestWorld.Create();
+        world.Scenes.Register(1, new DelegateSceneBuilder("Empty", _ => Array.Empty<float>()));
+        world.Settings.Values.AimMode = ButtonMode.Toggle;
+        world.Settings.Values.AlwaysRun = true;
+
+        world.Input.SetButton(InputNames.Aim, true);
+        world.StepFrames(1, 0.02f);
+        world.Input.SetButton(InputNames.Aim, false);
+        world.StepFrames(1, 0.02f);
+        Assert.True(world.Input.GetButton(InputNames.Aim), "a toggled aim stays on after the press");
+        Assert.True(world.Input.GetButton(InputNames.Run), "always run runs with the run button up");
+
+        world.Scenes.Load(1);
+        world.StepFrames(1, 0.02f);
+        Assert.False(world.Input.GetButton(InputNames.Aim));
+
+        world.Settings.Values.AlwaysRun = false;
+        world.StepFrames(1, 0.02f);
+        Assert.False(world.Input.GetButton(InputNames.Run));
+    }
 }

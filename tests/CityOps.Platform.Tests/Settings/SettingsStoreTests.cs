@@ -26,6 +26,10 @@ public sealed class SettingsStoreTests : IDisposable
         (values.Fullscreen, values.WindowWidth, values.WindowHeight, values.Vsync, values.AntiAliasing) = (true, 1920, 1080, false, false);
         (values.FrameCap, values.FieldOfView, values.ShowFrameTime, values.EffectsVolume) = (0, 100, true, 0.25f);
         Assert.True(values.TryBind(InputNames.Jump, "Q", out _));
+        Assert.True(values.PadButtons.TryBind(InputNames.Jump, "RightStick", out _));
+        (values.Brightness, values.CrosshairStyle, values.CrosshairSize, values.CrosshairColor, values.CrosshairOutline) = (1.3f, CrosshairStyle.CrossAndDot, 150, CrosshairColor.Cyan, false);
+        (values.AimPalette, values.HudScale, values.HudBacking, values.Captions) = (AimPalette.ColorBlindSafe, 125, true, true);
+        (values.CrouchMode, values.RunMode, values.AimMode, values.AlwaysRun) = (ButtonMode.Hold, ButtonMode.Toggle, ButtonMode.Toggle, true);
         first.Flush();
 
         PlayerSettings read = new SettingsStore(folder, log).Values;
@@ -33,6 +37,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal((true, 1920, 1080, false, false), (read.Fullscreen, read.WindowWidth, read.WindowHeight, read.Vsync, read.AntiAliasing));
         Assert.Equal((0, 100, true, 0.25f), (read.FrameCap, read.FieldOfView, read.ShowFrameTime, read.EffectsVolume));
         Assert.Equal("Q", read.KeyFor(InputNames.Jump));
+        Assert.Equal("RightStick", read.PadButtonFor(InputNames.Jump));
+        Assert.Equal("1.3 CrossAndDot 150 Cyan False ColorBlindSafe 125 True True Hold Toggle Toggle True", Comfort(read));
+        Assert.Contains("\"crosshairStyle\": \"crossAndDot\"", File.ReadAllText(FilePath));
         Assert.Contains("\"version\": 1", File.ReadAllText(FilePath));
         Assert.Empty(log.Lines);
     }
@@ -51,6 +58,60 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal((fieldOfView, invertY), (read.FieldOfView, read.InvertY));
         Assert.Contains(logged, Assert.Single(log.Lines));
+    }
+
+    private const string ComfortDefaults = "1 Cross 100 White True Standard 100 False False Toggle Hold Hold False";
+
+    private static string Comfort(PlayerSettings s) => string.Join(' ', s.Brightness.ToString(System.Globalization.CultureInfo.InvariantCulture), s.CrosshairStyle, s.CrosshairSize,
+        s.CrosshairColor, s.CrosshairOutline, s.AimPalette, s.HudScale, s.HudBacking, s.Captions, s.CrouchMode, s.RunMode, s.AimMode, s.AlwaysRun);
+
+    [Theory]
+    [InlineData("\"brightness\": 9", "1.5 Cross", "out of range, 1.5 used")]
+    [InlineData("\"brightness\": \"bright\"", "1 Cross", "is not a number")]
+    [InlineData("\"crosshairStyle\": \"star\"", "1 Cross", "is not one of cross, dot, circle, crossAndDot")]
+    [InlineData("\"crosshairStyle\": 2", "1 Cross", "is not one of")]
+    [InlineData("\"crosshairStyle\": \"DOT\"", "1 Dot", null)]
+    [InlineData("\"crosshairSize\": 10", "1 Cross 50 ", "out of range, 50 used")]
+    [InlineData("\"crosshairColor\": \"#FF0000\"", "1 Cross 100 White", "is not one of white")]
+    [InlineData("\"crosshairOutline\": 0", "1 Cross 100 White True", "is not true or false")]
+    [InlineData("\"aimColors\": \"colorBlindSafe\"", "1 Cross 100 White True ColorBlindSafe", null)]
+    [InlineData("\"hudScale\": 400", "1 Cross 100 White True Standard 150", "out of range, 150 used")]
+    [InlineData("\"hudScale\": 99.5", "1 Cross 100 White True Standard 100", "is not a whole number")]
+    [InlineData("\"captions\": null", ComfortDefaults, "is not true or false")]
+    [InlineData("\"crouchMode\": \"press\"", ComfortDefaults, "is not one of hold, toggle")]
+    [InlineData("\"aimMode\": \"toggle\", \"alwaysRun\": true", "1 Cross 100 White True Standard 100 False False Toggle Hold Toggle True", null)]
+    public void New_keys_with_a_bad_value_keep_their_default_or_come_into_range_with_one_log_line(string entries, string expectedStart, string? logged)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1, {entries}, \"invertY\": true }}");
+
+        PlayerSettings read = new SettingsStore(folder, log).Values;
+
+        Assert.StartsWith(expectedStart, Comfort(read));
+        Assert.True(read.InvertY, "the rest of the file is still read");
+        if (logged is null)
+        {
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            Assert.Contains(logged, Assert.Single(log.Lines));
+        }
+    }
+
+    [Theory]
+    [InlineData("{ \"Jump\": \"B\" }", "A B", true)]
+    [InlineData("{ \"Jump\": \"RightStick\", \"Crouch\": \"A\" }", "RightStick A", false)]
+    [InlineData("{ \"Jump\": \"Start\" }", "A B", true)]
+    [InlineData("{ \"Jump\": \"Space\" }", "A B", true)]
+    [InlineData("{ \"MoveForward\": \"X\" }", "A B", true)]
+    public void Gamepad_buttons_from_the_file_follow_the_same_rules_as_keys(string buttons, string jumpCrouch, bool logged)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1, \"padButtons\": {buttons} }}");
+
+        PlayerSettings read = new SettingsStore(folder, log).Values;
+
+        Assert.Equal(jumpCrouch, $"{read.PadButtonFor(InputNames.Jump)} {read.PadButtonFor(InputNames.Crouch)}");
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count);
     }
 
     [Theory]

@@ -320,7 +320,8 @@ public sealed class playercontroller : Component, IDamageReceiver
         if (grounded)
         {
             airTime = 0f;
-            if (input.GetButtonDown(InputNames.Crouch))
+            // Each change of the crouch button (a press when toggled; a press or a release when held) asks to crouch or stand.
+            if (input.GetButtonChanged(InputNames.Crouch))
             {
                 crouchcheck();
             }

@@ -102,7 +102,8 @@ public sealed class PlayerMotor : Component
             stick = Vector2.Normalize(stick);
         }
 
-        if (alive && ReadsInput && input.GetButtonDown(InputNames.Crouch))
+        // The crouch button is on while crouching is wanted (held, or toggled by the input's mode): each change flips it.
+        if (alive && ReadsInput && input.GetButtonChanged(InputNames.Crouch))
         {
             IsCrouching = !IsCrouching;
         }

@@ -1,0 +1,10 @@
+namespace CityOps.Platform.Settings;
+
+/// <summary>The crosshair's form while it is on nothing living.</summary>
+public enum CrosshairStyle
+{
+    Cross,
+    Dot,
+    Circle,
+    CrossAndDot,
+}
