@@ -70,7 +70,7 @@ public sealed class RaylibDevices : IFramePoll, IDisposable
         UpdateCapture(captureCursor);
         frame.Captured = captured;
         frame.Focused = Raylib.IsWindowFocused();
-        frame.Pointer = Raylib.GetMousePosition();
+        frame.Pointer = captured ? WindowCentre() : Raylib.GetMousePosition();
         for (int i = 0; i < Keys.Length; i++)
         {
             if (keyLatches[i].NextFrame())
@@ -162,6 +162,10 @@ public sealed class RaylibDevices : IFramePoll, IDisposable
             return;
         }
 
+        // The pointer goes to the window's centre on both sides of mouse look: the window library puts a released
+        // cursor back where it was caught, and the centre is where the game's pointer stays during play, so a
+        // click right after a pause lands where the game believes the pointer is, not on a spot from before.
+        CentrePointer();
         if (wanted)
         {
             Raylib.DisableCursor();
@@ -169,8 +173,13 @@ public sealed class RaylibDevices : IFramePoll, IDisposable
         else
         {
             Raylib.EnableCursor();
+            CentrePointer();
         }
 
         captured = wanted;
     }
+
+    private static Vector2 WindowCentre() => new(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
+
+    private static void CentrePointer() => Raylib.SetMousePosition((int)WindowCentre().X, (int)WindowCentre().Y);
 }
