@@ -6,14 +6,15 @@ namespace CityOps.Game.Mission;
 
 /// <summary>
 /// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
-/// free over any panel, Esc pauses (and resumes from the pause panel), the pause button is hidden while
-/// the briefing is shown, and the radar and the player's hurt and hit marks while any panel is. During a
-/// cut-scene the crosshair, the radar and the pause button are put away too.
+/// free over any panel, Esc pauses (and resumes from the pause panel), the HUD's label of the pause key shows
+/// only in play, and the radar and the player's hurt and hit marks are hidden while any panel is. During a
+/// cut-scene the crosshair, the radar and the pause key's label are put away too.
 /// </summary>
 public sealed class PlayControls : Component
 {
     public GamePlay? gamePlay;
-    public SceneObject? pauseButton;
+    /// <summary>The HUD's label naming the pause key.</summary>
+    public SceneObject? pauseKey;
 
     /// <summary>The HUD's radar, put away while a panel is up.</summary>
     public Component? radar;
@@ -32,7 +33,6 @@ public sealed class PlayControls : Component
         bool paused = gamePlay.PauseScreen is { ActiveSelf: true };
         bool loading = gamePlay.LoadingScreen is { ActiveSelf: true };
         bool cutScene = gamePlay.playingAnimation;
-        pauseButton?.SetActive(!briefing && !cutScene);
         crosshair?.SetActive(!cutScene);
         // Esc that closed a panel over the pause panel (the settings) leaves the game paused.
         if (World.Input.GetButtonDown(InputNames.Pause) && !World.Ui.Focus.WentBack && !SettingsScreen.IsOpen(World))
@@ -51,6 +51,7 @@ public sealed class PlayControls : Component
 
         bool playing = !briefing && !paused && !loading;
         World.Input.CursorCaptured = playing;
+        pauseKey?.SetActive(playing && !cutScene);
         if (gamePlay.fpsPlayerScript is { } player)
         {
             player.MarksShown = playing;

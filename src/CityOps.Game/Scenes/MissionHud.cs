@@ -12,7 +12,7 @@ namespace CityOps.Game.Scenes;
 
 /// <summary>
 /// The play view's heads-up display: health at the top left, kills and headshots at the top, the countdown
-/// under them, the radar at the top right with the pause button, ammunition and grenades at the bottom right,
+/// under them, the radar at the top right with the pause key under it, ammunition and grenades at the bottom right,
 /// the distance meter under the crosshair, and the full-screen fade the enemies wait for.
 /// </summary>
 internal static class MissionHud
@@ -35,7 +35,6 @@ internal static class MissionHud
         fire.Object.Get<UiImage>()!.CornerRadius = 60f;
         gamePlay.fireButton = fire.Object;
 
-        UiButton pause = UiKit.Button(canvas, Layout.At(1f, 0f, -24f, 232f, 160f, 52f), "Pause", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.PauseButton), fontSize: 24f);
         Radar radar = canvas.Add<Radar>();
         radar.Player = player.Transform;
         radar.Corner = RadarCorner.TopRight;
@@ -43,7 +42,7 @@ internal static class MissionHud
         radar.Margin = 24f;
         PlayControls controls = canvas.Add<PlayControls>();
         controls.gamePlay = gamePlay;
-        controls.pauseButton = pause.Object;
+        controls.pauseKey = PauseKey(canvas);
         controls.radar = radar;
         controls.crosshair = crosshair.Object;
 
@@ -56,6 +55,21 @@ internal static class MissionHud
         screenFade.Image = fade;
         gamePlay.vantFadeImage = fade;
         return HeadshotDisplay(canvas);
+    }
+
+    // The pointer is held for mouse look in play, so an on-screen pause button could never be pressed: the HUD
+    // names the key instead.
+    private static SceneObject PauseKey(SceneObject canvas)
+    {
+        UiImage plate = UiKit.Image("PauseKey", canvas, Layout.At(1f, 0f, -24f, 232f, 150f, 40f), Plate, 10f);
+        plate.RaycastTarget = false;
+        UiImage cap = UiKit.Image("KeyCap", plate.Object, Layout.At(0f, 0.5f, 8f, 0f, 54f, 28f), Palette.BarTrack, 6f);
+        cap.RaycastTarget = false;
+        cap.BorderWidth = 2f;
+        cap.BorderColor = Palette.SecondaryBorder;
+        UiKit.Label("Key", cap.Object, Layout.Fill(), "Esc", 17f, Palette.Text, weight: FontWeight.Bold);
+        UiKit.Label("Action", plate.Object, Layout.At(1f, 0.5f, -12f, 0f, 76f, 28f), "Pause", 19f, Palette.MutedText, TextAlignment.Right, FontWeight.Bold);
+        return plate.Object;
     }
 
     private static void HealthCard(SceneObject canvas, GamePlay gamePlay)

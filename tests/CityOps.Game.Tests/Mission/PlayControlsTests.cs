@@ -15,15 +15,16 @@ public sealed class PlayControlsTests
         GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
         Assert.True(gamePlay.MainObjectiveScreen!.ActiveSelf);
         Assert.False(game.World.Input.CursorCaptured);
-        Assert.False(game.IsActive("PauseButton"));
+        Assert.False(game.IsActive("PauseKey"));
 
         game.Press("ObjectivePanelCloseButton");
         Assert.True(game.World.Input.CursorCaptured);
-        Assert.True(game.IsActive("PauseButton"));
+        Assert.True(game.IsActive("PauseKey"));
 
         TapEscape(game);
         Assert.True(gamePlay.gamePaused);
         Assert.False(game.World.Input.CursorCaptured);
+        Assert.False(game.IsActive("PauseKey"));
         game.Seconds(4.2f);
         Assert.True(gamePlay.PauseScreen!.ActiveSelf);
 
@@ -31,10 +32,11 @@ public sealed class PlayControlsTests
         Assert.False(gamePlay.gamePaused);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(game.World.Input.CursorCaptured);
+        Assert.True(game.IsActive("PauseKey"));
     }
 
     [Fact]
-    public void ACutSceneTakesTheCrosshairAndThePauseButtonAway()
+    public void ACutSceneTakesTheCrosshairAndThePauseKeysLabelAway()
     {
         using TestGame game = MissionOpen();
         game.Press("ObjectivePanelCloseButton");
@@ -44,12 +46,12 @@ public sealed class PlayControlsTests
         gamePlay.playingAnimation = true;
         game.Frames(1);
         Assert.False(game.IsActive("Crosshair"));
-        Assert.False(game.IsActive("PauseButton"));
+        Assert.False(game.IsActive("PauseKey"));
 
         gamePlay.playingAnimation = false;
         game.Frames(1);
         Assert.True(game.IsActive("Crosshair"));
-        Assert.True(game.IsActive("PauseButton"));
+        Assert.True(game.IsActive("PauseKey"));
     }
 
     [Fact]
