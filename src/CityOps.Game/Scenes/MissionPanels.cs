@@ -20,7 +20,7 @@ internal static class MissionPanels
         gamePlay.MainObjectiveScreen = briefing;
 
         SceneObject pause = UiKit.ModalPanel("PauseScreen", canvas, "Paused", 520f, 550f, out SceneObject pauseCard, out _);
-        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 100f, 320f, 64f), "Resume", ButtonStyle.Primary, gamePlay, nameof(GamePlay.ResumeButton));
+        UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 100f, 320f, 64f), "Resume", ButtonStyle.Primary, gamePlay, nameof(GamePlay.ResumeButton)).IsDefault = true;
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 180f, 320f, 64f), "Restart", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.RestartButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 260f, 320f, 64f), "Settings", ButtonStyle.Secondary, pause.Add<SettingsLauncher>(), nameof(SettingsLauncher.SettingsButton));
         UiKit.Button(pauseCard, Layout.At(0.5f, 0f, 0f, 340f, 320f, 64f), "Main Menu", ButtonStyle.Secondary, gamePlay, nameof(GamePlay.MainButton));

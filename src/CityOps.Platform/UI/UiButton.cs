@@ -21,6 +21,9 @@ public sealed class UiButton : Component
     /// <summary>Esc or the gamepad's back button presses this button when it is the one within reach (a panel's Close, a screen's Back).</summary>
     public bool Cancels;
 
+    /// <summary>A panel's own answer (Resume on the pause panel): the first Enter presses it when the focus would land on it anyway.</summary>
+    public bool IsDefault;
+
     /// <summary>The ring drawn around the button while the keyboard or gamepad is on it.</summary>
     public Color FocusRing = new(1f, 0.84f, 0.32f);
 

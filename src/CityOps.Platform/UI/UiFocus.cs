@@ -9,7 +9,7 @@ namespace CityOps.Platform.UI;
 /// inside itself): the arrows move it to the nearest button that way, Next and Previous step through the
 /// buttons in reading order (rows from the top, left to right), Press clicks it as the pointer would, and Back
 /// presses the button within reach that <see cref="UiButton.Cancels"/>. A held direction repeats.
-/// The focus shows once a menu key is used, follows the buttons when a panel opens or closes, and hides again
+/// The focus shows once a menu key is used (the first Press also clicks when it lands on a lone or default button), follows the buttons when a panel opens or closes, and hides again
 /// when the pointer moves or play takes the mouse.
 /// </summary>
 public sealed class UiFocus
@@ -93,6 +93,14 @@ public sealed class UiFocus
             // The first key shows the focus (on the hovered button, else the first one) rather than acting. On a
             // screen or panel that opens later the pointer is only where it was left, so the first button takes it.
             SetFocus(firstKey && pointerPlaced && ui.Hovered is { } hovered && reachable.Contains(hovered) ? hovered : First());
+
+            // Enter where there is nothing to choose between (a dialog's one button, a panel's default) presses
+            // at once, rather than asking for a second press after the ring shows.
+            if (press && focused is not null && (reachable.Count == 1 || focused.IsDefault))
+            {
+                ui.Click(focused);
+            }
+
             return;
         }
 

@@ -144,6 +144,25 @@ public sealed class UiFocusTests
         Assert.Null(Focused);
     }
 
+    // After the mouse was used, the first Enter only shows the ring when there is a choice to make.
+    [Theory]
+    [InlineData("ok and close", "")]
+    [InlineData("ok alone", "OkButton")]
+    [InlineData("ok is the default", "OkButton")]
+    public void The_first_enter_after_the_mouse_presses_a_lone_or_default_button(string panelHolds, string expectedClicks)
+    {
+        panel.SetActive(true);
+        panel.Child(1).SetActive(panelHolds != "ok alone");
+        panel.Child(0).Get<UiButton>()!.IsDefault = panelHolds == "ok is the default";
+        world.Input.Pointer = new Vector2(40f, 40f);
+        world.StepFrames(2, 0.02f);
+
+        Press(InputNames.MenuPress);
+
+        Assert.Equal("OkButton", Focused);
+        Assert.Equal(expectedClicks, string.Join(' ', clicks));
+    }
+
     private void Press(string name)
     {
         world.Input.SetButton(name, true);
