@@ -11,7 +11,7 @@ public sealed partial class FolderLayeringTests
 {
     /// <summary>The game's folders, bottom first.</summary>
     private static readonly string[] Layers =
-        ["Catalogue", "State", "Levels", "Assets", "Monetization", "Frontend", "Components", "Combat", "Mission", "Scenes"];
+        ["Catalogue", "State", "Levels", "Assets", "Monetization", "Frontend", "Components", "Combat", "Mission", "Scenes", "Replays"];
 
     /// <summary>The upward arrows the design asks for, and the only types each may reach.</summary>
     private static readonly (string From, string To, string[] Types, string Why)[] UpwardArrows =

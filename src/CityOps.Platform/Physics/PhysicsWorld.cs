@@ -61,6 +61,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rayCollects = Collect;
         jitter.Gravity = new JVector(0f, -9.81f, 0f);
         jitter.SubstepCount = 2;
+        // The regular solver's contact order differs from one process to the next (bodies piled in a ragdoll part
+        // ways within seconds), so two runs with the same inputs would not play out alike.
+        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         jitter.BroadPhaseFilter = new PairFilter(this);
         world.AddFixedStepSystem(this);
     }

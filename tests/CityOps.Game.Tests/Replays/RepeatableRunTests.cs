@@ -1,0 +1,52 @@
+using CityOps.Game.Catalogue;
+using CityOps.Game.Frontend;
+using CityOps.Game.Mission;
+using CityOps.Game.Replays;
+using CityOps.Game.State;
+
+namespace CityOps.Game.Tests.Replays;
+
+[Collection(GameTestCollection.Name)]
+public sealed class RepeatableRunTests
+{
+    private const float Step = 0.02f;
+
+    // City 15 has the most enemies: within a few seconds the autoplayer and the friends are shooting, bodies fall
+    // as ragdolls and characters push past each other, where the order of physics contacts shows.
+    [Fact]
+    public void TheSameLevelPlayedTwiceGivesTheSameCheckpointEveryFrame()
+    {
+        // The first world stays open while the second plays, so the second's physics lives at other addresses.
+        using TestGame firstGame = Play(GameData.GameMode.City, 15, seconds: 12f, out List<StateCheckpoint> first);
+        int firstKills = GameData.Summery.killed;
+        using TestGame secondGame = Play(GameData.GameMode.City, 15, seconds: 12f, out List<StateCheckpoint> second);
+
+        Assert.True(firstKills > 0, "the run should reach a fight for the comparison to mean anything");
+        for (int frame = 0; frame < first.Count; frame++)
+        {
+            Assert.True(first[frame] == second[frame], $"frame {frame}: {first[frame].FirstDifference(second[frame])} differs");
+        }
+    }
+
+    private static TestGame Play(GameData.GameMode mode, int level, float seconds, out List<StateCheckpoint> checkpoints)
+    {
+        int gun = WeaponRoster.Guns.Count - 1;
+        var game = new TestGame().WithSaves(
+            (GameData.SavingDefaults.Item.Purchased.GunKey(gun), GameData.Item.available),
+            (GameData.SavingDefaults.Item.Selected.name, gun),
+            (GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level));
+        GameData.Level.mode = mode;
+        game.World.Scenes.Load(SceneIndex.gamePlay);
+        var autoplayer = new Autoplayer();
+        var probe = new CheckpointProbe();
+        checkpoints = new List<StateCheckpoint>();
+        for (int frame = 0; frame < (int)(seconds / Step); frame++)
+        {
+            autoplayer.Drive(game.World);
+            game.World.Step(Step);
+            checkpoints.Add(probe.Take(game.World));
+        }
+
+        return game;
+    }
+}
