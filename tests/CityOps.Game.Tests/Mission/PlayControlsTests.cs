@@ -1,6 +1,7 @@
 using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
+using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 
 namespace CityOps.Game.Tests.Mission;
@@ -33,6 +34,26 @@ public sealed class PlayControlsTests
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(game.World.Input.CursorCaptured);
         Assert.True(game.IsActive("PauseKey"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheFireButtonShowsExactlyWhenAutoFireIsOffInTheSettings(bool autoFire, bool shown)
+    {
+        using TestGame game = new TestGame().WithSaves(("PurchasedItem0", 1), ("CurrentLevel_City", 2), ("UnlockedLevel_City", 2));
+        game.World.Settings.Values.AutoShoot = autoFire;
+        GameData.Level.mode = GameData.GameMode.City;
+        game.Open(SceneIndex.gamePlay);
+        game.Press("ObjectivePanelCloseButton");
+        game.Seconds(1f);
+        SceneObject fireButton = game.World.FindComponent<GamePlay>()!.fireButton!;
+        Assert.Equal(shown, fireButton.ActiveSelf);
+
+        // Changed on the settings screen over the pause panel, the button follows.
+        game.World.Settings.Values.AutoShoot = !autoFire;
+        game.Frames(2);
+        Assert.Equal(!shown, fireButton.ActiveSelf);
     }
 
     [Fact]

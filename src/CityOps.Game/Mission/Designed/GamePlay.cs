@@ -273,8 +273,12 @@ public sealed class GamePlay : Component
 
         StartRoutine(ActiveOnFadeOver());
         LoadGrenades();
-        fireButton?.SetActive(fpsPlayerScript is not { AutoShoot: true });
+        ShowFireButton();
     }
+
+    // The player takes its auto-fire over from the settings in its own frame (and again whenever they change),
+    // which in the city is after this controller starts, so the button keeps following the flag.
+    private void ShowFireButton() => fireButton?.SetActive(fpsPlayerScript is not { AutoShoot: true });
 
     protected override void OnFrame()
     {
@@ -295,6 +299,7 @@ public sealed class GamePlay : Component
         }
 
         SaveAndShowGrenades();
+        ShowFireButton();
         CheckOutcome();
         if (GameData.Level.process != GameData.GamePlayProcess.inProcess && !isNextScene && !gamePaused)
         {
