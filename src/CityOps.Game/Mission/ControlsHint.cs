@@ -20,7 +20,6 @@ public sealed class ControlsHint : Component
 
     private const string PadLine = "Left stick move · Right stick look · RT fire · X reload · Y grenade · Start pause";
 
-    [NotCopied] private bool briefingSeen;
     [NotCopied] private float shownFor;
     [NotCopied] private int keysSeen = -1;
     [NotCopied] private string keyboardLine = string.Empty;
@@ -40,16 +39,12 @@ public sealed class ControlsHint : Component
             return;
         }
 
-        // Its seconds start when the briefing closes; the loading and any opening scene before it do not count.
+        // Its seconds are the play's: the briefing holds game time still and an opening scene hides the line, so
+        // neither counts. It must not wait to see the briefing: a first frame longer than the opening flight's
+        // first step hides the line before the briefing ever shows.
         if (gamePlay.MainObjectiveScreen is { ActiveSelf: true })
         {
-            briefingSeen = true;
             text.Text = string.Empty;
-            return;
-        }
-
-        if (!briefingSeen)
-        {
             return;
         }
 

@@ -2,6 +2,7 @@ using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Platform.Core;
+using CityOps.Platform.Input;
 using CityOps.Platform.Physics;
 using CityOps.Platform.Settings;
 using CityOps.Platform.UI;
@@ -9,13 +10,28 @@ using CityOps.Platform.UI;
 namespace CityOps.Game.Scenes;
 
 /// <summary>
-/// The level's hint volumes in its environment, each with its own hint card over the play view: a "HINT"
-/// caption, the text with the player's own keys (as bound when the mission starts) and an OK button that puts
-/// the card away.
+/// The level's hint volumes in its environment, each with its own hint card at an edge of the play view: a
+/// "HINT" caption, the text with the player's own keys (as bound when the mission starts) and the key that puts
+/// the card away. The volumes start with the play, so no card comes up behind the briefing or a cut-scene.
 /// </summary>
 internal static class HintVolumes
 {
-    public static void Build(IReadOnlyList<LevelHint> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys)
+    /// <summary>Puts a card away; the pointer is the mouse look's in play, so a card has no button to click.</summary>
+    public const string CloseKeyLabel = "Tab";
+
+    public const float CardWidth = 420f;
+    public const float CardHeight = 128f;
+
+    // Cards shown close together in time take turns: top left under the health panel, right under the pause
+    // key, then lower on the left; all clear of the crosshair and of the counters.
+    private static readonly Layout[] Places =
+    [
+        Layout.At(0f, 0f, 24f, 112f, CardWidth, CardHeight),
+        Layout.At(1f, 0f, -24f, 300f, CardWidth, CardHeight),
+        Layout.At(0f, 0f, 24f, 252f, CardWidth, CardHeight),
+    ];
+
+    public static void Build(IReadOnlyList<LevelHint> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys, GamePlay gamePlay)
     {
         if (hints.Count == 0)
         {
@@ -24,31 +40,35 @@ internal static class HintVolumes
 
         // One node over the cards, so whatever hides the HUD (a cut-scene) hides the hints with it.
         SceneObject cards = UiKit.Node("Hints", canvas, Layout.Fill());
+        var volumes = new SceneObject("HintVolumes");
+        environment.AddChild(volumes);
+        StartWithPlay start = volumes.Add<StartWithPlay>();
+        start.gamePlay = gamePlay;
         for (int i = 0; i < hints.Count; i++)
         {
             LevelHint entry = hints[i];
-            var volume = new SceneObject("HintVolume" + i);
+            var volume = new SceneObject("HintVolume" + i, active: false);
+            volumes.AddChild(volume);
             volume.Transform.Position = entry.Center;
             BoxCollider box = volume.Add<BoxCollider>();
             box.Size = entry.Size;
             box.IsTrigger = true;
             HintManager hint = volume.Add<HintManager>();
             string text = LevelHint.KeyToken().Replace(entry.Text, key => SettingsScreen.KeyLabel(keys.KeyFor(LevelHint.ActionCalled(key.Groups[1].Value)!)));
-            hint.hintPanel = Card(cards, i, text, hint);
-            environment.AddChild(volume);
+            hint.hintPanel = Card(cards, i, text);
+            start.objectsToStart.Add(volume);
         }
     }
 
-    private static SceneObject Card(SceneObject cards, int number, string text, HintManager hint)
+    private static SceneObject Card(SceneObject cards, int number, string text)
     {
-        // Hints placed close together can overlap in time: every other one sits at the bottom left instead.
-        Layout place = number % 2 == 0 ? Layout.At(0.5f, 0f, 0f, 160f, 660f, 140f) : Layout.At(0f, 1f, 24f, -24f, 660f, 140f);
-        SceneObject card = UiKit.Card("HintPanel" + number, cards, place, active: false);
+        SceneObject card = UiKit.Card("HintPanel" + number, cards, Places[number % Places.Length], active: false);
         card.Get<UiImage>()!.RaycastTarget = false;
         card.Get<UiImage>()!.BorderColor = Palette.Accent;
-        UiKit.Label("Caption", card, Layout.At(0f, 0f, 22f, 12f, 120f, 24f), "HINT", 18f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);
-        UiKit.Label("HintText", card, new Layout(new(0f, 0f), new(1f, 1f), new(0f, 0f), new(22f, 40f), new(-170f, -50f)), text, 23f, Palette.Text, TextAlignment.TopLeft);
-        UiKit.Button(card, Layout.At(1f, 0.5f, -18f, 0f, 104f, 56f), "OK", ButtonStyle.Secondary, hint, nameof(HintManager.ClosePanel), fontSize: 24f);
+        card.Add<CloseOnButton>().button = InputNames.MenuNext;
+        UiKit.Label("Caption", card, Layout.At(0f, 0f, 18f, 10f, 120f, 22f), "HINT", 16f, Palette.Accent, TextAlignment.Left, FontWeight.Bold);
+        UiKit.Label("CloseKey", card, Layout.At(1f, 0f, -18f, 10f, 200f, 22f), CloseKeyLabel + "  close", 16f, Palette.MutedText, TextAlignment.Right, FontWeight.Bold);
+        UiKit.Label("HintText", card, new Layout(new(0f, 0f), new(1f, 1f), new(0f, 0f), new(18f, 36f), new(-36f, -46f)), text, 18f, Palette.Text, TextAlignment.TopLeft);
         return card;
     }
 }

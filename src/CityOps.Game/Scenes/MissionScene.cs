@@ -64,7 +64,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
         HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);
-        HintVolumes.Build(layout.Hints, environment, canvas, world.Settings.Values);
+        HintVolumes.Build(layout.Hints, environment, canvas, world.Settings.Values, gamePlay);
         Carts.Build(layout.Carts, environment);
         AmbientLoops.Build(assets, layout, environment, gamePlay);
         // The panels lie over the play view's display.

@@ -1,3 +1,4 @@
+using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
@@ -37,6 +38,37 @@ public sealed class ControlsHintTests
         rig.Frames(2);
 
         Assert.False(text.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.06f)]
+    public void On_the_first_city_level_the_line_follows_the_opening_flight_whatever_the_frame_time(float frameSeconds)
+    {
+        using TestGame game = new TestGame().WithSaves(("PurchasedItem0", 1));
+        GameData.Level.mode = GameData.GameMode.City;
+        SceneIndex.Load(game.World, SceneIndex.gamePlay);
+        Frames(game, 1f, frameSeconds);
+        game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
+        // The opening flight may have hidden it already, so it is reached through the canvas.
+        ControlsHint hint = game.Find("MissionCanvas")!.Children.Single(child => child.Name == "ControlsHint").Get<ControlsHint>()!;
+
+        float shown = 0f;
+        for (float time = 0f; time < 30f; time += frameSeconds)
+        {
+            game.World.Step(frameSeconds);
+            shown += hint.Object.ActiveInHierarchy && hint.text!.Text.Length > 0 ? frameSeconds : 0f;
+        }
+
+        Assert.InRange(shown, ControlsHint.ShowSeconds - 0.5f, ControlsHint.ShowSeconds + 0.5f);
+    }
+
+    private static void Frames(TestGame game, float seconds, float frameSeconds)
+    {
+        for (float time = 0f; time < seconds; time += frameSeconds)
+        {
+            game.World.Step(frameSeconds);
+        }
     }
 
     private static UiText AddHint(MissionRig rig)

@@ -3,6 +3,7 @@ using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
+using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Mission;
 
@@ -88,11 +89,33 @@ public sealed class PlayControlsTests
         Assert.Equal("G  throw grenade", game.Text("ThrowHint"));
     }
 
-    private static void TapEscape(TestGame game)
+    [Fact]
+    public void AHintWaitsForThePlayThenSitsAtAnEdgeClearOfTheCrosshairAndTabPutsItAway()
     {
-        game.World.Input.SetButton(InputNames.Pause, true);
+        // The first hint's volume holds the spawn.
+        using TestGame game = MissionOpen();
+        game.Seconds(1f);
+        Assert.False(game.IsActive("HintPanel0"));
+
+        game.Press("ObjectivePanelCloseButton");
+        game.Seconds(2f);
+        Assert.True(game.IsActive("HintPanel0"));
+        Rect card = game.Find("HintPanel0")!.Get<UiRect>()!.Computed;
+        Assert.True(card.Right < 480f || card.X > 800f, $"the card at {card} reaches the middle of the view");
+        Assert.StartsWith("Tab", game.Find("HintPanel0")!.FindInChildren("CloseKey")!.Get<UiText>()!.Text, StringComparison.Ordinal);
+
+        Tap(game, InputNames.MenuNext);
+        Assert.False(game.IsActive("HintPanel0"));
+        Assert.True(game.World.Input.CursorCaptured);
+    }
+
+    private static void TapEscape(TestGame game) => Tap(game, InputNames.Pause);
+
+    private static void Tap(TestGame game, string button)
+    {
+        game.World.Input.SetButton(button, true);
         game.Frames(1);
-        game.World.Input.SetButton(InputNames.Pause, false);
+        game.World.Input.SetButton(button, false);
         game.Frames(1);
     }
 

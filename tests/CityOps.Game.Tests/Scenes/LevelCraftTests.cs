@@ -35,12 +35,11 @@ public sealed class LevelCraftTests
             Assert.Equal(3, enemy.Object.Child(enemy.Object.Children.ToList().FindIndex(child => child.Name == "HealthPanel")).GetAllInChildren(new List<VantHealthVisibility>()));
         }
 
-        // The first hint waits past the opening flight for the player's first steps.
+        // The first hint waits for the play, past the opening flight and its fade back.
         game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
         game.Seconds(9f);
         Assert.False(hints[0].hintPanel!.ActiveSelf);
-        game.World.Input.SetAxis(Platform.Input.InputNames.Vertical, 1f);
-        game.Seconds(0.8f);
+        game.Seconds(4f);
 
         Assert.True(hints[0].hintPanel!.ActiveInHierarchy);
         string text = hints[0].hintPanel!.Children.Select(child => child.Get<Platform.UI.UiText>()?.Text ?? string.Empty).First(line => line.Length > 10);
