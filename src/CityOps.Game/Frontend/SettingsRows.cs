@@ -13,6 +13,7 @@ internal static class SettingsRows
     public const int Controls = 0;
     public const int Display = 1;
     public const int Sound = 2;
+    public const int Game = 3;
 
     // Sensitivities move by a quarter each step, so the whole range is a few presses at either end.
     private const float SensitivityStep = 1.25f;
@@ -32,6 +33,7 @@ internal static class SettingsRows
         new(Display, "Show frame time", w => OnOff(Values(w).ShowFrameTime), (w, _) => Values(w).ShowFrameTime = !Values(w).ShowFrameTime),
         new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
         new(Sound, "Effects volume", w => Percent(Values(w).EffectsVolume), (w, step) => Values(w).EffectsVolume = Tenths(Values(w).EffectsVolume, step)),
+        new(Game, "Difficulty", w => Values(w).Difficulty.ToString(), (w, step) => Values(w).Difficulty = (Difficulty)Math.Clamp((int)Values(w).Difficulty + step, 0, (int)Difficulty.Hard)),
     ];
 
     /// <summary>The music volume as the main menu's sound button keeps it.</summary>

@@ -18,6 +18,9 @@ public sealed class LevelLayout
 
     public required Placement Spawn { get; init; }
 
+    /// <summary>How well the level's enemies fight: the table's line for the level, with the file's 'skill' line over it.</summary>
+    public required EnemySkill Skill { get; init; }
+
     public required IReadOnlyList<Vector3> Waypoints { get; init; }
 
     public required IReadOnlyList<LevelPath> Paths { get; init; }

@@ -61,6 +61,7 @@ public static class LevelParser
         private float? slowMotion;
         private readonly List<LevelHint> hints = new();
         private readonly List<LevelCart> carts = new();
+        private LevelLine? skillLine;
         private string? name;
         private string? briefing;
         private Placement? spawn;
@@ -147,6 +148,10 @@ public static class LevelParser
                 case "cart":
                     carts.Add(Cart(line));
                     return;
+                case "skill":
+                    // Read on top of the table once the level's number is known.
+                    skillLine = Once(skillLine, line, line);
+                    return;
                 default:
                     throw line.Fault($"unknown keyword '{line.Keyword}'");
             }
@@ -198,10 +203,12 @@ public static class LevelParser
             Require(!rescue || fires.Count > 0, "at least one 'fire' on the rescue level");
             Require(!rescue || breakable is not null, "a 'breakable' on the rescue level");
 
+            EnemySkill tableSkill = EnemySkillTable.For(number);
             return new LevelLayout
             {
                 Mode = mode,
                 Number = number,
+                Skill = skillLine is null ? tableSkill : EnemySkill.Read(skillLine, tableSkill),
                 Name = name!,
                 Briefing = briefing ?? string.Empty,
                 Spawn = spawn!.Value,

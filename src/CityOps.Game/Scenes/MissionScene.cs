@@ -75,7 +75,7 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
 
         yield return 0.5f;
 
-        var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots);
+        var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots, layout.Skill.For(world.Settings.Values.Difficulty));
         content.Fill(parents, mode, group, npcs);
         SceneObject friends = MissionLayout.Group(parents.Friends, mode, group);
         CutScenes(layout, levelRoot, canvas, gamePlay, rig, friends.ChildCount > 0 ? friends.Child(0).Get<NpcBrain>() : null);

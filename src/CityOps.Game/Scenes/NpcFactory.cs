@@ -25,13 +25,11 @@ namespace CityOps.Game.Scenes;
 /// fight, a gun in the hand.
 /// </summary>
 /// <param name="gamePlay">The mission controller whose pause silences the voices; none outside a mission.</param>
-internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay? gamePlay, PlayerRig rig, HeadshotHud headshots)
+/// <param name="skill">How well the level's enemies fight, the player's difficulty already in it.</param>
+internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePlay? gamePlay, PlayerRig rig, HeadshotHud headshots, EnemySkill skill)
 {
-    /// <summary>NPC rounds hurt less than the player's, so a fair fight lasts long enough to be won.</summary>
-    private const float NpcDamageScale = 0.22f;
-
-    /// <summary>The hardest-hitting guns are toned down in an NPC's hands: no single round takes a big bite.</summary>
-    private const float NpcDamageCap = 32f;
+    /// <summary>A friend's rounds, as an ordinary enemy's on a middling level: friends help without winning the fight alone.</summary>
+    private static readonly EnemySkill FriendSkill = EnemySkillTable.For(8);
 
     private static readonly Dictionary<string, float> PartMultipliers = new()
     {
@@ -58,23 +56,26 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Brain.Faction = 2;
         // Gunfire brings the nearby guards, not the whole level at once.
         npc.Brain.HearingRadius = 18f;
-        Arm(npc, entry.Gun);
         alerts.Attach(npc.Root, npc.Damage);
         deaths.Dress(npc.Body, npc.Damage, entry.Kind);
         float pace = 1f;
+        // The heavy's aim is a little wider, the marksman's tighter and longer; the level's skill sets the rest.
+        float aim = 1f;
         switch (entry.Kind)
         {
             case EnemyKind.Heavy:
                 pace = 0.8f;
-                npc.Brain.Inaccuracy = 1.6f;
+                aim = 1.3f;
                 break;
             case EnemyKind.Marksman:
                 npc.Brain.SightRange = 55f;
                 npc.Brain.AttackRange = 50f;
-                npc.Brain.Inaccuracy = 0.8f;
+                aim = 0.65f;
                 npc.Brain.Strafes = false;
                 break;
         }
+
+        Arm(npc, entry.Gun, skill with { Aim = skill.Aim * aim, Growth = skill.Growth * aim });
 
         Gaits(npc, pace, number);
         return npc.Root;
@@ -87,7 +88,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Brain.FollowPlayer = entry.Follows;
         npc.Damage.gameOverOnDeath = entry.Protected;
         npc.Damage.ignoreFriendAttack = true;
-        Arm(npc, entry.Gun);
+        Arm(npc, entry.Gun, FriendSkill);
         return npc.Root;
     }
 
@@ -205,7 +206,12 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         gaits.defaultAnimatorIndex = number % gaits.animatorControllers.Count;
     }
 
-    private void Arm(Npc npc, int gunIndex)
+    /// <summary>
+    /// Puts the gun in the hand and the fighting skill in the brain. The brain holds the trigger for a whole
+    /// burst, so every gun fires as an automatic in an NPC's hands: the skill's burst, not the gun's trigger,
+    /// says how many rounds go.
+    /// </summary>
+    private void Arm(Npc npc, int gunIndex, EnemySkill fighting)
     {
         int index = Math.Clamp(gunIndex, 0, WeaponRoster.Guns.Count - 1);
         GunProfile profile = WeaponRoster.Guns[index];
@@ -213,7 +219,17 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         npc.Body.GunHoldPoint.AddChild(gun);
         MissionWeapon weapon = gun.Add<MissionWeapon>();
         GunTuning.Apply(weapon, profile);
-        weapon.Damage = Math.Min(profile.Damage, NpcDamageCap) * NpcDamageScale;
+        weapon.SemiAuto = false;
+        weapon.BurstFire = false;
+        weapon.Damage = fighting.Damage;
+        MissionNpc brain = npc.Brain;
+        brain.ReactionTime = fighting.Reaction;
+        brain.InaccuracyPerMetre = fighting.Growth;
+        // The brain's scatter is its point-blank figure plus the growth per metre.
+        brain.Inaccuracy = Math.Max(0.1f, fighting.Aim - (10f * fighting.Growth));
+        // The last round of a burst leaves just before the burst's time is up.
+        brain.BurstLength = (fighting.Burst - 0.5f) / profile.FireRate;
+        brain.BurstRest = fighting.Pause;
         weapon.HitMask = MissionLayers.ShotMask;
         weapon.BulletsLeft = profile.Magazine;
         weapon.Ammo = weapon.MaximumAmmo = 100000;

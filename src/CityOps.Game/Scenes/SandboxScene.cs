@@ -70,7 +70,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
         // The level's groups, all switched on: the patrol walks and everyone is out from the first frame.
         var level = new SceneObject("Level");
         MissionLayout parents = MissionLayout.Build(level, gamePlay: null);
-        var npcs = new NpcFactory(assets, models, gamePlay: null, rig, headshots);
+        var npcs = new NpcFactory(assets, models, gamePlay: null, rig, headshots, layout.Skill);
         content.Fill(parents, GameData.GameMode.City, 1, npcs);
         AddCrowd(parents, npcs);
         foreach (Transform parent in (Transform[])[parents.EnemyWayPoints, parents.Enemies, parents.Friends, parents.Civilians, parents.Blockers])

@@ -10,7 +10,7 @@ internal static class SettingsTemplate
 {
     public const string Path = SettingsScreen.TemplatePath;
 
-    private static readonly string[] SectionNames = ["Controls", "Display", "Sound"];
+    private static readonly string[] SectionNames = ["Controls", "Display", "Sound", "Game"];
 
     private const float RowTop = 172f;
     private const float RowHeight = 62f;
@@ -48,6 +48,7 @@ internal static class SettingsTemplate
         UiKit.Button(controls, Layout.At(0f, 0f, 356f, buttonsY, 240f, 56f), "Keys", ButtonStyle.Secondary, screen, nameof(SettingsScreen.OpenKeys), fontSize: 24f);
         screen.controlsCard = ControlsCard(controls);
         Note(sections[SettingsRows.Display], lines[SettingsRows.Display], "Anti-aliasing changes take effect at the next start.");
+        Note(sections[SettingsRows.Game], lines[SettingsRows.Game], "Taken up by the next mission. Pay and unlocks stay the same.");
 
         screen.sections = sections;
         screen.tabMarks = marks;

@@ -56,6 +56,7 @@ public sealed class PlayerSettings
     private ButtonMode runMode;
     private ButtonMode aimMode;
     private bool alwaysRun;
+    private Difficulty difficulty = Difficulty.Normal;
 
     public PlayerSettings()
     {
@@ -243,6 +244,13 @@ public sealed class PlayerSettings
     {
         get => alwaysRun;
         set => Set(ref alwaysRun, value);
+    }
+
+    /// <summary>How hard the enemies fight; a mission takes it up when it starts.</summary>
+    public Difficulty Difficulty
+    {
+        get => difficulty;
+        set => Set(ref difficulty, Enum.IsDefined(value) ? value : Difficulty.Normal);
     }
 
     /// <summary>The key an action of <see cref="KeyActions"/> is on.</summary>

@@ -43,6 +43,7 @@ internal static class SettingsFormat
         new ChoiceSetting<ButtonMode>("aimMode", s => s.AimMode, (s, v) => s.AimMode = v),
         new BoolSetting("alwaysRun", s => s.AlwaysRun, (s, v) => s.AlwaysRun = v),
         new BindingsSetting("padButtons", s => s.PadButtons, PadActions.IsButton),
+        new ChoiceSetting<Difficulty>("difficulty", s => s.Difficulty, (s, v) => s.Difficulty = v),
     ];
 
     public static byte[] Write(PlayerSettings settings)

@@ -15,8 +15,10 @@ namespace CityOps.Platform.Kits.Fps;
 /// of them is on the player's side. A friend (faction 1) fights enemies and follows the player when told
 /// (<see cref="FollowPlayer"/>); a civilian (<see cref="NeverFight"/>) never fires and cowers when shots fall
 /// near; a hostage (<see cref="StayPut"/>) never leaves its place. Neither is ever picked as a target.</para>
-/// <para>Fair fights: an NPC only fires once it has seen its target for <see cref="ReactionTime"/>, fires in
-/// bursts with rests between, and its aim scatters more with distance and when either side moves.</para>
+/// <para>Fair fights: an NPC only fires at a target it sees (checked at every think), once it has seen it for
+/// <see cref="ReactionTime"/>, never beyond its gun's range, in bursts with rests between; the first
+/// <see cref="WarningRounds"/> of an engagement pass beside the target on purpose, so a player learns where
+/// the fire comes from before it hurts; and its aim scatters more with distance and when either side moves.</para>
 /// <para>Orders: <see cref="GoToPosition"/> sends it somewhere (walking or running); <see cref="RotateTowards"/>
 /// turns it, as a routine, until <see cref="CancelRotation"/> is set or the turn time is over. The flags
 /// <see cref="LeadPlayer"/>, <see cref="FollowOnUse"/> and <see cref="Followed"/> are for the level's scripts:
@@ -95,6 +97,12 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     /// <summary>Degrees more while the target moves, and again while the NPC itself moves.</summary>
     public float MovingInaccuracy = 2.5f;
 
+    /// <summary>Rounds of a new engagement that miss on purpose, passing close beside the target.</summary>
+    public int WarningRounds = 2;
+
+    /// <summary>Seconds a target must have been out of sight before seeing it again starts a new engagement.</summary>
+    public float EngagementGap = 4f;
+
     /// <summary>Sidestep while fighting.</summary>
     public bool Strafes = true;
 
@@ -148,6 +156,10 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     [NotCopied] private Vector3 targetLastPosition;
     [NotCopied] private float targetSpeed;
     [NotCopied] private float seenFor;
+    [NotCopied] private bool targetInSight;
+    [NotCopied] private int warningsLeft;
+    [NotCopied] private Transform? lastTarget;
+    [NotCopied] private double lostSightAt = double.NegativeInfinity;
     [NotCopied] private float burstClock;
     [NotCopied] private float strafeClock;
     [NotCopied] private float thinkLeft;
@@ -237,7 +249,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     public void StopMoving()
     {
         order = null;
-        target = null;
+        LoseTarget();
         Mode = NpcMode.Idle;
         if (Weapon is not null)
         {
@@ -251,8 +263,9 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         Alarm(hit.AttackerPosition);
         if (hit.Attacker is { } attacker && target is null && !NeverFight && IsHostileCharacter(attacker))
         {
-            target = attacker;
-            seenFor = 0f;
+            // It knows who, not that it can see them: it holds fire until its next look finds them in sight.
+            Engage(attacker);
+            targetInSight = false;
         }
 
         if (SeeksCover && !NeverFight && NearestCover() is { } cover)
@@ -287,14 +300,21 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         }
 
         Vector3 aimPoint = AimPointOf(target);
+        random ??= KitRandom.For(this);
+        if (warningsLeft > 0)
+        {
+            warningsLeft--;
+            direction = Vector3.Normalize(WarningPoint(origin, aimPoint) - origin);
+            return;
+        }
+
         float distance = Vector3.Distance(origin, aimPoint);
         float scatter = Inaccuracy + (distance * InaccuracyPerMetre)
             + (targetSpeed > 0.5f ? MovingInaccuracy : 0f) + (movedThisFrame ? MovingInaccuracy : 0f);
-        random ??= KitRandom.For(this);
         direction = KitRandom.Scatter(random, Vector3.Normalize(aimPoint - origin), scatter);
     }
 
-    bool IWeaponHolder.AllowsShot(Weapon weapon) => Enabled && !NeverFight && IsAlive && target is not null;
+    bool IWeaponHolder.AllowsShot(Weapon weapon) => Enabled && !NeverFight && IsAlive && target is not null && targetInSight;
 
     void IWeaponHolder.OnShotFired(Weapon weapon)
     {
@@ -402,18 +422,17 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
                 Alarm(target.Position);
             }
 
-            target = null;
+            LoseTarget();
         }
 
         if (target is null && FindVisibleEnemy() is { } seen)
         {
-            target = seen;
-            targetLastPosition = seen.Position;
-            targetSpeed = 0f;
-            seenFor = 0f;
-            burstClock = 0f;
+            Engage(seen);
             CancelRotation = true;
         }
+
+        // Whatever is still the target now has just been seen.
+        targetInSight = target is not null;
     }
 
     private void Act(float seconds)
@@ -538,7 +557,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         }
 
         float distance = Vector3.Distance(enemyPosition, Transform.Position);
-        if (seenFor < ReactionTime || distance > AttackRange || turningOrders > 0)
+        if (!targetInSight || seenFor < ReactionTime || distance > EffectiveRange || turningOrders > 0)
         {
             return false;
         }
@@ -548,6 +567,46 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         float facing = Vector2.Dot(Vector2.Normalize(new Vector2(towards.X, towards.Z) + new Vector2(1e-6f)), Vector2.Normalize(new Vector2(forward.X, forward.Z)));
         burstClock = (burstClock + seconds) % (BurstLength + BurstRest);
         return facing > 0.96f && burstClock < BurstLength;
+    }
+
+    /// <summary>How far it fires: its attack range, and never beyond what its gun reaches.</summary>
+    public float EffectiveRange => Math.Min(AttackRange, Weapon?.Range ?? AttackRange);
+
+    /// <summary>Takes <paramref name="enemy"/> as its target; a new one, or one long out of sight, gets warning rounds first.</summary>
+    private void Engage(Transform enemy)
+    {
+        if (enemy != lastTarget || World.Clock.Time - lostSightAt > EngagementGap)
+        {
+            warningsLeft = WarningRounds;
+        }
+
+        target = enemy;
+        lastTarget = enemy;
+        targetLastPosition = enemy.Position;
+        targetSpeed = 0f;
+        seenFor = 0f;
+        burstClock = 0f;
+    }
+
+    private void LoseTarget()
+    {
+        if (target is not null)
+        {
+            lostSightAt = World.Clock.Time;
+        }
+
+        target = null;
+        targetInSight = false;
+    }
+
+    /// <summary>A point a little over a metre to one side of the target and a little high: close enough to hear and see, never a hit.</summary>
+    private Vector3 WarningPoint(Vector3 origin, Vector3 aimPoint)
+    {
+        Vector3 towards = aimPoint - origin;
+        Vector3 side = Vector3.Cross(towards, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        float sign = random!.Next(2) == 0 ? -1f : 1f;
+        return aimPoint + (side * (sign * (1.1f + (0.5f * (float)random.NextDouble())))) + (Vector3.UnitY * (0.2f + (0.4f * (float)random.NextDouble())));
     }
 
     private void Follow(float seconds)
