@@ -7,6 +7,7 @@ using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 
 namespace CityOps.Bench;
@@ -14,7 +15,8 @@ namespace CityOps.Bench;
 /// <summary>
 /// Plays every level of both modes with the autoplayer, headless, and prints one table row per level: won or
 /// lost, game seconds, kills, headshots and the health left. The autoplayer carries the gun a player would
-/// have bought by that level (the cheapest on level 1, the dearest on level 15).
+/// have bought by that level (the cheapest on level 1, the dearest on level 15). The profile says whether it
+/// plays with perfect aim or as a person would; the difficulty is the player's setting.
 /// </summary>
 internal static class AutoplayTable
 {
@@ -25,7 +27,7 @@ internal static class AutoplayTable
     // shop, a poor pick for long streets and tunnels.
     private static readonly int[] Loadout = [0, 0, 1, 2, 2, 3, 3, 5, 5, 5, 6, 7, 7, 8, 9];
 
-    public static void Run()
+    public static void Run(AutoplayProfile profile, Difficulty difficulty)
     {
         Console.WriteLine("| mode | level | result | outcome | seconds | kills | headshots | health left | gun |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
@@ -35,7 +37,7 @@ internal static class AutoplayTable
         {
             for (int level = 1; level <= GameData.Level.totalLevel; level++)
             {
-                Row row = Play(assets, mode, level);
+                Row row = Play(assets, mode, level, profile, difficulty);
                 won += row.Won ? 1 : 0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {(mode == GameData.GameMode.City ? "City" : "UnderGround")} | {level} | {(row.Won ? "won" : "lost")} | {row.Outcome} | {row.Seconds:F0} | {row.Kills} | {row.Headshots} | {row.Health:F0} | {WeaponRoster.Guns[row.Gun].Name} |"));
@@ -45,7 +47,7 @@ internal static class AutoplayTable
         Console.WriteLine($"autoplay: {won} of {2 * GameData.Level.totalLevel} levels won");
     }
 
-    public static Row Play(CityOps.Game.Assets.GameAssets assets, GameData.GameMode mode, int level)
+    public static Row Play(CityOps.Game.Assets.GameAssets assets, GameData.GameMode mode, int level, AutoplayProfile profile, Difficulty difficulty)
     {
         var log = new EngineLog();
         var preferences = new SavedPreferences(null, log);
@@ -54,10 +56,11 @@ internal static class AutoplayTable
         preferences.SetInt(GameData.SavingDefaults.Item.Selected.name, gun);
         preferences.SetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), level);
         using var world = new World(log, preferences, new DeviceServices(log, new MemoryClipboard()));
+        world.Settings.Values.Difficulty = difficulty;
         CityOpsGame.Install(world, assets);
         GameData.Level.mode = mode;
         world.Scenes.Load(SceneIndex.gamePlay);
-        var autoplayer = new Autoplayer();
+        var autoplayer = new Autoplayer(profile);
         GamePlay? gamePlay = null;
         float seconds = 0f;
         while (world.Scenes.ActiveIndex != SceneIndex.gameOver && seconds < GiveUpSeconds)

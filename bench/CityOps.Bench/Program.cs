@@ -4,7 +4,16 @@ using CityOps.Bench;
 switch (args)
 {
     case ["autoplay"]:
-        AutoplayTable.Run();
+        AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Perfect, CityOps.Platform.Settings.Difficulty.Normal);
+        return;
+    case ["autoplay", "human", .. var level]:
+        if (level is not ([] or ["easy"] or ["normal"] or ["hard"]))
+        {
+            Console.Error.WriteLine($"autoplay human: unknown difficulty '{string.Join(' ', level)}' (easy, normal or hard)");
+            Environment.Exit(2);
+        }
+
+        AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Human, level is [var word] ? Enum.Parse<CityOps.Platform.Settings.Difficulty>(word, ignoreCase: true) : CityOps.Platform.Settings.Difficulty.Normal);
         return;
     case ["sandbox", .. var sandboxMsaa]:
         PlayFrameBenchmark.Run(new PlayScene.ProvingGroundFight(), sandboxMsaa is ["msaa"]);

@@ -15,15 +15,40 @@ namespace CityOps.Game.Mission;
 /// <see cref="Drive"/> once before every world step, after the devices have written the input; it leaves
 /// the input alone outside the mission scene.
 /// </summary>
-public sealed class Autoplayer
+/// <remarks>
+/// The <see cref="AutoplayProfile.Human"/> profile plays as a person would: it sees only what is in view (and
+/// turns to where the damage arc points when hurt), waits a moment before answering a new target, turns at
+/// most <see cref="HumanTurnRate"/> with a small overshoot, its aim settles on a target over a few tenths of a
+/// second and then wobbles a little, and it clicks at a finger's pace. Its hand is seeded, so runs repeat.
+/// </remarks>
+public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect)
 {
-    private const float ChestHeight = 1.25f;
+    private const float ChestHeight = 1.1f;
     private const float HeadHeight = 1.62f;
     private const float HeadshotDistance = 13f;
     private const float StrafeSeconds = 1.1f;
     private const float ArriveDistance = 1.6f;
     private const float TurnRate = 8f;
     private const float StuckSeconds = 1.2f;
+
+    private const float HumanReaction = 0.25f;
+    private const float HumanTurnRate = 360f;
+    /// <summary>Seconds for the aim error on a new target to fall to a third: it has all but settled in 0.3 s.</summary>
+    private const float HumanSettleSeconds = 0.1f;
+    private const float HumanWobble = 0.35f;
+    private const float HumanViewHalfAngle = 50f;
+    private const float HumanClickSeconds = 0.18f;
+    private const float HumanLookRoundSeconds = 1.2f;
+
+    private readonly bool human = profile == AutoplayProfile.Human;
+    private readonly Random hand = new(1507);
+    private NpcBrain? knownTarget;
+    private float knownFor;
+    private Vector2 aimError;
+    private float lastHitPoints = float.MaxValue;
+    private float lookRoundLeft;
+    private Vector3 lookRoundAt;
+    private float clickWait;
 
     private readonly List<RayHit> sightHits = new();
     private readonly List<NpcBrain> enemyBrains = new();
@@ -79,11 +104,25 @@ public sealed class Autoplayer
             input.SetButton(InputNames.Reload, frames % 2 == 0);
         }
 
-        NpcBrain? target = NearestVisibleEnemy(world, eye.Position);
+        NpcBrain? target = NearestVisibleEnemy(world, eye);
         float seconds = world.Clock.UnscaledFrameDuration;
+        if (human && !Notice(player, eye, target, seconds))
+        {
+            target = null;
+        }
+
         if (target is not null)
         {
             Engage(input, player, eye, target, seconds);
+            return;
+        }
+
+        if (human && lookRoundLeft > 0f)
+        {
+            // Hurt by someone out of view: turn to where the damage arc points.
+            lookRoundLeft -= seconds;
+            input.SetButton(InputNames.Fire, false);
+            TurnTowards(input, eye, lookRoundAt, seconds);
             return;
         }
 
@@ -115,7 +154,7 @@ public sealed class Autoplayer
         Weapon? weapon = player.CurrentWeapon;
         bool onTarget = player.HasAimHit && player.AimHit.Collider.Object.GetInParents<NpcBrain>() == target;
         bool singleShots = weapon is { SemiAuto: true } or { BurstFire: true };
-        input.SetButton(InputNames.Fire, onTarget && (!singleShots || frames % 2 == 0));
+        input.SetButton(InputNames.Fire, onTarget && (!singleShots || Click(seconds)));
 
         strafeLeft -= seconds;
         if (strafeLeft <= 0f)
@@ -159,8 +198,70 @@ public sealed class Autoplayer
         return true;
     }
 
-    private NpcBrain? NearestVisibleEnemy(World world, Vector3 eye)
+    /// <summary>
+    /// The human's eyes and nerves: true once <paramref name="target"/> has been in view for the reaction time.
+    /// A new target gets a fresh aim error, part of it past the target along the turn (the overshoot); being
+    /// hurt with nobody in view sends the view round to where the hurt came from.
+    /// </summary>
+    private bool Notice(PlayerCharacter player, Transform eye, NpcBrain? target, float seconds)
     {
+        if (player.HitPoints < lastHitPoints && target is null)
+        {
+            lookRoundLeft = HumanLookRoundSeconds;
+            lookRoundAt = player.HurtFrom + (Vector3.UnitY * ChestHeight);
+        }
+
+        lastHitPoints = player.HitPoints;
+        if (target != knownTarget)
+        {
+            knownTarget = target;
+            knownFor = 0f;
+            if (target is not null)
+            {
+                lookRoundLeft = 0f;
+                Vector3 towards = target.Transform.Position - eye.Position;
+                float turn = SignedAngle(Flat(eye.Forward), Flat(towards));
+                float overshoot = Math.Sign(turn) * Math.Min(5f, MathF.Abs(turn) * 0.08f);
+                aimError = new Vector2(overshoot + Spread(1.5f), Spread(1.2f));
+            }
+        }
+
+        knownFor += seconds;
+        return target is not null && knownFor >= HumanReaction;
+    }
+
+    /// <summary>The human's aim error now, in degrees right and up: the settling error plus a slow wobble.</summary>
+    private Vector2 HandError()
+    {
+        float settle = MathF.Exp(-(knownFor - HumanReaction) / HumanSettleSeconds);
+        float t = frames * 0.02f;
+        return (aimError * settle) + (HumanWobble * new Vector2(MathF.Sin(t * 5.3f), MathF.Sin((t * 4.1f) + 1.3f)));
+    }
+
+    /// <summary>A human's click: one press every <see cref="HumanClickSeconds"/>; the perfect player presses every other frame.</summary>
+    private bool Click(float seconds)
+    {
+        if (!human)
+        {
+            return frames % 2 == 0;
+        }
+
+        clickWait -= seconds;
+        if (clickWait > 0f)
+        {
+            return false;
+        }
+
+        clickWait = HumanClickSeconds;
+        return true;
+    }
+
+    private float Spread(float degrees) => ((float)hand.NextDouble() * 2f - 1f) * degrees;
+
+    private NpcBrain? NearestVisibleEnemy(World world, Transform eyes)
+    {
+        Vector3 eye = eyes.Position;
+        float viewCosine = MathF.Cos(HumanViewHalfAngle * MathF.PI / 180f);
         Transform? group = gamePlay!.LevelGroup(gamePlay.levelEnemyParent);
         if (group is null || !group.Object.ActiveInHierarchy)
         {
@@ -179,7 +280,9 @@ public sealed class Autoplayer
 
             Vector3 aimPoint = enemy.Transform.Position + (Vector3.UnitY * ChestHeight);
             float distance = Vector3.Distance(eye, aimPoint);
-            if (distance < nearestDistance && distance < brain.SightRange + 10f && InSight(world, eye, aimPoint, enemy))
+            // A person sees what is in view, and keeps an eye on the one already fought.
+            bool inView = !human || brain == knownTarget || Vector3.Dot(eyes.Forward, (aimPoint - eye) / distance) > viewCosine;
+            if (distance < nearestDistance && distance < brain.SightRange + 10f && inView && InSight(world, eye, aimPoint, enemy))
             {
                 nearest = brain;
                 nearestDistance = distance;
@@ -332,10 +435,26 @@ public sealed class Autoplayer
         float yawError = SignedAngle(Flat(forward), Flat(wanted));
         float pitchError = (MathF.Asin(Math.Clamp(wanted.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f))) * (180f / MathF.PI);
         // Counts as the player's mouse would give them, through the player's own sensitivity and invert Y.
+        float still = MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
+        var turn = new Vector2(yawError, pitchError) * Math.Clamp(TurnRate * seconds, 0f, 1f);
+        if (human)
+        {
+            if (knownTarget is not null)
+            {
+                turn += HandError() * Math.Clamp(TurnRate * seconds, 0f, 1f);
+            }
+
+            // A hand turns so fast and no faster.
+            float most = HumanTurnRate * seconds;
+            if (turn.Length() > most)
+            {
+                turn *= most / turn.Length();
+            }
+        }
+
         LookSettings look = input.LookSettings;
-        float share = Math.Clamp(TurnRate * seconds, 0f, 1f);
-        input.LookDelta = new Vector2(yawError, look.InvertY ? pitchError : -pitchError) * (share / look.Sensitivity);
-        return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
+        input.LookDelta = new Vector2(turn.X, look.InvertY ? turn.Y : -turn.Y) / look.Sensitivity;
+        return still;
     }
 
     private static void ReleaseMovement(InputState input)

@@ -97,7 +97,6 @@ public class PlayerCharacter : Component, IDamageReceiver
     [NotCopied] private float hitMarkerLeft;
     [NotCopied] private float painLeft;
     [NotCopied] private float indicatorLeft;
-    [NotCopied] private Vector3 hurtFrom;
     [NotCopied] private Routine? bulletTime;
 
     [field: NotCopied]
@@ -112,6 +111,10 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     [field: NotCopied]
     public Vector3 AimDirection { get; private set; } = -Vector3.UnitZ;
+
+    /// <summary>Where the last hurt came from (the attacker's position), as the damage arc shows it.</summary>
+    [field: NotCopied]
+    public Vector3 HurtFrom { get; private set; }
 
     /// <summary>Scaled time of the player's last round, for NPCs that hear gunshots.</summary>
     [field: NotCopied]
@@ -204,7 +207,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         HitPoints = Math.Max(0f, HitPoints - damage);
         painLeft = PainFlashSeconds;
         indicatorLeft = DamageIndicatorSeconds;
-        hurtFrom = attackerPos;
+        HurtFrom = attackerPos;
         if (IsDead)
         {
             FireHeld = false;
@@ -338,7 +341,7 @@ public class PlayerCharacter : Component, IDamageReceiver
     /// <summary>A short arrow on a ring round the crosshair, pointing where the last hurt came from.</summary>
     private void DrawDamageIndicator(OverlayDrawList overlay, Vector2 centre)
     {
-        Vector3 towards = hurtFrom - Transform.Position;
+        Vector3 towards = HurtFrom - Transform.Position;
         Vector3 forward = (MainCamera?.Transform ?? Transform).Forward;
         var flatTowards = new Vector2(towards.X, towards.Z);
         var flatForward = new Vector2(forward.X, forward.Z);
