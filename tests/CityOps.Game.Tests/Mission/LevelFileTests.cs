@@ -122,6 +122,47 @@ public sealed class LevelFileTests
         Assert.Equal((CutSceneKind.Breach, 7f, new Placement(new(0, 0, -5), 180), new Vector3(0, 0, -7)), (cut.Kind, cut.Seconds, cut.Subject!.Value, cut.Walk!.Value));
     }
 
+    [Fact]
+    public void ALevelFightsAsTheSkillTableSaysAndItsOwnSkillLineChangesOnlyWhatItNames()
+    {
+        LevelLayout plain = LevelParser.Parse("t.txt", Minimal + "enemy 0 0 1\n", GameData.GameMode.City, 4);
+        LevelLayout tuned = LevelParser.Parse("t.txt", Minimal + "enemy 0 0 1\nskill aim 9 damage 1.5\n", GameData.GameMode.UnderGround, 4);
+
+        Assert.Equal(EnemySkillTable.For(4), plain.Skill);
+        Assert.Equal(EnemySkillTable.For(4) with { Aim = 9f, Damage = 1.5f }, tuned.Skill);
+    }
+
+    [Fact]
+    public void TheShippedSkillTableNeverEasesFromOneLevelToTheNextAndEndsSharperOnEveryFigure()
+    {
+        for (int number = 2; number <= GameData.Level.totalLevel; number++)
+        {
+            EnemySkill before = EnemySkillTable.For(number - 1);
+            EnemySkill skill = EnemySkillTable.For(number);
+            Assert.True(skill.Reaction <= before.Reaction && skill.Aim <= before.Aim && skill.Growth <= before.Growth
+                && skill.Burst >= before.Burst && skill.Pause <= before.Pause && skill.Damage >= before.Damage, $"level {number} eases off level {number - 1}");
+        }
+
+        EnemySkill first = EnemySkillTable.For(1);
+        EnemySkill last = EnemySkillTable.For(GameData.Level.totalLevel);
+        Assert.True(last.Reaction < first.Reaction && last.Aim < first.Aim && last.Growth < first.Growth
+            && last.Burst > first.Burst && last.Pause < first.Pause && last.Damage > first.Damage);
+    }
+
+    [Theory]
+    [InlineData("level 1 reaction 1 aim 5 growth 0.2 burst 2 pause 2 damage 3\nlevel 1 reaction 1 aim 5 growth 0.2 burst 2 pause 2 damage 3", 2, "level 1 is given twice")]
+    [InlineData("level 1 reaction 1 aim 5 growth 0.2 burst 2 damage 3", 1, "level 1 needs all of")]
+    [InlineData("level 16 reaction 1", 1, "the level must be a whole number from 1 to 15")]
+    [InlineData("skill aim 3", 1, "the table has only 'level' lines")]
+    [InlineData("level 1 reaction 1 aim 5 growth 0.2 burst 2 pause 2 damage 3", 0, "the table has no level 2")]
+    public void AFaultySkillTableIsNamedWithItsLine(string text, int line, string problem)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => EnemySkillTable.Parse("enemy-skill.txt", text));
+
+        Assert.Equal(line, fault.Line);
+        Assert.Contains(problem, fault.Message);
+    }
+
     [Theory]
     [InlineData("prop car 0 0 0 before after", 8, "'before' and 'after' exclude each other")]
     [InlineData("light 0 0 0 after", 8, "'before' and 'after' need a 'change' line")]
@@ -131,6 +172,10 @@ public sealed class LevelFileTests
     [InlineData("cutscene breach from 0 0 0 to 0 0 1 look 0 0 2", 8, "needs 'at'")]
     [InlineData("cutscene flyover from 0 0 0 look 0 0 2", 8, "needs 'from', 'to' and 'look'")]
     [InlineData("cutscene parade from 0 0 0 to 0 0 1 look 0 0 2", 8, "unknown cut-scene 'parade'")]
+    [InlineData("skill burst 0", 8, "burst must be a whole number from 1 to 30")]
+    [InlineData("skill aim 2 aim 3", 8, "'aim' is given twice")]
+    [InlineData("skill aim 2\nskill pause 1", 9, "'skill' is given twice")]
+    [InlineData("skill nerve 3", 8, "'skill' has no option 'nerve'")]
     public void AFaultyCraftLineIsNamedWithItsFileAndNumber(string line, int number, string problem)
     {
         var fault = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("city-04.txt", Minimal + line + "\nenemy 0 0 1\n", GameData.GameMode.City, 4));

@@ -1,6 +1,7 @@
 using CityOps.Game.Combat;
 using CityOps.Game.Components;
 using CityOps.Game.Frontend;
+using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
@@ -23,7 +24,9 @@ public sealed class LevelCraftTests
         game.Find("Level")!.GetAllInChildren(enemies);
         enemies.RemoveAll(npc => npc.Brain?.Faction == Platform.Kits.Fps.NpcBrain.PlayerFaction);
 
-        Assert.Equal(3, hints.Count);
+        // Moving, firing, cover and the radar.
+        Assert.Equal(4, hints.Count);
+        Assert.Contains(hints, hint => hint.hintPanel!.Children.Any(child => child.Get<Platform.UI.UiText>()?.Text.Contains("cover", StringComparison.Ordinal) == true));
         Assert.All(hints, hint => Assert.False(hint.hintPanel!.ActiveSelf));
         Assert.Equal(3, enemies.Count);
         foreach (NpcDamage enemy in enemies)
@@ -86,6 +89,30 @@ public sealed class LevelCraftTests
 
         Assert.Equal([0, 1], legs.Order());
         Assert.InRange(cart.Transform.Position.Z, start - 1f, start + 14.5f);
+    }
+
+    [Fact]
+    public void TheEnemiesFightWithTheLevelsSkillAsTheDifficultyScalesIt()
+    {
+        var fighters = new List<(float Reaction, float Scatter, float Damage, float Pause)>();
+        foreach (Platform.Settings.Difficulty difficulty in (Platform.Settings.Difficulty[])[Platform.Settings.Difficulty.Easy, Platform.Settings.Difficulty.Normal, Platform.Settings.Difficulty.Hard])
+        {
+            using TestGame game = Mission(GameData.GameMode.City, 6, settings => settings.Difficulty = difficulty);
+            var brains = new List<MissionNpc>();
+            game.Find("Level")!.GetAllInChildren(brains);
+            MissionNpc gunman = brains.First(brain => brain.Faction != Platform.Kits.Fps.NpcBrain.PlayerFaction && brain.Object.Name.StartsWith("Enemy", StringComparison.Ordinal));
+            fighters.Add((gunman.ReactionTime, gunman.Inaccuracy + (10f * gunman.InaccuracyPerMetre), gunman.Weapon!.Damage, gunman.BurstRest));
+        }
+
+        EnemySkill normal = EnemySkillTable.For(6);
+        Assert.Equal(normal.Reaction, fighters[1].Reaction, 3);
+        Assert.Equal(normal.Damage, fighters[1].Damage, 3);
+        // Easy answers slower, scatters wider, rests longer and hits softer than Normal, and Hard the other way.
+        for (int i = 1; i < fighters.Count; i++)
+        {
+            Assert.True(fighters[i].Reaction < fighters[i - 1].Reaction && fighters[i].Scatter < fighters[i - 1].Scatter
+                && fighters[i].Damage > fighters[i - 1].Damage && fighters[i].Pause < fighters[i - 1].Pause);
+        }
     }
 
     private static TestGame Mission(GameData.GameMode mode, int level, Action<Platform.Settings.PlayerSettings>? keys = null)

@@ -115,6 +115,28 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"hard\"", Difficulty.Hard, false)]
+    [InlineData("\"Easy\"", Difficulty.Easy, false)]
+    [InlineData("\"insane\"", Difficulty.Normal, true)]
+    [InlineData("\"2\"", Difficulty.Normal, true)]
+    [InlineData("2", Difficulty.Normal, true)]
+    [InlineData("null", Difficulty.Normal, true)]
+    public void The_difficulty_is_read_by_its_name_and_anything_else_keeps_normal(string value, Difficulty expected, bool logged)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1, \"difficulty\": {value} }}");
+
+        var store = new SettingsStore(folder, log);
+
+        Assert.Equal(expected, store.Values.Difficulty);
+        Assert.Equal(logged, log.Lines.Any(line => line.Contains("difficulty", StringComparison.Ordinal)));
+        // Whatever was read is what the next save writes, by name.
+        store.Values.InvertY = true;
+        store.Flush();
+        Assert.Equal(expected, new SettingsStore(folder, log).Values.Difficulty);
+        Assert.Contains($"\"difficulty\": \"{expected.ToString().ToLowerInvariant()}\"", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
     [InlineData("{ \"MoveForward\": \"S\", \"MoveBack\": \"W\" }", "S W Space", false)]
     [InlineData("{ \"Jump\": \"W\" }", "W S Space", true)]
     [InlineData("{ \"Jump\": \"Escape\" }", "W S Space", true)]
