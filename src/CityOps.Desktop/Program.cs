@@ -1,6 +1,7 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Desktop.Hosting;
 using CityOps.Desktop.Scripting;
+using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 
 namespace CityOps.Desktop;
@@ -12,6 +13,22 @@ public static class Program
     private const int Failed = 1;
 
     public static int Main(string[] args)
+    {
+        // Taken first, so Ctrl+C or a polite kill at any moment from here on is a clean quit, never a kill mid-start.
+        using var quitSignal = new QuitSignal();
+        try
+        {
+            return Start(args, quitSignal);
+        }
+        catch (Exception failure)
+        {
+            // Whatever start-up ran into is one line and exit code 1, never an abort with a trace.
+            Console.Error.WriteLine($"CityOps could not start: {failure.GetType().Name}: {failure.Message}".ReplaceLineEndings(" "));
+            return Failed;
+        }
+    }
+
+    private static int Start(string[] args, QuitSignal quitSignal)
     {
         LaunchParseResult parsed = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
         if (parsed.HelpText is { } help)
@@ -64,6 +81,6 @@ public static class Program
             Console.Error.WriteLine($"[Warning] {lockProblem}; a second copy of the game would not be kept off these saves.");
         }
 
-        return new DesktopHost(options, script).Run();
+        return new DesktopHost(options, script, quitSignal).Run();
     }
 }

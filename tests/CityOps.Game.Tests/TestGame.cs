@@ -29,7 +29,7 @@ internal sealed class TestGame : IDisposable
         }
 
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cityops-test-").FullName;
-        Log = new EngineLog(logFile);
+        Log = logFile is null ? new EngineLog() : LogFile.Open(logFile, console: null);
         Preferences = new SavedPreferences(System.IO.Path.Combine(DataFolder, "preferences.txt"), Log);
         Device = new FakeDevice();
         World = new World(Log, Preferences, Device);

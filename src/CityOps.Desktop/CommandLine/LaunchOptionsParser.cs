@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Reflection;
 using CityOps.Desktop.Hosting;
 using CityOps.Platform.Ads;
+using CityOps.Platform.Core;
 
 namespace CityOps.Desktop.CommandLine;
 

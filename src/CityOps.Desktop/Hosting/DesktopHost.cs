@@ -27,38 +27,55 @@ public sealed class DesktopHost
 
     private readonly LaunchOptions options;
     private readonly IReadOnlyList<ScriptStep>? script;
+    private readonly QuitSignal quitSignal;
 
-    public DesktopHost(LaunchOptions options, IReadOnlyList<ScriptStep>? script)
+    /// <param name="quitSignal">Taken before start-up begins, so a stop at any moment after it is a clean quit.</param>
+    public DesktopHost(LaunchOptions options, IReadOnlyList<ScriptStep>? script, QuitSignal quitSignal)
     {
         this.options = options;
         this.script = script;
+        this.quitSignal = quitSignal;
     }
 
     /// <summary>
-    /// Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when no window opens, the
-    /// game failed or the dump could not be written.
+    /// Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when the game cannot
+    /// start (no window, say), the game failed or the dump could not be written.
     /// </summary>
     public int Run()
     {
-        var log = new EngineLog(Path.Combine(options.DataDir, "cityops.log"), echoToConsole: true);
+        EngineLog log = LogFile.Open(Path.Combine(options.DataDir, "cityops.log"), Console.Error);
         log.Info($"CityOps starting; data folder {Path.GetFullPath(options.DataDir)}.");
+        World world;
+        DisplaySettings display;
+        try
+        {
+            var settings = new SettingsStore(options.DataDir, log);
+            display = new DisplaySettings(options, settings.Values);
+            world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()), settings);
+        }
+        catch (Exception failure)
+        {
+            return StartFailed(log, null, failure);
+        }
+
+        // Stopped before the window: there is nothing to play and nothing new to save.
+        if (quitSignal.Raised)
+        {
+            world.Dispose();
+            return 0;
+        }
+
         RaylibMessages.Attach(log);
-        var settings = new SettingsStore(options.DataDir, log);
-        var display = new DisplaySettings(options, settings.Values);
         try
         {
             OpenWindow(display);
         }
-        catch (WindowException failure)
+        catch (Exception failure)
         {
-            log.Error($"Could not open the game window: {failure.Message}");
             RaylibMessages.Detach();
-            log.Dispose();
-            return 1;
+            return StartFailed(log, world, failure);
         }
 
-        var world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()), settings);
-        using var quitSignal = new QuitSignal();
         IAudioOutput? audio = null;
         FrameRenderer? renderer = null;
         int exitCode = 0;
@@ -74,7 +91,7 @@ public sealed class DesktopHost
             }
 
             world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : options.Sandbox ? CityOpsGame.SandboxIndex : 0);
-            RunFrames(world, display, audio, renderer, quitSignal);
+            RunFrames(world, display, audio, renderer);
         }
         catch (ScriptException failure)
         {
@@ -97,6 +114,23 @@ public sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    // One line says why; whatever was made is closed (the world flushes nothing it did not change).
+    private static int StartFailed(EngineLog log, World? world, Exception failure)
+    {
+        string reason = failure is WindowException ? $"Could not open the game window: {failure.Message}" : $"Could not start the game: {failure.GetType().Name}: {failure.Message}";
+        log.Error(reason.ReplaceLineEndings(" "));
+        if (world is null)
+        {
+            log.Dispose();
+        }
+        else
+        {
+            world.Dispose();
+        }
+
+        return 1;
     }
 
     private static void OpenWindow(DisplaySettings display)
@@ -135,7 +169,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, QuitSignal quitSignal)
+    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer)
     {
         using var devices = new RaylibDevices();
         var frame = new DeviceFrame();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using CityOps.Desktop.CommandLine;
+using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 using Raylib_cs;
 

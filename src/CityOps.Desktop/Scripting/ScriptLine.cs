@@ -1,5 +1,5 @@
 using System.Globalization;
-using CityOps.Desktop.CommandLine;
+using CityOps.Platform.Core;
 
 namespace CityOps.Desktop.Scripting;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CityOps.Desktop.CommandLine;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 

@@ -6,7 +6,8 @@ namespace CityOps.Platform.Core;
 /// The one log of a running world. Lines go to stderr, to an optional log file and to a short
 /// in-memory history that tests and the debug overlay read. Game lines are written verbatim.
 /// A log that cannot be written never stops the game: a line that fails to reach the file or the
-/// terminal (disk full, closed pipe) is dropped there and counted in <see cref="DroppedWrites"/>.
+/// terminal (disk full, closed pipe) is dropped there and counted in <see cref="DroppedWrites"/>; the first
+/// line the file drops is followed by a warning on the terminal, so a log that stays empty is never a mystery.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -14,34 +15,17 @@ public sealed class EngineLog : IDisposable
 
     private readonly List<string> history = new();
     private readonly TextWriter? console;
+    private readonly string fileName;
     private Stream? file;
-
-    public EngineLog(string? filePath = null, bool echoToConsole = false)
-        : this(file: null, console: echoToConsole ? Console.Error : null)
-    {
-        if (filePath is null)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-
-            // Unbuffered, so a line that fails to be written is lost on its own and never comes back with the next one.
-            file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Warning($"Cannot write the log file {filePath}: {e.Message}");
-        }
-    }
+    private bool fileFailureTold;
 
     /// <summary>Logs into <paramref name="file"/> and <paramref name="console"/>, either of which may be null.</summary>
-    internal EngineLog(Stream? file, TextWriter? console)
+    /// <param name="fileName">How the warning about a file that cannot be written names it.</param>
+    public EngineLog(Stream? file = null, TextWriter? console = null, string fileName = "the log file")
     {
         this.file = file;
         this.console = console;
+        this.fileName = fileName;
     }
 
     /// <summary>Every line written so far (the most recent ones), without the level prefix.</summary>
@@ -58,12 +42,7 @@ public sealed class EngineLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (history.Count == HistoryLimit)
-        {
-            history.RemoveAt(0);
-        }
-
-        history.Add(message);
+        Remember(message);
         if (console is not null)
         {
             Attempt(() => console.WriteLine($"[{level}] {message}"));
@@ -72,7 +51,16 @@ public sealed class EngineLog : IDisposable
         if (file is { } target)
         {
             byte[] line = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}\n");
-            Attempt(() => target.Write(line));
+            if (Attempt(() => target.Write(line)) is { } failure && !fileFailureTold)
+            {
+                fileFailureTold = true;
+                string warning = $"Cannot write to {fileName} ({failure.Message}); its lines are lost, the terminal still shows them.";
+                Remember(warning);
+                if (console is not null)
+                {
+                    Attempt(() => console.WriteLine($"[{LogLevel.Warning}] {warning}"));
+                }
+            }
         }
     }
 
@@ -86,15 +74,28 @@ public sealed class EngineLog : IDisposable
         file = null;
     }
 
-    private void Attempt(Action write)
+    private void Remember(string message)
+    {
+        if (history.Count == HistoryLimit)
+        {
+            history.RemoveAt(0);
+        }
+
+        history.Add(message);
+    }
+
+    /// <summary>Runs one write; what it failed with, or null when it got through.</summary>
+    private Exception? Attempt(Action write)
     {
         try
         {
             write();
+            return null;
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
         {
             DroppedWrites++;
+            return e;
         }
     }
 }

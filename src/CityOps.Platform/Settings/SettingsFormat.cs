@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 
 namespace CityOps.Platform.Settings;
@@ -12,6 +13,8 @@ namespace CityOps.Platform.Settings;
 internal static class SettingsFormat
 {
     public const int Version = 1;
+
+    private const int ShownCharacters = 40;
 
     private static readonly Setting[] All =
     [
@@ -90,23 +93,15 @@ internal static class SettingsFormat
 
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                if (property.Name == "version")
+                // The parser lets through bytes that are not UTF-8 and \u escapes of half a character; they only fail
+                // when that key or value is read as text, and then the key is passed over like any other bad value.
+                try
                 {
-                    if (!property.Value.TryGetInt32(out int version) || version != Version)
-                    {
-                        notes.Add($"version {Shown(property.Value)} read as version {Version}");
-                    }
-
-                    continue;
+                    ReadKey(property, into, notes);
                 }
-
-                if (Array.Find(All, s => s.Key == property.Name) is { } setting)
+                catch (InvalidOperationException)
                 {
-                    setting.Read(property.Value, into, notes);
-                }
-                else
-                {
-                    notes.Add($"unknown key {Shown(property.Name)} ignored");
+                    notes.Add("a key or value that is not valid text (bytes that are not UTF-8, or half a \\u pair) ignored");
                 }
             }
         }
@@ -115,10 +110,35 @@ internal static class SettingsFormat
         return true;
     }
 
-    // Text from the file, quoted and cut short, so a hostile file cannot flood the log.
-    private static string Shown(JsonElement value) => Shown(value.GetRawText());
+    private static void ReadKey(JsonProperty property, PlayerSettings into, List<string> notes)
+    {
+        if (property.Name == "version")
+        {
+            if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int version) || version != Version)
+            {
+                notes.Add($"version {Shown(property.Value)} read as version {Version}");
+            }
+        }
+        else if (Array.Find(All, s => s.Key == property.Name) is { } setting)
+        {
+            setting.Read(property.Value, into, notes);
+        }
+        else
+        {
+            notes.Add($"unknown key {Shown(property.Name)} ignored");
+        }
+    }
 
-    private static string Shown(string text) => text.Length <= 40 ? JsonSerializer.Serialize(text) : JsonSerializer.Serialize(text[..40] + "…");
+    // A value from the file as a player would write it (1e+308, "wide", true), cut short, so a hostile file cannot flood the log.
+    private static string Shown(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => Shown(value.GetString()!),
+        JsonValueKind.Array => "(a list)",
+        JsonValueKind.Object => "(an object)",
+        _ => value.GetRawText() is { Length: > ShownCharacters } raw ? raw[..ShownCharacters] + "…" : value.GetRawText(),
+    };
+
+    private static string Shown(string text) => QuotedInput.Of(text, ShownCharacters);
 
     private abstract class Setting(string key)
     {

@@ -29,13 +29,23 @@ public sealed class SettingsStore
         if (dataFolder is not null)
         {
             filePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
-            Load(filePath);
+            try
+            {
+                Load(filePath);
+            }
+            catch (Exception e)
+            {
+                // Whatever reading the file ran into, the game still starts: on the defaults, with the file untouched.
+                Values = new PlayerSettings();
+                savingBlocked = true;
+                log.Warning($"Settings {filePath} could not be read ({e.Message}); using the defaults and leaving the file as it is.");
+            }
         }
 
         savedRevision = Values.Revision;
     }
 
-    public PlayerSettings Values { get; } = new();
+    public PlayerSettings Values { get; private set; } = new();
 
     /// <summary>Writes the file if a setting changed since the last write; a failure is kept for the next flush.</summary>
     public void Flush()

@@ -4,15 +4,19 @@ using Microsoft.Win32.SafeHandles;
 namespace CityOps.Platform.Storage;
 
 /// <summary>
-/// Reads a whole file the game was given (its preferences, a script) without trusting what stands at the path:
-/// only a regular file is read (a link is followed to what it points at), opening never waits (a pipe with no
-/// writer would hold the game before its first frame), and at most a given number of bytes is read, so a
+/// Opens the files the game was given (its preferences, a script, its log) without trusting what stands at the
+/// path: only a regular file is used (a link is followed to what it points at), opening never waits (a pipe with
+/// no other end would hold the game before its first frame), and at most a given number of bytes is read, so a
 /// device that never ends cannot fill the memory.
 /// </summary>
 public static class RegularFile
 {
     private const int ReadOnlyNonBlocking = 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC on Linux
+    private const int AppendNonBlocking = 0x1 | 0x40 | 0x400 | 0x800 | 0x80000; // O_WRONLY | O_CREAT | O_APPEND | O_NONBLOCK | O_CLOEXEC
+    private const int NewFileMode = 0x1A4; // rw-r--r--, before the umask
+    private const int CurrentFolder = -100; // AT_FDCWD: a relative path starts where the process is
     private const int EmptyPath = 0x1000; // AT_EMPTY_PATH: statx describes the open descriptor itself
+    private const int LinkItself = 0x100; // AT_SYMLINK_NOFOLLOW: statx describes a link, not what it points at
     private const uint TypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
@@ -36,10 +40,77 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// Opens <paramref name="path"/> for adding lines at its end, creating it when missing; null, with the reason in
+    /// <paramref name="problem"/> ("is a pipe, not a regular file", "cannot be opened (...)"), when it cannot be used.
+    /// </summary>
+    public static FileStream? OpenForAppend(string path, out string problem)
+    {
+        problem = string.Empty;
+        try
+        {
+            // Said before opening: a pipe with no reader refuses a non-blocking open with a reason that names no pipe.
+            if (NotRegularAt(path, followLinks: true) is { } kind)
+            {
+                problem = $"is {kind}, not a regular file";
+                return null;
+            }
+
+            // Unbuffered, so a line that fails to be written is lost on its own and never comes back with the next one.
+            if (!OperatingSystem.IsLinux())
+            {
+                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            }
+
+            int descriptor = Open(path, AppendNonBlocking, NewFileMode);
+            if (descriptor < 0)
+            {
+                problem = $"cannot be opened ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})";
+                return null;
+            }
+
+            // Something put there between the look and the open is caught on the open file itself.
+            var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+            if (TypeOf(descriptor) is { } type && type != RegularType)
+            {
+                handle.Dispose();
+                problem = $"is {Describe(type)}, not a regular file";
+                return null;
+            }
+
+            return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be opened ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> when it is something other than a regular file ("a folder", "a pipe",
+    /// "a symbolic link" when links are not followed); null when nothing is there, a regular file is, or the system cannot say.
+    /// </summary>
+    public static string? NotRegularAt(string path, bool followLinks)
+    {
+        if (OperatingSystem.IsLinux() && TypeAt(CurrentFolder, path, followLinks ? 0 : LinkItself) is { } type)
+        {
+            return type == RegularType ? null : Describe(type);
+        }
+
+        var entry = new FileInfo(path);
+        if (!followLinks && entry.LinkTarget is not null)
+        {
+            return "a symbolic link";
+        }
+
+        return Directory.Exists(path) ? "a folder" : null;
+    }
+
     private static SafeFileHandle? OpenWithoutWaiting(string path, out FileReadResult? refused)
     {
         refused = null;
-        int descriptor = Open(path, ReadOnlyNonBlocking);
+        int descriptor = Open(path, ReadOnlyNonBlocking, 0);
         if (descriptor < 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -100,12 +171,15 @@ public static class RegularFile
     }
 
     /// <summary>The S_IFMT bits of an open descriptor, or null when the system cannot say.</summary>
-    private static int? TypeOf(int descriptor)
+    private static int? TypeOf(int descriptor) => TypeAt(descriptor, string.Empty, EmptyPath);
+
+    /// <summary>The S_IFMT bits of what <paramref name="path"/> names from <paramref name="folder"/>, or null when nothing is there or the system cannot say.</summary>
+    private static int? TypeAt(int folder, string path, int flags)
     {
         var status = new byte[StatxSize];
         try
         {
-            if (Statx(descriptor, string.Empty, EmptyPath, TypeAndSize, status) != 0)
+            if (Statx(folder, path, flags, TypeAndSize, status) != 0)
             {
                 return null;
             }
@@ -126,11 +200,12 @@ public static class RegularFile
         0x2000 => "a character device",
         0x6000 => "a block device",
         0xC000 => "a socket",
+        0xA000 => "a symbolic link",
         _ => "a special file",
     };
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);

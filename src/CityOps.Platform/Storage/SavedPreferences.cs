@@ -26,7 +26,17 @@ public sealed class SavedPreferences
         if (filePath is not null)
         {
             this.filePath = Path.GetFullPath(filePath);
-            Load(this.filePath);
+            try
+            {
+                Load(this.filePath);
+            }
+            catch (Exception e)
+            {
+                // Whatever reading the file ran into, the game still starts: from defaults, and the file is never saved over.
+                values.Clear();
+                IsDirty = false;
+                LeaveInPlace(this.filePath, $"could not be read ({e.Message})", salvaged: 0);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Platform.Ads;
+using CityOps.Platform.Core;
 
 namespace CityOps.Desktop.Tests.CommandLine;
 

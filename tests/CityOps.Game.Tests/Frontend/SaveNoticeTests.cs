@@ -49,9 +49,9 @@ public sealed class SaveNoticeTests
     }
 
     [Fact]
-    public void A_start_on_a_full_disk_reaches_the_menu_and_still_explains_the_lost_save()
+    public void A_start_whose_log_cannot_be_written_reaches_the_menu_and_still_explains_the_lost_save()
     {
-        // /dev/full answers every write with "No space left on device".
+        // /dev/full answers every write with "No space left on device"; as a device it is not taken for the log at all.
         if (!File.Exists("/dev/full"))
         {
             return;
@@ -62,7 +62,7 @@ public sealed class SaveNoticeTests
 
         using TestGame game = new TestGame(folder, logFile: "/dev/full").BootToMenu();
 
-        Assert.True(game.Log.DroppedWrites > 0);
+        Assert.EndsWith("the log goes to the terminal only.", game.Log.Lines[0]);
         Assert.StartsWith("Your saved progress could not be read", game.Device.Notice.Text);
         Assert.Equal("1000", game.Text("CurrentCoins"));
     }

@@ -1,4 +1,5 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Storage;
 
 namespace CityOps.Platform.Tests.Core;
 
@@ -13,40 +14,44 @@ public sealed class EngineLogTests
         log.Info("CityOps starting");
         log.Warning("second line");
 
-        Assert.Equal(["CityOps starting", "second line"], log.Lines);
-        Assert.Equal(4, log.DroppedWrites);
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Equal(["CityOps starting", "second line"], log.Lines.Where(line => !line.StartsWith("Cannot write", StringComparison.Ordinal)));
+        Assert.Equal(5, log.DroppedWrites);
         log.Dispose();
     }
 
     [Fact]
-    public void A_log_file_on_a_full_device_never_throws()
+    public void A_log_file_that_drops_lines_is_reported_on_the_terminal_once()
     {
-        // /dev/full answers every write with "No space left on device".
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
+        using var full = new FullDiskStream();
+        using var terminal = new StringWriter();
+        using var log = new EngineLog(full, terminal, "/data/cityops.log");
 
-        using var log = new EngineLog("/dev/full");
+        log.Info("CityOps starting");
+        log.Info("second line");
+        log.Info("third line");
 
-        log.Error("the game stopped on an error");
-
-        Assert.Single(log.Lines);
-        Assert.Equal(1, log.DroppedWrites);
+        string[] shown = terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, shown.Length);
+        Assert.Equal("[Warning] Cannot write to /data/cityops.log (No space left on device); its lines are lost, the terminal still shows them.", shown[1]);
+        Assert.Equal(3, log.DroppedWrites);
     }
 
     [Fact]
-    public void Lines_reach_the_file_with_their_level()
+    public void Lines_are_added_to_the_end_of_the_file_with_their_level()
     {
         string path = Path.Combine(Path.GetTempPath(), $"cityops-log-{Guid.NewGuid():N}.log");
+        File.WriteAllText(path, "an earlier run\n");
         try
         {
-            using (var log = new EngineLog(path))
+            using (EngineLog log = LogFile.Open(path, console: null))
             {
                 log.Warning("Could not save");
             }
 
-            Assert.EndsWith("[Warning] Could not save\n", File.ReadAllText(path));
+            string text = File.ReadAllText(path);
+            Assert.StartsWith("an earlier run\n", text);
+            Assert.EndsWith("[Warning] Could not save\n", text);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 using CityOps.Platform.Settings;
@@ -44,20 +45,64 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    // Written as Latin-1, so "\u00C3(" stands for the bytes C3 28, which are not UTF-8.
     [Theory]
-    [InlineData("{ \"version\": 1, \"fieldOfView\": 500, \"invertY\": true }", 110, true, "out of range")]
-    [InlineData("{ \"version\": 1, \"shoeSize\": 44, \"invertY\": true }", 75, true, "unknown key \"shoeSize\"")]
-    [InlineData("{ \"fieldOfView\": \"wide\", \"invertY\": true }", 75, true, "is not a whole number")]
+    [InlineData("{ \"version\": 1, \"fieldOfView\": 500, \"invertY\": true }", 110, true, "fieldOfView 500 is out of range, 110 used")]
+    [InlineData("{ \"version\": 1, \"fieldOfView\": 1e+308, \"invertY\": true }", 110, true, "fieldOfView 1e+308 is out of range, 110 used")]
+    [InlineData("{ \"version\": 1, \"shoeSize\": 44, \"invertY\": true }", 75, true, "unknown key \"shoeSize\" ignored")]
+    [InlineData("{ \"fieldOfView\": \"wide\", \"invertY\": true }", 75, true, "fieldOfView \"wide\" is not a whole number")]
+    [InlineData("{ \"version\": \"1\", \"fieldOfView\": 90, \"invertY\": true }", 90, true, "version \"1\" read as version 1")]
+    [InlineData("{ \"version\": null, \"fieldOfView\": 90, \"invertY\": true }", 90, true, "version null read as version 1")]
+    [InlineData("{ \"version\": true, \"fieldOfView\": 90, \"invertY\": true }", 90, true, "version true read as version 1")]
+    [InlineData("{ \"version\": [1], \"fieldOfView\": 90, \"invertY\": true }", 90, true, "version (a list) read as version 1")]
+    [InlineData("{ \"version\": {}, \"fieldOfView\": 90, \"invertY\": true }", 90, true, "version (an object) read as version 1")]
+    [InlineData("{ \"fieldOfView\": 90, \"sho\u00C3(\": 1, \"invertY\": true }", 90, true, "not valid text")]
+    [InlineData("{ \"fieldOfView\": 90, \"keys\": { \"Jump\": \"Q\u00C3(\" }, \"invertY\": true }", 90, true, "not valid text")]
+    [InlineData("{ \"fieldOfView\": 90, \"keys\": { \"Jump\": \"\\uD800\" }, \"invertY\": true }", 90, true, "not valid text")]
     [InlineData("{ \"fieldOfView\": 90, \"invertY\": tru", 75, false, "kept it as")]
     [InlineData("[1, 2, 3]", 75, false, "is not a JSON object")]
     public void A_file_with_a_fault_gives_defaults_or_kept_ranges_with_one_log_line(string contents, int fieldOfView, bool invertY, string logged)
     {
-        File.WriteAllText(FilePath, contents);
+        File.WriteAllBytes(FilePath, Encoding.Latin1.GetBytes(contents));
 
         PlayerSettings read = new SettingsStore(folder, log).Values;
 
         Assert.Equal((fieldOfView, invertY), (read.FieldOfView, read.InvertY));
         Assert.Contains(logged, Assert.Single(log.Lines));
+        Assert.Equal("Space", read.KeyFor(InputNames.Jump));
+    }
+
+    [Fact]
+    public void No_damage_to_a_settings_file_stops_the_game_from_starting()
+    {
+        // Every file one byte away from a full one (changed, added or lost), as a bad disk or a careless edit leaves it.
+        var first = new SettingsStore(folder, log);
+        first.Values.FrameCap = null;
+        first.Values.InvertY = true;
+        Assert.True(first.Values.TryBind(InputNames.Jump, "Q", out _));
+        first.Flush();
+        byte[] whole = File.ReadAllBytes(FilePath);
+        var random = new Random(13);
+        for (int trial = 0; trial < 600; trial++)
+        {
+            int at = random.Next(whole.Length);
+            byte[] damaged = (trial % 3) switch
+            {
+                0 => [.. whole[..at], (byte)random.Next(256), .. whole[(at + 1)..]],
+                1 => [.. whole[..at], (byte)random.Next(256), .. whole[at..]],
+                _ => [.. whole[..at], .. whole[(at + 1)..]],
+            };
+            File.WriteAllBytes(FilePath, damaged);
+            var logged = new EngineLog();
+
+            _ = new SettingsStore(folder, logged);
+
+            Assert.True(logged.Lines.Count <= 1, $"{Convert.ToHexString(damaged)}: {string.Join(" | ", logged.Lines)}");
+            foreach (string aside in Directory.GetFiles(folder, "settings.json.damaged-*"))
+            {
+                File.Delete(aside);
+            }
+        }
     }
 
     private const string ComfortDefaults = "1 Cross 100 White True Standard 100 False False Toggle Hold Hold False";

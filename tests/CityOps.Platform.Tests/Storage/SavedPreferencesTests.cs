@@ -296,21 +296,7 @@ public sealed class SavedPreferencesTests : IDisposable
             return;
         }
 
-        switch (kind)
-        {
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(PreferencesFile, "/dev/zero");
-                break;
-            case "a named pipe":
-                SpecialFiles.MakePipe(PreferencesFile);
-                break;
-            case "a link to /proc/self/mem":
-                File.CreateSymbolicLink(PreferencesFile, "/proc/self/mem");
-                break;
-            default:
-                Directory.CreateDirectory(PreferencesFile);
-                break;
-        }
+        SpecialFiles.Put(PreferencesFile, kind);
 
         var preferences = new SavedPreferences(PreferencesFile, log);
         preferences.SetInt("CurrentCoins", 1250);

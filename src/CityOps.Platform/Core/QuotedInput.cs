@@ -1,24 +1,24 @@
 using System.Globalization;
 using System.Text;
 
-namespace CityOps.Desktop.CommandLine;
+namespace CityOps.Platform.Core;
 
 /// <summary>
-/// Quotes text the player typed (an option's value, a script's word) for an error line: control and formatting
-/// characters are escaped, so nothing typed can move the cursor or recolour the terminal, and a long text is cut
-/// to its start, so a huge token gives a short line.
+/// Quotes text from outside the game (an option's value, a script's word, a key in a settings file) for a log or
+/// error line: control and formatting characters are escaped, so nothing typed can move the cursor or recolour the
+/// terminal, and a long text is cut to its start, so a huge token gives a short line.
 /// </summary>
 public static class QuotedInput
 {
     public const int MaxShownCharacters = 120;
 
-    public static string Of(string text)
+    public static string Of(string text, int maxShown = MaxShownCharacters)
     {
-        var quoted = new StringBuilder(Math.Min(text.Length, MaxShownCharacters) + 16).Append('"');
+        var quoted = new StringBuilder(Math.Min(text.Length, maxShown) + 16).Append('"');
         int shown = 0;
         foreach (Rune rune in text.EnumerateRunes())
         {
-            if (shown == MaxShownCharacters)
+            if (shown == maxShown)
             {
                 return quoted.Append("\"… (").Append(text.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)").ToString();
             }
