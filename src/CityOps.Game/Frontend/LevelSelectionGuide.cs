@@ -36,8 +36,9 @@ public sealed class LevelSelectionGuide : Component
             return;
         }
 
-        int level = selection.levelSelectionIndex;
+        // A locked level the player just pressed is explained; the playable choice stays as it was.
         int unlocked = Unlocked();
+        int level = selection.lockedLevelPressed > unlocked ? selection.lockedLevelPressed : selection.levelSelectionIndex;
         if (level == shownLevel && unlocked == shownUnlocked)
         {
             return;

@@ -113,25 +113,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         UiKit.Title(panel, "Guns");
         UiKit.Subtitle(panel, "Buy a gun once, then select it for your missions");
 
-        selection.upButton = ArrowButton(panel, 146f, assets.ArrowUp, selection, nameof(ItemSelection.UpArrowButton));
-        float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
-        // A dim place under every button of a page, so a short last page keeps the list's shape.
-        for (int place = 0; place < selection.maxItemSameTime; place++)
-        {
-            UiKit.Image("EmptyPlace", panel, Layout.At(0f, 0f, 48f, ListTop + (place * (ListButtonHeight + ListButtonGap)), 320f, ListButtonHeight), EmptyPlace, UiKit.Radius).RaycastTarget = false;
-        }
-
-        SceneObject buttons = UiKit.Node("GunButtonParent", panel, Layout.At(0f, 0f, 48f, ListTop, 320f, pageHeight));
-        for (int i = 0; i < WeaponRoster.Guns.Count; i++)
-        {
-            GunProfile gun = WeaponRoster.Guns[i];
-            float y = i % selection.maxItemSameTime * (ListButtonHeight + ListButtonGap);
-            ShopDisplays.ListButton(buttons, Layout.At(0f, 0f, 0f, y, 320f, ListButtonHeight), gun.Name, gun.Role, selection, nameof(ItemSelection.GunItemButton), i);
-        }
-
-        selection.gunButtonParent = buttons.Transform;
-        selection.downButton = ArrowButton(panel, ListTop + pageHeight + 12f, assets.ArrowDown, selection, nameof(ItemSelection.DownArrowButton));
-
+        GunList(panel, selection);
         SceneObject card = UiKit.Card("GunCard", panel, Layout.At(1f, 0f, -48f, 146f, 840f, 444f));
         SceneObject items = UiKit.Node("GunItemParent", card, Layout.Fill());
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
@@ -150,17 +132,50 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     }
 
     /// <summary>
+    /// "GunList": a page of gun buttons stacked between the paging arrows. The list catches the pointer in its
+    /// gaps too, so the wheel turns its pages anywhere over it.
+    /// </summary>
+    private void GunList(SceneObject panel, ItemSelection selection)
+    {
+        const float arrowHeight = 48f;
+        const float arrowGap = 12f;
+        float pageHeight = (selection.maxItemSameTime * (ListButtonHeight + ListButtonGap)) - ListButtonGap;
+        float top = arrowHeight + arrowGap;
+        UiImage area = UiKit.Image("GunList", panel, Layout.At(0f, 0f, 48f, ListTop - top, 320f, pageHeight + (2f * top)), Color.Clear);
+        SceneObject list = area.Object;
+        list.Add<GunListWheel>().selection = selection;
+
+        selection.upButton = ArrowButton(list, 0f, assets.ArrowUp, selection, nameof(ItemSelection.UpArrowButton));
+        // A dim place under every button of a page, so a list shorter than a page keeps its shape.
+        for (int place = 0; place < selection.maxItemSameTime; place++)
+        {
+            UiKit.Image("EmptyPlace", list, Layout.At(0f, 0f, 0f, top + (place * (ListButtonHeight + ListButtonGap)), 320f, ListButtonHeight), EmptyPlace, UiKit.Radius).RaycastTarget = false;
+        }
+
+        SceneObject buttons = UiKit.Node("GunButtonParent", list, Layout.At(0f, 0f, 0f, top, 320f, pageHeight));
+        buttons.Add<UiStack>().Spacing = ListButtonGap;
+        for (int i = 0; i < WeaponRoster.Guns.Count; i++)
+        {
+            GunProfile gun = WeaponRoster.Guns[i];
+            ShopDisplays.ListButton(buttons, Layout.At(0f, 0f, 0f, 0f, 320f, ListButtonHeight), gun.Name, gun.Role, selection, nameof(ItemSelection.GunItemButton), i);
+        }
+
+        selection.gunButtonParent = buttons.Transform;
+        selection.downButton = ArrowButton(list, top + pageHeight + arrowGap, assets.ArrowDown, selection, nameof(ItemSelection.DownArrowButton));
+    }
+
+    /// <summary>
     /// A paging arrow over a dimmed copy of itself: when the arrow hides at the first or last page, the dim one
     /// keeps its place, so the list's frame never changes and the end of the list reads as such.
     /// </summary>
-    private static SceneObject ArrowButton(SceneObject panel, float y, Texture arrow, ItemSelection selection, string method)
+    private static SceneObject ArrowButton(SceneObject list, float y, Texture arrow, ItemSelection selection, string method)
     {
-        Layout place = Layout.At(0f, 0f, 48f, y, 320f, 48f);
-        UiImage rest = UiKit.Image(method + "End", panel, place, EmptyPlace, UiKit.Radius);
+        Layout place = Layout.At(0f, 0f, 0f, y, 320f, 48f);
+        UiImage rest = UiKit.Image(method + "End", list, place, EmptyPlace, UiKit.Radius);
         rest.RaycastTarget = false;
         UiKit.Icon("Arrow", rest.Object, Layout.Center(0f, 0f, 36f, 36f), arrow).Color = Palette.MutedText.WithAlpha(0.3f);
 
-        SceneObject button = UiKit.Button(panel, place, string.Empty, ButtonStyle.Secondary, selection, method).Object;
+        SceneObject button = UiKit.Button(list, place, string.Empty, ButtonStyle.Secondary, selection, method).Object;
         UiKit.Icon("Arrow", button, Layout.Center(0f, 0f, 36f, 36f), arrow).Color = Palette.Accent;
         return button;
     }

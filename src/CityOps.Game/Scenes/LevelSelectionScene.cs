@@ -72,7 +72,9 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
             int column = (level - 1) % Columns;
             int row = (level - 1) / Columns;
             Layout place = Layout.At(0f, 0f, column * (LevelWidth + LevelGap), row * (LevelHeight + LevelGap), LevelWidth, LevelHeight);
-            SceneObject button = UiKit.Button(parent, place, level.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, selection, nameof(LevelSelection.LevelButton), index: level, fontSize: 40f).Object;
+            UiButton levelButton = UiKit.Button(parent, place, level.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, selection, nameof(LevelSelection.LevelButton), index: level, fontSize: 40f);
+            levelButton.FocusRing = Palette.Text;
+            SceneObject button = levelButton.Object;
             UiKit.Node("EffectHolder", button, Layout.Fill());
             UiImage badge = UiKit.Image("LevelLock", button, Layout.Fill(), Color.FromHex("#05070F9E"), UiKit.Radius);
             badge.RaycastTarget = false;
@@ -82,26 +84,26 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         return parent;
     }
 
-    /// <summary>The template copied onto the chosen level: an amber ring with a soft glow just outside the button.</summary>
+    /// <summary>
+    /// The template copied onto the chosen level: the button filled amber inside its edge, with a "SELECTED" strip
+    /// along its foot. It is all inside the button, so it never looks like the keyboard's focus ring, which is
+    /// drawn just outside in white.
+    /// </summary>
     private static SceneObject SelectionEffect()
     {
-        SceneObject effect = Ring("LevelEffect", 6f, UiKit.Radius + 6f, 4f, Palette.Accent);
-        effect.AddChild(Ring("Glow", 5f, UiKit.Radius + 11f, 5f, Palette.Accent.WithAlpha(0.45f)));
-        return effect;
-    }
+        var effect = new SceneObject("LevelEffect");
+        Layout.Fill().ApplyTo(effect.Add<UiRect>());
+        UiImage fill = effect.Add<UiImage>();
+        fill.Color = Palette.Accent.WithAlpha(0.22f);
+        fill.CornerRadius = UiKit.Radius;
+        fill.BorderWidth = 4f;
+        fill.BorderColor = Palette.Accent;
+        fill.RaycastTarget = false;
 
-    /// <summary>A rounded outline <paramref name="outset"/> outside its parent that lets the pointer through.</summary>
-    private static SceneObject Ring(string name, float outset, float radius, float width, Color color)
-    {
-        var ring = new SceneObject(name);
-        Layout.Fill(-outset).ApplyTo(ring.Add<UiRect>());
-        UiImage outline = ring.Add<UiImage>();
-        outline.Color = Color.Clear;
-        outline.CornerRadius = radius;
-        outline.BorderWidth = width;
-        outline.BorderColor = color;
-        outline.RaycastTarget = false;
-        return ring;
+        UiImage strip = UiKit.Image("Strip", effect, new Layout(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -6f), new(-20f, 24f)), Palette.Accent, 6f);
+        strip.RaycastTarget = false;
+        UiKit.Label("Caption", strip.Object, Layout.Fill(), "SELECTED", 16f, Palette.AccentText, weight: FontWeight.Bold);
+        return effect;
     }
 
     /// <summary>Stands where Next would be while the chosen level cannot be played (or none is chosen).</summary>

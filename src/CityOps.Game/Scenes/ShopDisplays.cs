@@ -10,7 +10,7 @@ namespace CityOps.Game.Scenes;
 /// <summary>
 /// The item selection's displays and list buttons. A display (named after its item) has the children the
 /// shop reads: 0 picture, 1 name, 2 stats, 3 role, 4 price tag, whose first child's first child is the price
-/// label holding just the digits. A list button's first child is its highlight, its second its label.
+/// label holding just the digits (a gun's tag has a second child, "Owned", shown in place of the price once bought). A list button's first child is its highlight, its second its label.
 /// </summary>
 internal static class ShopDisplays
 {
@@ -41,7 +41,8 @@ internal static class ShopDisplays
         Row(stats, 5, "Range", Number(gun.Range) + " m", gun.Range / MaxRange);
 
         Role(display, gun.Role);
-        PriceTag(display, gun.Price, coin);
+        SceneObject tag = PriceTag(display, gun.Price, coin);
+        UiKit.Label("Owned", tag, Layout.Fill(), "Owned", 28f, Palette.Success, weight: FontWeight.Bold).Object.SetActive(false);
 
         Summary(display, "Firepower", 326f, "FIREPOWER", Number(MathF.Round(gun.Damage * gun.FireRate)) + " damage per second");
         return display;
@@ -111,7 +112,7 @@ internal static class ShopDisplays
         UiKit.Label("Role", display, Layout.At(0f, 0f, 30f, 68f, 560f, 32f), role, 26f, Palette.Accent, TextAlignment.Left);
 
     /// <summary>Child 4: the tag, its "Amount" row, and in that the price label with just the digits, then the coin.</summary>
-    private static void PriceTag(SceneObject display, int price, Texture coin)
+    private static SceneObject PriceTag(SceneObject display, int price, Texture coin)
     {
         UiImage tag = UiKit.Image("PriceTag", display, Layout.At(1f, 0f, -24f, 24f, 200f, 56f), Palette.Pill, 28f);
         tag.BorderWidth = 2f;
@@ -120,6 +121,7 @@ internal static class ShopDisplays
         SceneObject amount = UiKit.Node("Amount", tag.Object, Layout.Fill());
         UiKit.Label("Price", amount, new Layout(new(0f, 0f), new(1f, 1f), new(0.5f), new(28f, 0f), new(-80f, 0f)), Number(price), 30f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
         UiKit.Icon("Coin", amount, Layout.At(0f, 0.5f, 12f, 0f, 36f, 36f), coin);
+        return tag.Object;
     }
 
     /// <summary>A display's headline figure under its picture: a caption and the value in large type.</summary>

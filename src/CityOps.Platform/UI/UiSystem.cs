@@ -127,7 +127,10 @@ public sealed class UiSystem
     }
 
     /// <summary>The button the pointer would reach at this window position, if any.</summary>
-    public UiButton? ButtonAt(Vector2 screenPosition)
+    public UiButton? ButtonAt(Vector2 screenPosition) => TargetAt(screenPosition)?.GetInParents<UiButton>();
+
+    /// <summary>The topmost element that catches the pointer at this window position (a button, a panel's backdrop), if any.</summary>
+    public SceneObject? TargetAt(Vector2 screenPosition)
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
@@ -140,7 +143,7 @@ public sealed class UiSystem
             Vector2 point = screenPosition / canvas.Scale;
             if (TopmostTarget(canvas.Object, point, canvas.Object) is { } target)
             {
-                return target.GetInParents<UiButton>();
+                return target;
             }
         }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
+using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
 
@@ -216,7 +218,7 @@ public sealed class ItemSelectionTests
     }
 
     [Fact]
-    public void PagingShowsFourGunButtonsAtATimeAndTheArrowsThatLeadOn()
+    public void PagingShowsFourGunButtonsAtATimeInOrderAndTheLastPageIsFull()
     {
         using TestGame game = Shop();
         game.Press("GunsMenuButton");
@@ -226,11 +228,51 @@ public sealed class ItemSelectionTests
         AssertPage(game, buttons: [4, 5, 6, 7], up: true, down: true);
 
         game.Press("DownArrowButton");
-        AssertPage(game, buttons: [8, 9], up: true, down: false);
+        AssertPage(game, buttons: [6, 7, 8, 9], up: true, down: false);
 
         game.Press("UpArrowButton");
+        AssertPage(game, buttons: [4, 5, 6, 7], up: true, down: true);
         game.Press("UpArrowButton");
         AssertPage(game, buttons: [0, 1, 2, 3], up: false, down: true);
+    }
+
+    [Fact]
+    public void TheWheelOverTheGunListTurnsItsPagesButNotUnderAPanel()
+    {
+        using TestGame game = Shop();
+        game.Press("GunsMenuButton");
+        Vector2 overList = game.World.Ui.PointAt(game.Find("GunItemButton1")!.Get<UiRect>()!);
+        game.World.Input.Pointer = overList;
+
+        Roll(game, -1f);
+        Roll(game, -1f);
+        Roll(game, -1f);
+        AssertPage(game, buttons: [6, 7, 8, 9], up: true, down: false);
+        Roll(game, 1f);
+        AssertPage(game, buttons: [4, 5, 6, 7], up: true, down: true);
+
+        game.Press("GunBuyButton");
+        Assert.True(game.IsActive("ConfirmPanel"));
+        game.World.Input.Pointer = overList;
+        Roll(game, 1f);
+        AssertPage(game, buttons: [4, 5, 6, 7], up: true, down: true);
+    }
+
+    [Fact]
+    public void ABoughtGunsTagSaysOwnedInPlaceOfItsPrice()
+    {
+        using TestGame game = Shop();
+        game.Press("GunsMenuButton");
+        SceneObject tag = game.Find(WeaponRoster.Guns[0].Name)!.Child(4);
+        Assert.True(tag.Child(0).ActiveSelf);
+        Assert.False(tag.Child(1).ActiveSelf);
+
+        game.Press("GunBuyButton");
+        game.Press("ConfirmPanelOkButton");
+
+        Assert.False(tag.Child(0).ActiveSelf);
+        Assert.True(tag.Child(1).ActiveSelf);
+        Assert.Equal("Owned", tag.Child(1).Get<UiText>()!.Text);
     }
 
     [Fact]
@@ -293,6 +335,14 @@ public sealed class ItemSelectionTests
 
         game.Press("GunItemButton" + gun);
         Assert.True(game.IsActive(WeaponRoster.Guns[gun].Name));
+    }
+
+    private static void Roll(TestGame game, float notches)
+    {
+        game.World.Input.Scroll = notches;
+        game.Frames(1);
+        game.World.Input.Scroll = 0f;
+        game.Frames(1);
     }
 
     private static UiText PriceLabel(TestGame game, string parent, int item) =>

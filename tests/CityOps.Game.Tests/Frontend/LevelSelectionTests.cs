@@ -43,27 +43,33 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void ChoosingALockedLevelMarksItButOffersNoNext()
+    public void PressingALockedLevelKeepsThePlayableChoiceAndSaysWhyItIsLocked()
     {
         using TestGame game = Levels(City, unlocked: 3);
 
         game.Press("LevelButton5");
 
-        Assert.Equal(1, EffectsOn(game, 5));
+        Assert.Equal(3, LevelSelection.Instance!.levelSelectionIndex);
+        Assert.Equal(1, EffectsOn(game, 3));
         Assert.Equal(1, Effects(game));
-        Assert.False(game.IsActive("NextButton"));
-        Assert.True(game.IsActive("LockImage"));
+        Assert.True(game.IsActive("NextButton"));
+        Assert.False(game.IsActive("LockImage"));
         Assert.Equal("Level 5 is locked. Win level 3 or watch a video to open the next one.", game.Text("NextHint"));
+
+        game.Press("LevelButton3");
+        Assert.Equal("Level 3 chosen. Next picks your gear.", game.Text("NextHint"));
     }
 
     [Fact]
     public void EachChoiceMovesTheOneEffectAndDecidesNext()
     {
         using TestGame game = Levels(City, unlocked: 3);
-        game.Press("LevelButton5");
+        game.Press("LevelButton2");
+        Assert.Equal(0, EffectsOn(game, 3));
+        Assert.Equal(1, EffectsOn(game, 2));
 
         game.Press("LevelButton3");
-        Assert.Equal(0, EffectsOn(game, 5));
+        Assert.Equal(0, EffectsOn(game, 2));
         Assert.Equal(1, EffectsOn(game, 3));
         Assert.True(game.IsActive("NextButton"));
         Assert.False(game.IsActive("LockImage"));
@@ -86,11 +92,11 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void ARewardedUnlockMakesTheChosenLevelPlayableAtOnce()
+    public void ARewardedUnlockMakesTheLockedLevelPressedTheChoiceAtOnce()
     {
         using TestGame game = Levels(UnderGround, unlocked: 3);
         game.Press("LevelButton4");
-        Assert.False(game.IsActive("NextButton"));
+        Assert.Equal(1, EffectsOn(game, 3));
 
         // What the rewarded video does once a level-unlock video has been watched.
         game.Preferences.SetInt("UnlockedLevel_Underground", 4);
@@ -115,9 +121,9 @@ public sealed class LevelSelectionTests
         using TestGame game = Arrive(City, arrivingFrom);
         Assert.Equal(covered, game.IsActive("LoadingPanel"));
 
-        // The cover takes the click meant for the level under it: level 1 stays chosen instead of locked level 2.
+        // The cover takes the click meant for the level under it, so locked level 2 is not even explained.
         game.Press("LevelButton2");
-        Assert.Equal(covered, game.IsActive("NextButton"));
+        Assert.Equal(covered, game.Text("NextHint").StartsWith("Level 1 ", StringComparison.Ordinal));
 
         game.Seconds(5.7f);
         Assert.Equal(covered, game.IsActive("LoadingPanel"));

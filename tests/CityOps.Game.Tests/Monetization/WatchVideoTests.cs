@@ -98,7 +98,7 @@ public sealed class WatchVideoTests
         using var game = new TestGame().WithSaves(("UnlockedLevel_City", 3), ("UnlockedLevel_Underground", 2)).BootToMenu().Open(SceneIndex.levelSelection);
         Assert.Equal(GameData.GameMode.City, GameData.Level.mode);
         game.Press("LevelButton4");
-        Assert.False(game.IsActive("NextButton"));
+        Assert.Equal(3, LevelSelection.Instance!.levelSelectionIndex);
 
         game.Press("LevelUnlockButton");
         game.Seconds(AdsTesting.AdvertSeconds);
@@ -109,6 +109,7 @@ public sealed class WatchVideoTests
         Assert.Equal("Congratulations", game.Text("NotificationPanel", "Heading"));
         Assert.Equal("You unlocked a new level.", game.Text("NotificationPanel", "Body"));
         Assert.True(game.IsActive("NextButton"));
+        Assert.Equal(4, LevelSelection.Instance.levelSelectionIndex);
     }
 
     [Theory]

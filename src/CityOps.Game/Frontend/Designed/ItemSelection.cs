@@ -14,6 +14,9 @@ public sealed class ItemSelection : Component
 {
     private const string GrenadesFullNotice = "You can't carry any more of these";
 
+    // A display's child that is its price tag.
+    private const int PriceTag = 4;
+
     public enum Screens
     {
         main = 0,
@@ -210,6 +213,7 @@ public sealed class ItemSelection : Component
         gunItemLock?.SetActive(!bought);
         gunSelectButton?.SetActive(bought);
         gunBuyButton?.SetActive(!bought);
+        ShowOwned(bought);
 
         if (nextButton is not null)
         {
@@ -234,7 +238,11 @@ public sealed class ItemSelection : Component
         }
     }
 
-    /// <summary>Shows the page of gun buttons <see cref="selectionButtonMultiplier"/> and the arrows that lead off it.</summary>
+    /// <summary>
+    /// Shows the page of gun buttons <see cref="selectionButtonMultiplier"/> and the arrows that lead off it.
+    /// The last page ends at the last gun and is as full as the others (it shares guns with the page before),
+    /// so the list never shows a half-empty page.
+    /// </summary>
     public void UpdateSelectionButtons()
     {
         if (gunButtonParent is null)
@@ -244,21 +252,26 @@ public sealed class ItemSelection : Component
 
         SceneObject buttons = gunButtonParent.Object;
         int count = buttons.ChildCount;
-        int first = maxItemSameTime * selectionButtonMultiplier;
-        if (first > count - maxItemSameTime + 1)
-        {
-            downButton?.SetActive(false);
-            upButton?.SetActive(true);
-        }
-        else
-        {
-            downButton?.SetActive(true);
-            upButton?.SetActive(selectionButtonMultiplier > 0);
-        }
-
+        int lastFirst = Math.Max(0, count - maxItemSameTime);
+        int lastPage = (lastFirst + maxItemSameTime - 1) / maxItemSameTime;
+        selectionButtonMultiplier = Math.Clamp(selectionButtonMultiplier, 0, lastPage);
+        int first = Math.Min(maxItemSameTime * selectionButtonMultiplier, lastFirst);
+        downButton?.SetActive(selectionButtonMultiplier < lastPage);
+        upButton?.SetActive(selectionButtonMultiplier > 0);
         for (int i = 0; i < count; i++)
         {
             buttons.Child(i).SetActive(i >= first && i < first + maxItemSameTime);
+        }
+    }
+
+    // A bought gun's tag says "Owned" where its price was: there is nothing more to pay.
+    private void ShowOwned(bool bought)
+    {
+        if (gunItemParent is { } displays && gunSelectionIndex >= 0 && gunSelectionIndex < displays.Object.ChildCount
+            && displays.Object.Child(gunSelectionIndex) is { ChildCount: > PriceTag } display && display.Child(PriceTag) is { ChildCount: > 1 } tag)
+        {
+            tag.Child(0).SetActive(!bought);
+            tag.Child(1).SetActive(bought);
         }
     }
 
@@ -325,7 +338,7 @@ public sealed class ItemSelection : Component
         if (items is not null && index >= 0 && index < items.ChildCount)
         {
             SceneObject display = items.Child(index);
-            if (display.ChildCount > 4 && display.Child(4) is { ChildCount: > 0 } tag && tag.Child(0) is { ChildCount: > 0 } row)
+            if (display.ChildCount > PriceTag && display.Child(PriceTag) is { ChildCount: > 0 } tag && tag.Child(0) is { ChildCount: > 0 } row)
             {
                 label = row.Child(0).Get<UiText>();
             }

@@ -47,8 +47,19 @@ public sealed class LevelSelection : Component
         UpdateLevel();
     }
 
+    /// <summary>The locked level the player pressed last, 0 once a playable one is chosen; the guide says why it cannot be played.</summary>
+    [NotCopied] public int lockedLevelPressed;
+
+    /// <summary>Chooses a playable level; a press on a locked one keeps the playable choice (and Next) and only notes it.</summary>
     public void LevelButton(int index)
     {
+        if (index > UnlockedLevel())
+        {
+            lockedLevelPressed = index;
+            return;
+        }
+
+        lockedLevelPressed = 0;
         levelSelectionIndex = index;
         UpdateLevel();
     }
@@ -66,10 +77,15 @@ public sealed class LevelSelection : Component
     /// <summary>Redraws the balance, Next or the lock, the unlock offer, the level locks and the selection effect.</summary>
     public void UpdateLevel()
     {
-        var prefs = World.Preferences;
-        // Both modes start with level 1 unlocked.
-        int unlocked = prefs.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1);
+        int unlocked = UnlockedLevel();
         CoinBalance.ShowIn(World, currentCoins);
+
+        // A locked level the player pressed that has just been unlocked (a rewarded video) becomes the choice.
+        if (lockedLevelPressed > 0 && lockedLevelPressed <= unlocked)
+        {
+            levelSelectionIndex = lockedLevelPressed;
+            lockedLevelPressed = 0;
+        }
 
         bool playable = levelSelectionIndex > 0 && levelSelectionIndex <= unlocked;
         nextButton?.SetActive(playable);
@@ -106,6 +122,9 @@ public sealed class LevelSelection : Component
             World.Spawn(imageEffect, chosen.Child(EffectHolder));
         }
     }
+
+    // Both modes start with level 1 unlocked.
+    private int UnlockedLevel() => World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1);
 
     /// <summary>Covers the screen after a result: the loading panel for twice <paramref name="delay"/>.</summary>
     public IEnumerator<Wait> ShowAdAfterGameover(float delay)
