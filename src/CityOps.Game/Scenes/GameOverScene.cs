@@ -24,7 +24,9 @@ internal sealed class GameOverScene(GameAssets assets) : ISceneBuilder
         scene.Add(controller);
 
         SceneObject canvas = UiKit.MenuCanvas(scene, "GameOverCanvas", assets.Skyline);
-        result.missionFailBackground = Outcome(canvas, "MissionFailBackground", "MISSION FAILED", "The city still needs you. Regroup and try again.", Color.FromHex("#3A0710A0"), Color.FromHex("#FF5A64"));
+        result.missionFailBackground = Outcome(canvas, "MissionFailBackground", "MISSION FAILED", FailureReason.TryAgain, Color.FromHex("#3A0710A0"), Color.FromHex("#FF5A64"));
+        UiText reason = result.missionFailBackground.FindInChildren("Line")!.Get<UiText>()!;
+        reason.Object.Add<FailureReason>().text = reason;
         result.missionCompleteBackground = Outcome(canvas, "MissionCompleteBackground", "MISSION COMPLETE", "Area secured. Your pay is in.", Color.FromHex("#06301C99"), Color.FromHex("#46DC8C"));
         result.modeCompleteBackground = Outcome(canvas, "ModeCompleteBackground", "MODE COMPLETE", "Every level of this mode is cleared. Outstanding work.", Color.FromHex("#3A2A0699"), Palette.Accent);
         result.currentCoins = UiKit.CoinBalance(canvas, assets.Coin);

@@ -211,6 +211,23 @@ public sealed class GameOverTests
         Assert.Equal(savedVolume, music.Volume);
     }
 
+    [Theory]
+    [InlineData(GameMode.City, 3, GamePlayProcess.lifeEnd, "You were killed. Regroup and try again.")]
+    [InlineData(GameMode.UnderGround, 1, GamePlayProcess.timeUp, "Time ran out. Regroup and try again.")]
+    [InlineData(GameMode.City, 2, GamePlayProcess.noBulletLeft, "Your gun ran out of ammunition. Regroup and try again.")]
+    [InlineData(GameMode.UnderGround, 1, GamePlayProcess.civilianDead, "A hostage died. Regroup and try again.")]
+    [InlineData(GameMode.City, 4, GamePlayProcess.civilianDead, "A civilian died. Regroup and try again.")]
+    [InlineData(GameMode.UnderGround, 3, GamePlayProcess.friendDead, "A friend died. Regroup and try again.")]
+    public void AFailedMissionSaysWhyItWasLost(GameMode mode, int level, GamePlayProcess outcome, string line)
+    {
+        using var game = new TestGame();
+        FinishMission(game, mode, outcome, level, level);
+        Arrive(game);
+        game.Seconds(6.5f);
+
+        Assert.Equal(line, game.Text("MissionFailBackground", "Line"));
+    }
+
     private static void FinishMission(TestGame game, GameMode mode, GamePlayProcess outcome, int level, int unlocked, int kills = 0, int headshots = 0, int cameFrom = SceneIndex.gamePlay)
     {
         SavedPreferences prefs = game.Preferences;
