@@ -10,16 +10,24 @@ namespace CityOps.Platform.Tests.Kits;
 public class KitHookTests
 {
     [Fact]
-    public void TheRackRaisesItsStartingWeaponLateSwitchesByKeyAndReportsEachSelectionOnceActive()
+    public void TheRackDrawsItsStartingWeaponThroughTheDelaySwitchesByKeyAndReportsEachSelectionOnceActive()
     {
         World world = KitScene.Create();
         Rack rack = ThreeGunRack(world);
 
-        world.Run(1.9f);
+        // Drawn from the start, rising, but not in hand (it cannot fire) before the delay is over.
+        world.Run(KitScene.Frame);
+        Assert.Equal([false, true, false], rack.WeaponOrder.Skip(1).Select(gun => gun!.ActiveSelf));
+        float start = rack.WeaponPivot!.LocalPosition.Y;
+        world.Run(1f);
+        float halfway = rack.WeaponPivot.LocalPosition.Y;
+        Assert.True(start < halfway && halfway < 0f, $"the draw goes from {start} up to {halfway}");
+        world.Run(0.8f);
         Assert.Equal(0, rack.CurrentWeapon);
-        Assert.All(rack.WeaponOrder.Skip(1), gun => Assert.False(gun!.ActiveSelf));
+        Assert.Empty(rack.Selected);
 
-        world.Run(0.6f);
+        world.Run(0.3f);
+        Assert.Equal(Vector3.Zero, rack.WeaponPivot.LocalPosition);
         Assert.Equal(2, rack.CurrentWeapon);
         Assert.Equal([rack.WeaponOrder[2]!.Get<Weapon>()], rack.Selected);
 
@@ -50,6 +58,8 @@ public class KitHookTests
 
         Assert.Equal(3, rack.CurrentWeapon);
         Assert.Equal([rack.WeaponOrder[3]!.Get<Weapon>()], rack.Selected);
+        Assert.Equal([false, false, true], rack.WeaponOrder.Skip(1).Select(gun => gun!.ActiveSelf));
+        Assert.Equal(Vector3.Zero, rack.WeaponPivot!.LocalPosition);
     }
 
     /// <summary>Bare hands and three guns; the rack raises the second gun two seconds after it starts.</summary>

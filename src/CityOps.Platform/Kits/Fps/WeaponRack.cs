@@ -12,8 +12,8 @@ namespace CityOps.Platform.Kits.Fps;
 /// a <see cref="Player"/>, and hands the player's fire-held flag to the weapon in hand as its trigger.
 /// </summary>
 /// <remarks>
-/// Hooks: <see cref="ChooseStartingWeapon"/> picks what is raised <see cref="StartingWeaponDelay"/> seconds
-/// after the rack first runs, unless a weapon was selected before then; <see cref="OnWeaponSelected"/> runs at the end of every selection, once the new
+/// Hooks: <see cref="ChooseStartingWeapon"/> picks what is drawn when the rack first runs and is in hand
+/// <see cref="StartingWeaponDelay"/> seconds later, unless a weapon was selected before then; <see cref="OnWeaponSelected"/> runs at the end of every selection, once the new
 /// weapon is active.
 /// </remarks>
 public class WeaponRack : Component, IWeaponHolder
@@ -26,7 +26,11 @@ public class WeaponRack : Component, IWeaponHolder
     /// <summary>Position raised when the rack starts (see <see cref="ChooseStartingWeapon"/>).</summary>
     public int StartingWeapon = 1;
 
+    /// <summary>Seconds the starting weapon takes to come up from below the view; it is in hand only at the end.</summary>
     public float StartingWeaponDelay = 2f;
+
+    /// <summary>How far below its place the starting weapon begins its draw.</summary>
+    public float DrawDistance = 0.45f;
 
     /// <summary>Seconds to lower a weapon, and again to raise the next one.</summary>
     public float SwitchTime = 0.25f;
@@ -57,6 +61,7 @@ public class WeaponRack : Component, IWeaponHolder
     [NotCopied] public int CurrentGrenade;
 
     [NotCopied] private Routine? switching;
+    [NotCopied] private SceneObject? drawing;
     [NotCopied] private readonly SourceMute mute = new();
     [NotCopied] private Vector3 pivotRest;
 
@@ -104,6 +109,9 @@ public class WeaponRack : Component, IWeaponHolder
         }
 
         WeaponOrder[CurrentWeapon]?.SetActive(false);
+        // A pick during the starting draw puts the drawn weapon away.
+        drawing?.SetActive(false);
+        drawing = null;
         CurrentWeapon = position;
         WeaponOrder[position]?.SetActive(true);
         KitAudio.PlayOnce(Source, RaiseSound);
@@ -237,14 +245,51 @@ public class WeaponRack : Component, IWeaponHolder
         }
     }
 
+    // The starting weapon shows from the first frame and rises into place through the delay, so the view is
+    // never empty; it fires and counts as in hand only when the delay is over.
     private IEnumerator<Wait> RaiseStartingWeapon()
     {
-        yield return Wait.ForSeconds(StartingWeaponDelay);
-
-        // A weapon the player picked in the meantime stays in hand.
-        if (switching is null)
+        int position = ChooseStartingWeapon();
+        drawing = position > 0 && position < WeaponOrder.Count ? WeaponOrder[position] : null;
+        drawing?.SetActive(true);
+        if (drawing is not null)
         {
-            Select(ChooseStartingWeapon());
+            KitAudio.PlayOnce(Source, RaiseSound);
+        }
+
+        // At least one frame, like any wait, even with no delay.
+        float drawn = 0f;
+        do
+        {
+            // A weapon the player picked in the meantime stays in hand.
+            if (switching is not null)
+            {
+                yield break;
+            }
+
+            float left = StartingWeaponDelay > 0f ? Math.Max(0f, 1f - (drawn / StartingWeaponDelay)) : 0f;
+            PlacePivot(DrawDistance * left * left * left);
+            yield return Wait.NextFrame;
+            drawn += World.Clock.FrameDuration;
+        }
+        while (drawn < StartingWeaponDelay);
+
+        if (switching is not null || position <= 0 || position >= WeaponOrder.Count)
+        {
+            yield break;
+        }
+
+        PlacePivot(0f);
+        drawing = null;
+        CurrentWeapon = position;
+        OnWeaponSelected(CurrentWeaponBehaviour);
+    }
+
+    private void PlacePivot(float below)
+    {
+        if (WeaponPivot is not null)
+        {
+            WeaponPivot.LocalPosition = pivotRest - (Vector3.UnitY * below);
         }
     }
 
@@ -257,11 +302,10 @@ public class WeaponRack : Component, IWeaponHolder
 
         for (float t = 0f; t < SwitchTime; t += World.Clock.FrameDuration)
         {
-            float lowered = from + ((to - from) * (t / SwitchTime));
-            WeaponPivot.LocalPosition = pivotRest - (Vector3.UnitY * (LowerDistance * lowered));
+            PlacePivot(LowerDistance * (from + ((to - from) * (t / SwitchTime))));
             yield return Wait.NextFrame;
         }
 
-        WeaponPivot.LocalPosition = pivotRest - (Vector3.UnitY * (LowerDistance * to));
+        PlacePivot(LowerDistance * to);
     }
 }
