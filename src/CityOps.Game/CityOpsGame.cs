@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Levels;
 using CityOps.Game.Monetization;
 using CityOps.Game.Scenes;
 using CityOps.Game.State;
@@ -14,14 +15,16 @@ namespace CityOps.Game;
 /// </summary>
 public static class CityOpsGame
 {
-    /// <param name="world">The world to run the game in.</param>
-    /// <param name="assets">Sounds and pictures to share; made on first use when not given.</param>
-    /// <param name="ads">How the advertising SDKs behave in this run.</param>
     /// <summary>The build index of the proving ground (--sandbox), which no scene of the game leads to.</summary>
     public const int SandboxIndex = Scenes.SandboxScene.BuildIndex;
 
-    public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal)
+    /// <param name="world">The world to run the game in.</param>
+    /// <param name="assets">Sounds and pictures to share; made on first use when not given.</param>
+    /// <param name="ads">How the advertising SDKs behave in this run.</param>
+    /// <param name="levels">The levels to play; the game's own when not given.</param>
+    public static void Install(World world, GameAssets? assets = null, AdsBehaviour ads = AdsBehaviour.Normal, LevelLibrary? levels = null)
     {
+        levels ??= LevelLibrary.BuiltIn;
         assets ??= new GameAssets();
         SavedRanges.Apply(world);
         // The advert shown by the advertising SDKs promotes the game itself.
@@ -29,8 +32,8 @@ public static class CityOpsGame
         world.Scenes.Register(SceneIndex.introduction, new IntroScene(assets));
         world.Scenes.Register(SceneIndex.mainMenu, new MainMenuScene(assets));
         world.Scenes.Register(SceneIndex.levelSelection, new LevelSelectionScene(assets));
-        world.Scenes.Register(SceneIndex.ItemSelection, new ItemSelectionScene(assets));
-        world.Scenes.Register(SceneIndex.gamePlay, new MissionScene(assets));
+        world.Scenes.Register(SceneIndex.ItemSelection, new ItemSelectionScene(assets, levels));
+        world.Scenes.Register(SceneIndex.gamePlay, new MissionScene(assets, levels));
         world.Scenes.Register(SceneIndex.gameOver, new GameOverScene(assets));
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
         world.Scenes.Register(SandboxScene.BuildIndex, new SandboxScene(assets));

@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.Levels;
 using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
@@ -21,7 +22,8 @@ internal sealed class TestGame : IDisposable
     private static readonly GameAssets SharedAssets = new();
 
     /// <param name="logFile">Where the engine log goes besides memory; none when null.</param>
-    public TestGame(string? dataFolder = null, bool resetStatics = true, string? logFile = null)
+    /// <param name="levels">The levels to play; the game's own when null.</param>
+    public TestGame(string? dataFolder = null, bool resetStatics = true, string? logFile = null, LevelLibrary? levels = null)
     {
         if (resetStatics)
         {
@@ -33,7 +35,7 @@ internal sealed class TestGame : IDisposable
         Preferences = new SavedPreferences(System.IO.Path.Combine(DataFolder, "preferences.txt"), Log);
         Device = new FakeDevice();
         World = new World(Log, Preferences, Device);
-        CityOpsGame.Install(World, SharedAssets);
+        CityOpsGame.Install(World, SharedAssets, levels: levels);
     }
 
     public string DataFolder { get; }

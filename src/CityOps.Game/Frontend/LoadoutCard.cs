@@ -1,5 +1,6 @@
 using System.Globalization;
 using CityOps.Game.Catalogue;
+using CityOps.Game.Levels;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
@@ -14,6 +15,10 @@ namespace CityOps.Game.Frontend;
 public sealed class LoadoutCard : Component
 {
     public UiText? missionText;
+
+    /// <summary>Where the mission's level comes from; the custom mark shows when it is a player's own file.</summary>
+    public LevelLibrary? levels;
+    public SceneObject? customMark;
     public UiText? gunNameText;
     public UiImage? gunPicture;
     public UiText? gunStatusText;
@@ -28,12 +33,14 @@ public sealed class LoadoutCard : Component
     protected override void OnBecameActive()
     {
         var prefs = World.Preferences;
+        GameData.GameMode mode = GameData.Level.mode;
+        int level = prefs.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), GameData.SavingDefaults.Level.Modes.City.Current.value);
         if (missionText is not null)
         {
-            GameData.GameMode mode = GameData.Level.mode;
-            int level = prefs.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), GameData.SavingDefaults.Level.Modes.City.Current.value);
             missionText.Text = (mode == GameData.GameMode.City ? "Open World Mode" : "UnderGround Mode") + ", level " + level.ToString(CultureInfo.InvariantCulture);
         }
+
+        customMark?.SetActive(levels?.CustomPath(mode, level) is not null);
 
         int selected = prefs.GetInt(GameData.SavingDefaults.Item.Selected.name, GameData.SavingDefaults.Item.Selected.value);
         bool known = selected >= 0 && selected < WeaponRoster.Guns.Count;

@@ -1,18 +1,44 @@
 using System.Reflection;
 using CityOps.Game.State;
-using CityOps.Platform.Core;
 
 namespace CityOps.Game.Levels;
 
-/// <summary>The 15 levels of each mode, shipped as text files inside the game and read when a mission is built.</summary>
-public static class LevelLibrary
+/// <summary>
+/// The 15 levels of each mode: the game's own files, shipped inside it, each replaced by a player's file of the
+/// same name ("city-07.txt") in the levels folder when there is one. Files are read when a mission is built, so a
+/// level edited while the game runs plays as it now stands.
+/// </summary>
+public sealed class LevelLibrary
 {
+    /// <summary>The name of the levels folder inside the data folder.</summary>
+    public const string FolderName = "levels";
+
+    /// <param name="folder">Where a player's level files are looked for; null plays the game's own levels only.</param>
+    public LevelLibrary(string? folder) => Folder = folder;
+
+    /// <summary>The game's own levels, with no folder of the player's.</summary>
+    public static LevelLibrary BuiltIn { get; } = new(null);
+
+    public string? Folder { get; }
+
     /// <summary>The file name of a level, as its errors name it: "city-07.txt", "underground-01.txt".</summary>
     public static string FileName(GameData.GameMode mode, int number) =>
         $"{(mode == GameData.GameMode.City ? "city" : "underground")}-{number:00}.txt";
 
+    /// <summary>The player's file that replaces this level, or null when the game's own is played.</summary>
+    public string? CustomPath(GameData.GameMode mode, int number)
+    {
+        if (Folder is null || number is < 1 or > GameData.Level.totalLevel)
+        {
+            return null;
+        }
+
+        string path = Path.Combine(Folder, FileName(mode, number));
+        return File.Exists(path) ? path : null;
+    }
+
     /// <summary>Reads and checks one level; a level outside 1..15 or a faulty file throws, naming the file.</summary>
-    public static LevelLayout Load(GameData.GameMode mode, int number)
+    public LevelLayout Load(GameData.GameMode mode, int number)
     {
         string file = FileName(mode, number);
         if (number is < 1 or > GameData.Level.totalLevel)
@@ -20,11 +46,17 @@ public static class LevelLibrary
             throw new LevelFormatException(file, 0, $"there is no level {number}; levels run from 1 to {GameData.Level.totalLevel}");
         }
 
-        return Read(file, mode, number);
+        return CustomPath(mode, number) is { } path
+            ? LevelParser.Parse(path, ReadPlayerFile(path), mode, number)
+            : ReadBuiltIn(file, mode, number);
     }
 
     /// <summary>Reads and checks a level file shipped with the game by its name, as level <paramref name="number"/> of <paramref name="mode"/>.</summary>
-    public static LevelLayout Read(string file, GameData.GameMode mode, int number)
+    public static LevelLayout ReadBuiltIn(string file, GameData.GameMode mode, int number) =>
+        LevelParser.Parse(file, BuiltInText(file), mode, number);
+
+    /// <summary>The text of a level file shipped with the game.</summary>
+    internal static string BuiltInText(string file)
     {
         using Stream? stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("levels/" + file);
         if (stream is null)
@@ -33,23 +65,35 @@ public static class LevelLibrary
         }
 
         using var reader = new StreamReader(stream);
-        return LevelParser.Parse(file, reader.ReadToEnd(), mode, number);
+        return reader.ReadToEnd();
     }
 
-    /// <summary>
-    /// The level to build: the one asked for, or level 1 of the mode with one log line when that one cannot be
-    /// used, so a bad file or a stray saved number never keeps a player out of the game.
-    /// </summary>
-    public static LevelLayout LoadOrFirst(GameData.GameMode mode, int number, EngineLog log)
+    /// <summary>The text of a player's level file; one that cannot be read is a fault of the file as a whole.</summary>
+    internal static string ReadPlayerFile(string path)
     {
         try
         {
-            return Load(mode, number);
+            return File.ReadAllText(path);
         }
-        catch (LevelFormatException fault) when (number != 1)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Level {FileName(mode, number)} cannot be played, playing level 1 instead: {fault.Message}");
-            return Load(mode, 1);
+            throw new LevelFormatException(path, 0, $"the file cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>The briefing of every city level, index = level − 1; a level whose file cannot be read has an empty one here, and building it says why.</summary>
+    public string[] CityBriefings() =>
+        Enumerable.Range(1, GameData.Level.totalLevel).Select(CityBriefing).ToArray();
+
+    private string CityBriefing(int level)
+    {
+        try
+        {
+            return Load(GameData.GameMode.City, level).Briefing;
+        }
+        catch (LevelFormatException)
+        {
+            return string.Empty;
         }
     }
 }

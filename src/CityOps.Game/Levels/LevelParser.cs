@@ -25,20 +25,53 @@ public static class LevelParser
     private static readonly string[] BreakableOptions = ["facing", "health"];
     private static readonly string[] CartOptions = ["facing", "run", "speed"];
 
+    /// <summary>Reads a level file; the first problem it has is thrown.</summary>
     public static LevelLayout Parse(string file, string text, GameData.GameMode mode, int number)
     {
+        (LevelLayout? layout, IReadOnlyList<LevelFormatException> problems) = Read(file, text, mode, number);
+        return layout ?? throw problems[0];
+    }
+
+    /// <summary>Every problem of a level file, in the order of its lines; none when it is sound.</summary>
+    public static IReadOnlyList<LevelFormatException> Check(string file, string text, GameData.GameMode mode, int number) =>
+        Read(file, text, mode, number).Problems;
+
+    // Each line is read on its own, so one bad line does not hide the next; what the whole file needs is checked
+    // only when every line could be read, since a missing reference may just be a line that was refused.
+    private static (LevelLayout? Layout, IReadOnlyList<LevelFormatException> Problems) Read(string file, string text, GameData.GameMode mode, int number)
+    {
         var reading = new Reading(file);
+        var problems = new List<LevelFormatException>();
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             string content = lines[i].TrimEnd('\r');
             if (!string.IsNullOrWhiteSpace(content) && !content.TrimStart().StartsWith('#'))
             {
-                reading.Take(new LevelLine(file, i + 1, content));
+                try
+                {
+                    reading.Take(new LevelLine(file, i + 1, content));
+                }
+                catch (LevelFormatException problem)
+                {
+                    problems.Add(problem);
+                }
             }
         }
 
-        return reading.Finish(mode, number);
+        if (problems.Count > 0)
+        {
+            return (null, problems);
+        }
+
+        try
+        {
+            return (reading.Finish(mode, number), problems);
+        }
+        catch (LevelFormatException problem)
+        {
+            return (null, [problem]);
+        }
     }
 
     private sealed class Reading(string file)
@@ -67,6 +100,7 @@ public static class LevelParser
         private Placement? spawn;
         private LevelBreakable? breakable;
         private bool inPath;
+        private bool pathRefused;
 
         public void Take(LevelLine line)
         {
@@ -76,7 +110,14 @@ public static class LevelParser
                 throw line.Fault("'point' belongs under a 'path' line");
             }
 
+            // The points under a refused path line belong to no path and are skipped, not blamed again.
+            if (point && pathRefused)
+            {
+                return;
+            }
+
             inPath = point || line.Keyword == "path";
+            pathRefused = false;
             switch (line.Keyword)
             {
                 case "name":
@@ -92,7 +133,9 @@ public static class LevelParser
                     waypoints.Add(Bare(line));
                     return;
                 case "path":
+                    pathRefused = true;
                     StartPath(line);
+                    pathRefused = false;
                     return;
                 case "point":
                     paths[^1].Points.Add(Bare(line));

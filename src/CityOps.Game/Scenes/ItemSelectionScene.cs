@@ -2,6 +2,7 @@ using System.Globalization;
 using CityOps.Game.Assets;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
+using CityOps.Game.Levels;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.UI;
@@ -12,7 +13,7 @@ namespace CityOps.Game.Scenes;
 /// Scene 3: the loadout screen with the gun shop and the grenade shop, the purchase, sorry, coin and
 /// free-coins panels, and the loading screen before the mission.
 /// </summary>
-internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
+internal sealed class ItemSelectionScene(GameAssets assets, LevelLibrary levels) : ISceneBuilder
 {
     // The main screen's left column, wide enough for the longest mission line, "UnderGround Mode, level 15".
     private const float ColumnWidth = 440f;
@@ -29,6 +30,7 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
     {
         var controller = new SceneObject("ItemSelection");
         ItemSelection selection = controller.Add<ItemSelection>();
+        selection.levels = levels;
         scene.Add(controller);
 
         SceneObject canvas = UiKit.MenuCanvas(scene, "ItemSelectionCanvas", assets.Skyline);
@@ -65,6 +67,8 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         SceneObject mission = UiKit.Card("MissionCard", panel, Layout.At(0f, 0f, 64f, 416f, ColumnWidth, 112f));
         UiKit.Label("Caption", mission, Layout.At(0f, 0f, 24f, 20f, 392f, 28f), "NEXT MISSION", 22f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
         summary.missionText = UiKit.Label("Mission", mission, Layout.At(0f, 0f, 24f, 54f, 400f, 36f), string.Empty, 24f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
+        summary.levels = levels;
+        summary.customMark = CustomMark(mission);
 
         UiKit.BackButton(panel, selection, nameof(ItemSelection.BackButton));
         UiButton start = UiKit.Button(panel, Layout.BottomRight(300f), "Start Mission", ButtonStyle.Primary, selection, nameof(ItemSelection.NextButton), fontSize: 32f);
@@ -76,6 +80,17 @@ internal sealed class ItemSelectionScene(GameAssets assets) : ISceneBuilder
         // Beside the button, on its middle line, clear of the loadout card above.
         look.reason = UiKit.Label("StartReason", panel, Layout.At(1f, 1f, -368f, -58f, 520f, 36f), "Buy a gun first: open Guns", 24f, Palette.Accent, TextAlignment.Right, FontWeight.Bold).Object;
         return panel;
+    }
+
+    /// <summary>A small tag on the mission card, shown when the level played is the player's own file.</summary>
+    private static SceneObject CustomMark(SceneObject missionCard)
+    {
+        UiImage tag = UiKit.Image("CustomMark", missionCard, Layout.At(1f, 0f, -24f, 20f, 104f, 28f), Palette.Pill, 14f, active: false);
+        tag.BorderWidth = 2f;
+        tag.BorderColor = Palette.Accent;
+        tag.RaycastTarget = false;
+        UiKit.Label("Text", tag.Object, Layout.Fill(), "CUSTOM", 16f, Palette.Accent, weight: FontWeight.Bold);
+        return tag.Object;
     }
 
     /// <summary>The card with the selected gun and the grenades owned.</summary>

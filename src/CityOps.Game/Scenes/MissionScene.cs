@@ -16,7 +16,7 @@ namespace CityOps.Game.Scenes;
 /// seven layout parents; the other levels' groups stay empty, so a mission builds only what it plays. Then
 /// come the player rig, the HUD with its panels, and the controller, last, so everything it reads is there.
 /// </summary>
-internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
+internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISceneBuilder
 {
     public string Name => "GamePlay";
 
@@ -26,14 +26,18 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         GameData.GameMode mode = GameData.Level.mode;
         int level = world.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), 1);
         int group = level is >= 1 and <= GameData.Level.totalLevel ? level : 1;
-        LevelLayout layout = LevelLibrary.LoadOrFirst(mode, group, world.Log);
+        if (Read(mode, group, scene) is not { } layout)
+        {
+            yield break;
+        }
+
         yield return 0.1f;
 
         WeaponModels models = assets.Weapons;
         var controller = new SceneObject("GamePlay");
         GamePlay gamePlay = controller.Add<GamePlay>();
         gamePlay.gamePlayClip = assets.MissionMusic;
-        gamePlay.cityObjectives = LevelBriefings.City;
+        gamePlay.cityObjectives = levels.CityBriefings();
         gamePlay.adLink = MainMenuScene.AccountUrl;
 
         var levelRoot = new SceneObject("Level");
@@ -90,6 +94,26 @@ internal sealed class MissionScene(GameAssets assets) : ISceneBuilder
         scene.Add(rig.Root);
         scene.Add(canvas);
         scene.Add(controller);
+    }
+
+    /// <summary>The level to build, or null with a scene that turns back to the loadout and says why.</summary>
+    private LevelLayout? Read(GameData.GameMode mode, int level, SceneContent scene)
+    {
+        try
+        {
+            LevelLayout layout = levels.Load(mode, level);
+            if (levels.CustomPath(mode, level) is { } path)
+            {
+                scene.World.Log.Info($"Level {LevelLibrary.FileName(mode, level)} is the player's own file {Path.GetFullPath(path)}, in place of the game's.");
+            }
+
+            return layout;
+        }
+        catch (LevelFormatException fault)
+        {
+            scene.Add(new SceneObject("UnplayableLevel")).Add<UnplayableLevel>().fault = fault;
+            return null;
+        }
     }
 
     /// <summary>The roster index "SelectedItem" names; a value outside the roster plays the first gun, as the controller does.</summary>

@@ -43,7 +43,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
 
     public IEnumerable<float> Build(SceneContent scene)
     {
-        LevelLayout layout = LevelLibrary.Read(LevelFile, GameData.GameMode.City, 1);
+        LevelLayout layout = LevelLibrary.ReadBuiltIn(LevelFile, GameData.GameMode.City, 1);
         var content = new LevelContent(assets, layout);
         SceneObject environment = content.BuildEnvironment("SandboxEnvironment");
         environment.SetActive(true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CityOps.Game.Levels;
 using CityOps.Game.State;
-using CityOps.Platform.Core;
 
 namespace CityOps.Game.Tests.Mission;
 
@@ -27,7 +26,7 @@ public sealed class LevelFileTests
     [MemberData(nameof(EveryLevel))]
     public void EveryShippedLevelReadsWithAPlaceToStartAndSomethingToDo(GameData.GameMode mode, int number)
     {
-        LevelLayout level = LevelLibrary.Load(mode, number);
+        LevelLayout level = LevelLibrary.BuiltIn.Load(mode, number);
 
         Assert.Equal((mode, number), (level.Mode, level.Number));
         Assert.NotEmpty(level.Name);
@@ -42,7 +41,7 @@ public sealed class LevelFileTests
     [InlineData(GameData.GameMode.UnderGround)]
     public void FightsGrowFromThreeEnemiesToTwentyOrMore(GameData.GameMode mode)
     {
-        int[] enemies = Enumerable.Range(1, 15).Select(number => LevelLibrary.Load(mode, number).Enemies.Count).ToArray();
+        int[] enemies = Enumerable.Range(1, 15).Select(number => LevelLibrary.BuiltIn.Load(mode, number).Enemies.Count).ToArray();
 
         Assert.Equal(3, mode == GameData.GameMode.City ? enemies[0] : enemies[1]);
         Assert.True(enemies[14] >= 20);
@@ -52,7 +51,7 @@ public sealed class LevelFileTests
     [Fact]
     public void LevelsHaveFriendsAndBystandersSomeOfThemProtected()
     {
-        LevelLayout[] all = EveryLevel().Select(row => LevelLibrary.Load((GameData.GameMode)row[0], (int)row[1])).ToArray();
+        LevelLayout[] all = EveryLevel().Select(row => LevelLibrary.BuiltIn.Load((GameData.GameMode)row[0], (int)row[1])).ToArray();
 
         Assert.True(all.Count(level => level.Friends.Count > 0) >= 4);
         Assert.True(all.Count(level => level.Civilians.Count > 0) >= 6);
@@ -63,13 +62,13 @@ public sealed class LevelFileTests
     [Fact]
     public void NoShippedLevelPlaysInSlowMotion()
     {
-        Assert.All(EveryLevel(), row => Assert.Null(LevelLibrary.Load((GameData.GameMode)row[0], (int)row[1]).SlowMotion));
+        Assert.All(EveryLevel(), row => Assert.Null(LevelLibrary.BuiltIn.Load((GameData.GameMode)row[0], (int)row[1]).SlowMotion));
     }
 
     [Fact]
     public void TheRescueLevelHasHostagesFiresAndOneThingToBreak()
     {
-        LevelLayout rescue = LevelLibrary.Load(GameData.GameMode.UnderGround, 1);
+        LevelLayout rescue = LevelLibrary.BuiltIn.Load(GameData.GameMode.UnderGround, 1);
 
         Assert.NotEmpty(rescue.Hostages);
         Assert.All(rescue.Hostages, hostage => Assert.True(hostage.Protected));
@@ -231,16 +230,5 @@ public sealed class LevelFileTests
         LevelLayout level = LevelParser.Parse("t.txt", "# a comment\r\n" + Minimal.Replace("\n", "\r\n") + "enemy 0 0 1\r\n", GameData.GameMode.City, 1);
 
         Assert.Equal("Go", level.Briefing);
-    }
-
-    [Fact]
-    public void ALevelThatCannotBePlayedFallsBackToLevelOneWithOneLogLine()
-    {
-        var log = new EngineLog();
-
-        LevelLayout level = LevelLibrary.LoadOrFirst(GameData.GameMode.City, 99, log);
-
-        Assert.Equal(1, level.Number);
-        Assert.Contains("city-99.txt", Assert.Single(log.Lines));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CityOps.Game.Levels;
 using CityOps.Game.Monetization;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
@@ -62,6 +63,9 @@ public sealed class ItemSelection : Component
     public SceneObject? downButton;
     public int maxItemSameTime = 4;
     public int selectionButtonMultiplier;
+
+    /// <summary>The levels the mission reads; Start Mission checks the chosen one first.</summary>
+    public LevelLibrary levels = LevelLibrary.BuiltIn;
 
     protected override void OnCreated()
     {
@@ -171,7 +175,16 @@ public sealed class ItemSelection : Component
         UpdateSelectionButtons();
     }
 
-    public void NextButton() => StartRoutine(ShowAd(2f));
+    /// <summary>Starts the mission, unless its level file cannot be read: then the player stays here and is told why.</summary>
+    public void NextButton()
+    {
+        if (LevelNotice.Unplayable(World, levels, GameData.Level.mode, World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode), 1)))
+        {
+            return;
+        }
+
+        StartRoutine(ShowAd(2f));
+    }
 
     public void BackButton() => SceneIndex.Load(World, SceneIndex.levelSelection);
 

@@ -14,7 +14,7 @@ public class CityPiecesTests
     [
         .. Enumerable.Range(1, GameData.Level.totalLevel).SelectMany(n => new[]
         {
-            LevelLibrary.Load(GameData.GameMode.City, n), LevelLibrary.Load(GameData.GameMode.UnderGround, n),
+            LevelLibrary.BuiltIn.Load(GameData.GameMode.City, n), LevelLibrary.BuiltIn.Load(GameData.GameMode.UnderGround, n),
         }),
     ];
 
