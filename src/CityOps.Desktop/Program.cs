@@ -1,5 +1,6 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Desktop.Hosting;
+using CityOps.Desktop.Icons;
 using CityOps.Desktop.Scripting;
 using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
@@ -14,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+<<<<<<< HEAD
         // Taken first, so Ctrl+C or a polite kill at any moment from here on is a clean quit, never a kill mid-start.
         using var quitSignal = new QuitSignal();
         try
@@ -30,6 +32,9 @@ public static class Program
 
     private static int Start(string[] args, QuitSignal quitSignal)
     {
+=======
+        WindowsConsole.AttachToParent();
+>>>>>>> 0a1897e (The game's version from one build property, shown on the main menu, in the log's first line and by --version; the logo mark as the window's icon and, through --write-icons, as PNGs and a Windows .ico; --levels-dir and --check-levels; a windowed Windows build, English resources only, the licence and third-party notices in every published folder)
         LaunchParseResult parsed = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
         if (parsed.HelpText is { } help)
         {
@@ -40,6 +45,22 @@ public static class Program
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine(parsed.Error);
+            return BadUsage;
+        }
+
+        if (options.CheckLevels is { } check)
+        {
+            return LevelCheckCommand.Run(check, Console.Out);
+        }
+
+        if (options.WriteIconsTo is { } iconFolder)
+        {
+            return WriteIcons(iconFolder);
+        }
+
+        if (options.LevelsDir is { } levelsDir && !Directory.Exists(levelsDir))
+        {
+            Console.Error.WriteLine($"--levels-dir: {QuotedInput.Of(levelsDir)} is not a folder");
             return BadUsage;
         }
 
@@ -82,5 +103,23 @@ public static class Program
         }
 
         return new DesktopHost(options, script, quitSignal).Run();
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string written in GameIcon.WriteFiles(folder))
+            {
+                Console.Out.WriteLine(written);
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"--write-icons: cannot write the icons into {QuotedInput.Of(folder)}: {e.Message}");
+            return BadUsage;
+        }
     }
 }

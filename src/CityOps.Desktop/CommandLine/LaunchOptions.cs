@@ -19,6 +19,9 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="RenderDemo">Open the renderer's demo street instead of the game's first scene.</param>
 /// <param name="Autoplay">Let the autoplayer play every mission, with a player's inputs only.</param>
 /// <param name="Sandbox">Start in the proving ground instead of the game's first scene.</param>
+/// <param name="LevelsDir">Folder of the player's level files; null reads them from the data folder's levels folder.</param>
+/// <param name="CheckLevels">Check level files and quit, opening no window.</param>
+/// <param name="WriteIconsTo">Write the game's icon files into this folder and quit, opening no window.</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -35,4 +38,7 @@ public sealed record LaunchOptions(
     bool? Vsync = null,
     bool RenderDemo = false,
     bool Autoplay = false,
-    bool Sandbox = false);
+    bool Sandbox = false,
+    string? LevelsDir = null,
+    LevelCheckRequest? CheckLevels = null,
+    string? WriteIconsTo = null);

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Reflection;
 using CityOps.Desktop.Hosting;
+using CityOps.Game.State;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
 
@@ -33,11 +33,14 @@ public static class LaunchOptionsParser
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play each mission (the menus stay the script's or yours)" };
         var sandbox = new Option<bool>("--sandbox") { Description = "Open the proving ground, a street block to try the guns and the characters in, instead of the game" };
+        var levelsDir = new Option<string?>("--levels-dir") { HelpName = "DIR", Description = "Read the player's level files (city-01.txt, underground-05.txt, ...) from DIR instead of the data folder's levels folder", CustomParser = NonEmptyPath };
+        var checkLevels = new Option<string?>("--check-levels") { HelpName = "DIR", Description = "Check the level files in DIR (without DIR: the game's own), print each problem as file:line: reason and quit: exit code 0 when all are sound, 2 otherwise", Arity = ArgumentArity.ZeroOrOne };
+        var writeIcons = new Option<string?>("--write-icons") { HelpName = "DIR", Description = "Write the game's icon into DIR (a PNG per size and a Windows .ico) and quit", CustomParser = NonEmptyPath };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay, sandbox,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay, sandbox, levelsDir, checkLevels, writeIcons,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -52,7 +55,7 @@ public static class LaunchOptionsParser
 
         if (result.Action is { } action && action == root.Options.OfType<VersionOption>().Single().Action)
         {
-            return LaunchParseResult.Help($"CityOps {Version()}\n");
+            return LaunchParseResult.Help($"CityOps {GameVersion.Text}\n");
         }
 
         // Words at the start in brackets are taken as directives even with none defined, and dropped unseen.
@@ -71,6 +74,11 @@ public static class LaunchOptionsParser
             return LaunchParseResult.Failed(result.Errors[0].Message);
         }
 
+        if (result.GetValue(checkLevels) is { } checkedFolder && checkedFolder.Trim().Length == 0)
+        {
+            return LaunchParseResult.Failed($"--check-levels: {QuotedInput.Of(checkedFolder)} is not a path");
+        }
+
         return LaunchParseResult.Run(new LaunchOptions(
             DataDir: result.GetValue(dataDir) ?? DataFolder.Default(environment),
             Frames: result.GetValue(frames),
@@ -87,7 +95,10 @@ public static class LaunchOptionsParser
             Vsync: Switch(result.GetValue(vsync)),
             RenderDemo: result.GetValue(renderDemo),
             Autoplay: result.GetValue(autoplay),
-            Sandbox: result.GetValue(sandbox)));
+            Sandbox: result.GetValue(sandbox),
+            LevelsDir: result.GetValue(levelsDir),
+            CheckLevels: result.GetResult(checkLevels) is { Implicit: false } ? new LevelCheckRequest(result.GetValue(checkLevels)) : null,
+            WriteIconsTo: result.GetValue(writeIcons)));
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".
@@ -104,9 +115,6 @@ public static class LaunchOptionsParser
     }
 
     private static string NotAnOption(string word) => $"{QuotedInput.Of(word)} is not an option of the game (see --help)";
-
-    private static string Version() =>
-        typeof(LaunchOptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(unknown version)";
 
     private static string? NonEmptyPath(ArgumentResult r) => Checked(r, AnyPath, "is not a path");
 

@@ -1,11 +1,14 @@
 using System.Globalization;
 using CityOps.Desktop.Audio;
 using CityOps.Desktop.CommandLine;
+using CityOps.Desktop.Icons;
 using CityOps.Desktop.Input;
 using CityOps.Desktop.Rendering;
 using CityOps.Desktop.Scripting;
 using CityOps.Game;
+using CityOps.Game.Levels;
 using CityOps.Game.Mission;
+using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
@@ -44,7 +47,7 @@ public sealed class DesktopHost
     public int Run()
     {
         EngineLog log = LogFile.Open(Path.Combine(options.DataDir, "cityops.log"), Console.Error);
-        log.Info($"CityOps starting; data folder {Path.GetFullPath(options.DataDir)}.");
+        log.Info($"CityOps {GameVersion.Text} starting; data folder {Path.GetFullPath(options.DataDir)}.");
         World world;
         DisplaySettings display;
         try
@@ -84,7 +87,7 @@ public sealed class DesktopHost
             // Opened inside the try, so a failure here still closes the window and keeps the saves.
             audio = RaylibAudioOutput.Open(log, options.Mute);
             renderer = new FrameRenderer(log);
-            CityOpsGame.Install(world, ads: options.Ads);
+            CityOpsGame.Install(world, ads: options.Ads, levels: new LevelLibrary(options.LevelsDir ?? Path.Combine(options.DataDir, LevelLibrary.FolderName)));
             if (options.RenderDemo)
             {
                 world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
@@ -157,6 +160,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min * 9 / 16);
+        GameIcon.SetOnWindow();
 
         // The host paces frames itself (see FramePacer), polling input while it waits.
         Raylib.SetTargetFPS(0);

@@ -8,7 +8,7 @@ namespace CityOps.Desktop.Rendering;
 /// Saves what has been drawn this frame as a PNG; call it after drawing and before the frame is shown. The picture
 /// reaches its name whole or not at all (a full disk leaves no empty file), and the log says which.
 /// </summary>
-public static unsafe class ScreenshotWriter
+public static class ScreenshotWriter
 {
     /// <summary>Writes the frame to <paramref name="path"/>, creating its folder; logs whether it could.</summary>
     public static void Save(string path, EngineLog log)
@@ -16,7 +16,7 @@ public static unsafe class ScreenshotWriter
         // Whatever is still batched has to reach the frame buffer before it is read back.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        byte[]? png = EncodePng(image);
+        byte[]? png = PngEncoder.Encode(image);
         Raylib.UnloadImage(image);
         Write(path, png, log);
     }
@@ -42,27 +42,5 @@ public static unsafe class ScreenshotWriter
         }
 
         log.Info($"Saved screenshot {fullPath}");
-    }
-
-    private static byte[]? EncodePng(Image image)
-    {
-        int size = 0;
-        fixed (byte* fileType = ".png\0"u8)
-        {
-            byte* data = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            if (data == null)
-            {
-                return null;
-            }
-
-            try
-            {
-                return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
-            }
-            finally
-            {
-                Raylib.MemFree(data);
-            }
-        }
     }
 }

@@ -1,5 +1,6 @@
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
+using CityOps.Game.State;
 using CityOps.Platform.Core;
 using CityOps.Platform.UI;
 
@@ -37,6 +38,8 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         yield return 0.6f;
 
         BuildPanels(canvas, menu);
+        // In the corner, for a player's bug report.
+        UiKit.Label("VersionText", canvas, Layout.At(1f, 1f, -64f, -108f, 300f, 24f), "Version " + GameVersion.Text, 18f, Palette.MutedText, TextAlignment.Right);
         // Last, so the mode screen covers the whole menu when PLAY opens it.
         canvas.AddChild(modes.Object);
     }

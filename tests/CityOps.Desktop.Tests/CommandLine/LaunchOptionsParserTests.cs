@@ -22,9 +22,21 @@ public class LaunchOptionsParserTests
         LaunchOptions options = Run(
             "--data-dir", "/tmp/d", "--frames", "300", "--fixed-step", "0.0166667", "--screenshot", "out/shot.PNG",
             "--window", "1920x1080", "--fullscreen", "--mute", "--ads", "skip", "--script", "s.txt", "--dump", "dump.json",
-            "--fps-cap", "0", "--msaa", "off", "--vsync", "off", "--sandbox");
+            "--fps-cap", "0", "--msaa", "off", "--vsync", "off", "--sandbox", "--levels-dir", "my levels");
 
-        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json", FpsCap: 0, Msaa: false, Vsync: false, Sandbox: true), options);
+        Assert.Equal(new LaunchOptions("/tmp/d", 300, 0.0166667f, "out/shot.PNG", new WindowSize(1920, 1080), true, true, AdsBehaviour.Skip, "s.txt", "dump.json", FpsCap: 0, Msaa: false, Vsync: false, Sandbox: true, LevelsDir: "my levels"), options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--check-levels" }, true, null)]
+    [InlineData(new[] { "--check-levels", "my levels" }, true, "my levels")]
+    [InlineData(new[] { "--check-levels", "--mute" }, true, null)]
+    public void CheckLevelsTakesAnOptionalFolder(string[] args, bool asked, string? folder)
+    {
+        LaunchOptions options = Run(args);
+
+        Assert.Equal(asked ? new LevelCheckRequest(folder) : null, options.CheckLevels);
     }
 
     [Theory]
@@ -66,6 +78,9 @@ public class LaunchOptionsParserTests
     [InlineData("--msaa", "yes")]
     [InlineData("--vsync", "1")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--levels-dir", " ")]
+    [InlineData("--check-levels", " ")]
+    [InlineData("--write-icons", "")]
     public void ABadValueIsOneLineNamingTheOptionAndTheValue(string option, string value)
     {
         LaunchParseResult result = LaunchOptionsParser.Parse([option, value], Home.GetValueOrDefault);
