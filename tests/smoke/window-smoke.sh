@@ -23,64 +23,17 @@ if [[ $status -ne 0 ]]; then
     exit 1
 fi
 
-python3 - "$work/last-frame.png" "$work/scene.json" <<'PY'
-import json, struct, sys, zlib
+python3 - "$work/last-frame.png" "$work/scene.json" "$root/tests/smoke" <<'PY'
+import json, sys
+sys.path.insert(0, sys.argv[3])
+from screenshot_check import check
 
-def pixels(path):
-    """Decodes an 8-bit RGB or RGBA PNG into rows of bytes (enough for what the game writes)."""
-    with open(path, "rb") as f:
-        data = f.read()
-    if data[:8] != b"\x89PNG\r\n\x1a\n":
-        sys.exit(f"window smoke: {path} is not a PNG")
-    at, idat, header = 8, b"", None
-    while at < len(data):
-        length, kind = struct.unpack(">I4s", data[at:at + 8])
-        body = data[at + 8:at + 8 + length]
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            idat += body
-        at += 12 + length
-    width, height, depth, colour, _, _, interlace = header
-    if depth != 8 or colour not in (2, 6) or interlace != 0:
-        sys.exit(f"window smoke: unexpected PNG format depth={depth} colour={colour} interlace={interlace}")
-    step = 3 if colour == 2 else 4
-    raw, stride, rows, previous = zlib.decompress(idat), width * step, [], bytearray(width * step)
-    for y in range(height):
-        kind, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-        for i in range(stride):
-            left = line[i - step] if i >= step else 0
-            up, corner = previous[i], previous[i - step] if i >= step else 0
-            if kind == 1:
-                line[i] = (line[i] + left) & 255
-            elif kind == 2:
-                line[i] = (line[i] + up) & 255
-            elif kind == 3:
-                line[i] = (line[i] + ((left + up) >> 1)) & 255
-            elif kind == 4:
-                p = left + up - corner
-                pa, pb, pc = abs(p - left), abs(p - up), abs(p - corner)
-                line[i] = (line[i] + (left if pa <= pb and pa <= pc else up if pb <= pc else corner)) & 255
-        rows.append(bytes(line))
-        previous = line
-    return width, height, step, rows
-
-width, height, step, rows = pixels(sys.argv[1])
-if (width, height) != (1280, 720):
-    sys.exit(f"window smoke: screenshot is {width}x{height}, not 1280x720")
-counts = {}
-for row in rows:
-    for x in range(0, len(row), step):
-        colour = row[x:x + 3]
-        counts[colour] = counts.get(colour, 0) + 1
-commonest = max(counts.values()) / (width * height)
-if len(counts) < 64 or commonest > 0.9:
-    sys.exit(f"window smoke: screenshot looks blank ({len(counts)} colours, commonest covers {commonest:.0%})")
+colours = check(sys.argv[1], "1280x720")
 with open(sys.argv[2]) as f:
     dump = json.load(f)
 if not dump["objects"]:
     sys.exit("window smoke: the scene dump lists no objects")
-print(f"window smoke: ok ({len(counts)} colours in the last frame, scene {dump['scene']}, {len(dump['objects'])} objects)")
+print(f"window smoke: ok ({colours} colours in the last frame, scene {dump['scene']}, {len(dump['objects'])} objects)")
 PY
 
 # A scripted walk: into the store and back. The dump must show the main menu again, with the store gone.
