@@ -38,8 +38,10 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         yield return 0.6f;
 
         BuildPanels(canvas, menu);
-        // In the corner, for a player's bug report.
-        UiKit.Label("VersionText", canvas, Layout.At(1f, 1f, -64f, -108f, 300f, 24f), "Version " + GameVersion.Text, 18f, Palette.MutedText, TextAlignment.Right);
+        // In the corner, for a player's bug report; on a backing of its own, clear of the skyline's lights.
+        UiImage version = UiKit.Image("Version", canvas, Layout.At(1f, 1f, -64f, -106f, 160f, 28f), Palette.Pill, 14f);
+        version.RaycastTarget = false;
+        UiKit.Label("VersionText", version.Object, Layout.Fill(), "Version " + GameVersion.Text, 18f, Palette.MutedText);
         // Last, so the mode screen covers the whole menu when PLAY opens it.
         canvas.AddChild(modes.Object);
     }
