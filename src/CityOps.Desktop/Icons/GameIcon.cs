@@ -1,6 +1,6 @@
 using CityOps.Desktop.Rendering;
 using CityOps.Game.Assets.Sprites;
-using CityOps.Platform.UI;
+using CityOps.Platform.Rendering;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -20,12 +20,12 @@ public static unsafe class GameIcon
 
     public static string PngName(int side) => $"cityops-{side}.png";
 
-    public static IReadOnlyList<Sprite> Draw() => Sides.Select(side => MenuArt.Logo(side)).ToArray();
+    public static IReadOnlyList<Texture> Draw() => Sides.Select(side => MenuArt.Logo(side)).ToArray();
 
     /// <summary>Puts the icon on the open window, every size, so the desktop picks the one it shows best.</summary>
     public static void SetOnWindow()
     {
-        IReadOnlyList<Sprite> pictures = Draw();
+        IReadOnlyList<Texture> pictures = Draw();
         GCHandle[] handles = pictures.Select(picture => GCHandle.Alloc(picture.Rgba, GCHandleType.Pinned)).ToArray();
         try
         {
@@ -53,7 +53,7 @@ public static unsafe class GameIcon
         Directory.CreateDirectory(folder);
         var written = new List<string>();
         var entries = new List<(int Side, byte[] Png)>();
-        foreach (Sprite picture in Draw())
+        foreach (Texture picture in Draw())
         {
             byte[] png = PngEncoder.Encode(picture.Width, picture.Height, picture.Rgba)
                 ?? throw new IOException($"the {picture.Width}-pixel icon could not be encoded as PNG");
