@@ -24,7 +24,7 @@ game="$work/unpacked/$name"
 for shipped in CityOps LICENSE THIRD-PARTY-NOTICES.txt notices/dotnet-runtime.txt notices/jitter2.txt cityops.desktop install.sh icons/cityops-16.png icons/cityops-256.png; do
     [[ -e "$game/$shipped" ]] || fail "the release has no $shipped"
 done
-satellites="$(find "$game" -name '*.resources.dll' | head -n 3)"
+satellites="$(find "$game" -name '*.resources.dll' -print -quit)"
 [[ -z "$satellites" ]] || fail "the release ships translations: $satellites"
 grep -q '"includedFrameworks"' "$game/CityOps.runtimeconfig.json" || fail "the release is not self-contained"
 
@@ -38,7 +38,8 @@ run xvfb-run -a -s "-screen 0 1280x720x24" "$game/CityOps" --frames 60 --fixed-s
     --screenshot "$work/release.png" --data-dir "$work/data" || status=$?
 [[ $status -eq 0 ]] || fail "the release exited with $status"
 python3 "$smoke/screenshot_check.py" "$work/release.png" 1280x720
-head -n 1 "$work/data/cityops.log" | grep -q "CityOps $version starting" || fail "the log's first line does not name version $version"
+first_line="$(head -n 1 "$work/data/cityops.log")"
+[[ "$first_line" == *"CityOps $version starting"* ]] || fail "the log's first line does not name version $version: $first_line"
 
 # Install into a home of its own, start the installed game, and uninstall again.
 home="$work/player"
@@ -60,6 +61,7 @@ left="$(comm -13 "$work/before.txt" "$work/after.txt" | grep -v -x -e "$home/.lo
 echo "release smoke: linux-x64 release starts, installs and uninstalls"
 
 "$root/publish.sh" win-x64
-python3 -m zipfile -l "$root/dist/CityOps-$version-win-x64.zip" | grep -q "CityOps-$version-win-x64/CityOps.exe" || fail "the Windows archive has no CityOps.exe"
+python3 -m zipfile -l "$root/dist/CityOps-$version-win-x64.zip" > "$work/windows-archive.txt"
+grep -q "CityOps-$version-win-x64/CityOps.exe" "$work/windows-archive.txt" || fail "the Windows archive has no CityOps.exe"
 python3 "$smoke/pe_check.py" "$root/dist/CityOps-$version-win-x64/CityOps.exe"
 echo "release smoke: ok"
