@@ -15,7 +15,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-<<<<<<< HEAD
+        WindowsConsole.AttachToParent();
+
         // Taken first, so Ctrl+C or a polite kill at any moment from here on is a clean quit, never a kill mid-start.
         using var quitSignal = new QuitSignal();
         try
@@ -32,9 +33,6 @@ public static class Program
 
     private static int Start(string[] args, QuitSignal quitSignal)
     {
-=======
-        WindowsConsole.AttachToParent();
->>>>>>> 0a1897e (The game's version from one build property, shown on the main menu, in the log's first line and by --version; the logo mark as the window's icon and, through --write-icons, as PNGs and a Windows .ico; --levels-dir and --check-levels; a windowed Windows build, English resources only, the licence and third-party notices in every published folder)
         LaunchParseResult parsed = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
         if (parsed.HelpText is { } help)
         {

@@ -1,4 +1,5 @@
 using CityOps.Game.Levels;
+using CityOps.Platform.Core;
 
 namespace CityOps.Desktop.CommandLine;
 
