@@ -195,7 +195,9 @@ public sealed class DesktopHost
             runner?.BeforeFrame(world, seconds);
             scripted.AddTo(frame);
             display.Follow();
-            if (frame.KeyWentDown(KeyboardKey.F11))
+            // While the keys panel waits for a new key, F11 and F12 are only keys it refuses, not window keys too.
+            bool windowKeys = !world.Ui.Focus.Suspended;
+            if (windowKeys && frame.KeyWentDown(KeyboardKey.F11))
             {
                 display.ToggleFullscreen();
             }
@@ -205,7 +207,7 @@ public sealed class DesktopHost
             mapping.Keys.Follow(world.Settings.Values);
             mapping.PadButtons.Follow(world.Settings.Values);
 
-            bool snapshot = frame.KeyWentDown(KeyboardKey.F12);
+            bool snapshot = windowKeys && frame.KeyWentDown(KeyboardKey.F12);
             mapping.Apply(frame, world.Input, seconds);
             autoplayer?.Drive(world);
             world.Step(seconds);

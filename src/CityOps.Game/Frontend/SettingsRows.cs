@@ -115,7 +115,12 @@ internal static class SettingsRows
 
     private static string OnOff(bool on) => on ? "On" : "Off";
 
-    private static string Number(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+    // Two decimals, or as many as show two significant digits of a small value (0.041 rather than 0.04).
+    private static string Number(float value)
+    {
+        int decimals = value > 0f ? Math.Max(2, 1 - (int)MathF.Floor(MathF.Log10(value))) : 2;
+        return value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    }
 
     private static string Percent(float share) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(share * 100f)}%");
 

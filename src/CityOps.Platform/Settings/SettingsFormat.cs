@@ -306,7 +306,8 @@ internal static class SettingsFormat
 
             foreach (JsonProperty property in value.EnumerateObject())
             {
-                if (!bindings.Has(property.Name))
+                string action = ActionNamed(property.Name);
+                if (!bindings.Has(action))
                 {
                     notes.Add($"unknown action {Shown(property.Name)} in {Key} ignored");
                 }
@@ -316,9 +317,9 @@ internal static class SettingsFormat
                 }
                 else
                 {
-                    chosen[property.Name] = name;
-                    fromFile.Remove(property.Name);
-                    fromFile.Add(property.Name);
+                    chosen[action] = name;
+                    fromFile.Remove(action);
+                    fromFile.Add(action);
                 }
             }
 
@@ -328,7 +329,7 @@ internal static class SettingsFormat
                 string action = fromFile[i];
                 if (chosen.Any(other => other.Key != action && string.Equals(other.Value, chosen[action], StringComparison.OrdinalIgnoreCase)))
                 {
-                    notes.Add($"{Key}.{action} {Shown(chosen[action])} is taken by another action, its first key kept");
+                    notes.Add($"{Key}.{FileName(action)} {Shown(chosen[action])} is taken by another action, its first key kept");
                     chosen[action] = bindings.DefaultOf(action);
                     fromFile.Remove(action);
                     i = fromFile.Count;
@@ -343,10 +344,18 @@ internal static class SettingsFormat
             json.WriteStartObject(Key);
             foreach ((string action, _) in of(from).Defaults)
             {
-                json.WriteString(action, of(from).For(action));
+                json.WriteString(FileName(action), of(from).For(action));
             }
 
             json.WriteEndObject();
         }
+
+        // Run is the input "Fire2" inside the game; the file calls it what the player does, and still reads the
+        // name earlier versions wrote.
+        private const string RunInFile = "Run";
+
+        private static string FileName(string action) => action == InputNames.Run ? RunInFile : action;
+
+        private static string ActionNamed(string fileName) => fileName == RunInFile ? InputNames.Run : fileName;
     }
 }

@@ -3,6 +3,7 @@ using CityOps.Game.Mission;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Components;
 
@@ -156,7 +157,7 @@ public sealed class ActivationComponentsTests
     }
 
     [Fact]
-    public void FpsDisplaySmoothsTheFrameTimeAndWritesItInTheCorner()
+    public void FpsDisplaySmoothsTheFrameTimeAndWritesItOnAPlateInTheBottomLeftCorner()
     {
         using var world = new ComponentWorld();
         FPSDisplay display = world.Add("Fps").Add<FPSDisplay>();
@@ -164,7 +165,14 @@ public sealed class ActivationComponentsTests
         world.Run(3f, frame: 0.02f);
 
         Assert.Equal(0.02f, display.deltaTime, 3);
-        Assert.Contains(world.World.Overlay.Commands, command => command.Text == "20.0 ms (50 fps)");
+        OverlayCommand text = Assert.Single(world.World.Overlay.Commands, command => command.Text == "20.0 ms (50 fps)");
+        OverlayCommand plate = Assert.Single(world.World.Overlay.Commands, command => command.Kind == OverlayCommandKind.Rect);
+
+        // Away from the health card at the top left, and no smaller than a menu's fine print.
+        (int width, int height) = (world.World.ScreenWidth, world.World.ScreenHeight);
+        Assert.True(text.From.X < width / 4f && text.From.Y > height * 0.9f, $"the readout is at {text.From}");
+        Assert.True(text.Size >= 16f);
+        Assert.True(plate.Rect.Contains(text.From.X, text.From.Y) && plate.Rect.Y + plate.Rect.Height <= height);
     }
 
     [Fact]

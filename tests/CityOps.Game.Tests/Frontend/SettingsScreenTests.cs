@@ -68,6 +68,20 @@ public sealed class SettingsScreenTests
         Assert.Equal(70, game.World.Settings.Values.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(0.1f, "0.10")]
+    [InlineData(1.5625f, "1.56")]
+    [InlineData(0.04096f, "0.041")]
+    [InlineData(0.005f, "0.0050")]
+    public void A_small_sensitivity_shows_enough_digits_to_tell_it_apart(float sensitivity, string shown)
+    {
+        using var game = new TestGame().BootToMenu();
+        game.World.Settings.Values.MouseSensitivity = sensitivity;
+        game.Press("SettingsButton");
+
+        Assert.Equal(shown, game.Text("Value0"));
+    }
+
     [Fact]
     public void The_keyboard_alone_opens_the_settings_from_the_main_menu_walks_its_lines_and_Esc_closes_them()
     {

@@ -198,6 +198,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("C", read.KeyFor(InputNames.Crouch));
     }
 
+    [Theory]
+    [InlineData("Run")]
+    [InlineData("Fire2")]
+    public void Run_is_saved_under_its_own_name_and_the_old_name_still_reads(string nameInFile)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1, \"keys\": {{ \"{nameInFile}\": \"Q\" }} }}");
+
+        var store = new SettingsStore(folder, log);
+        Assert.Equal("Q", store.Values.KeyFor(InputNames.Run));
+        Assert.Empty(log.Lines);
+
+        store.Values.InvertY = true;
+        store.Flush();
+        string written = File.ReadAllText(FilePath);
+        Assert.Contains("\"Run\": \"Q\"", written);
+        Assert.DoesNotContain("Fire2", written);
+    }
+
     [Fact]
     public void A_damaged_file_is_kept_aside_and_the_next_save_writes_a_fresh_one()
     {
