@@ -1,5 +1,6 @@
 using System.Reflection;
 using CityOps.Game.State;
+using CityOps.Platform.Storage;
 
 namespace CityOps.Game.Levels;
 
@@ -12,6 +13,9 @@ public sealed class LevelLibrary
 {
     /// <summary>The name of the levels folder inside the data folder.</summary>
     public const string FolderName = "levels";
+
+    // The largest of the game's own levels is under 5 KB; a file hundreds of times that is no level.
+    private const int MaxFileBytes = 1 << 20;
 
     /// <param name="folder">Where a player's level files are looked for; null plays the game's own levels only.</param>
     public LevelLibrary(string? folder) => Folder = folder;
@@ -68,17 +72,20 @@ public sealed class LevelLibrary
         return reader.ReadToEnd();
     }
 
-    /// <summary>The text of a player's level file; one that cannot be read is a fault of the file as a whole.</summary>
+    /// <summary>
+    /// The text of a player's level file; one that cannot be read (a pipe or a device in its place, a file far larger
+    /// than any level) is a fault of the file as a whole.
+    /// </summary>
     internal static string ReadPlayerFile(string path)
     {
-        try
+        FileReadResult read = RegularFile.Read(path, MaxFileBytes);
+        if (read.Outcome != FileReadOutcome.Read)
         {
-            return File.ReadAllText(path);
+            throw new LevelFormatException(path, 0, $"the file cannot be read: {read.Problem}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(path, 0, $"the file cannot be read: {e.Message}");
-        }
+
+        using var text = new StreamReader(new MemoryStream(read.Bytes), detectEncodingFromByteOrderMarks: true);
+        return text.ReadToEnd();
     }
 
     /// <summary>The briefing of every city level, index = level − 1; a level whose file cannot be read has an empty one here, and building it says why.</summary>

@@ -39,13 +39,16 @@ public sealed class LevelCheckTests
     public void TheGamesOwnLevelsAreSound() => Assert.Empty(LevelCheck.BuiltIn());
 
     [Fact]
-    public void AFolderWithNoLevelFileOrNoFolderAtAllIsAProblem()
+    public void AFolderWithNoLevelFileOrNoFolderAtAllOrAFileFarTooLargeIsAProblem()
     {
         string empty = Directory.CreateTempSubdirectory("cityops-levels-").FullName;
         try
         {
             Assert.Contains("holds no level file", Assert.Single(LevelCheck.Folder(empty)).Message);
             Assert.Contains("there is no such folder", Assert.Single(LevelCheck.Folder(Path.Combine(empty, "missing"))).Message);
+
+            File.WriteAllText(Path.Combine(empty, "city-01.txt"), new string('#', (1 << 20) + 1));
+            Assert.Contains("the file cannot be read: is larger than", Assert.Single(LevelCheck.Folder(empty)).Message);
         }
         finally
         {
