@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CityOps.Platform.Core;
+using CityOps.Platform.Rendering;
 using CityOps.Platform.Storage;
 using CityOps.Platform.UI;
 
@@ -57,6 +58,12 @@ public static class SceneDump
             if (node.Get<UiText>() is { } text)
             {
                 json.WriteString("text", text.Text);
+            }
+
+            // A camera's vertical field of view, so a script can tell whether the player is aiming.
+            if (node.Get<Camera>() is { } camera)
+            {
+                json.WriteNumber("fieldOfView", MathF.Round(camera.FieldOfView, 2));
             }
 
             json.WriteEndObject();

@@ -10,6 +10,8 @@ namespace CityOps.Game.Catalogue;
 /// <param name="ReserveAmmo">Rounds carried besides the loaded magazine.</param>
 /// <param name="Range">How far a bullet reaches, in metres.</param>
 /// <param name="Mode">What a trigger pull does.</param>
+/// <param name="AimZoom">How much aiming magnifies the view: a little for handguns, more for rifles, a scope's
+/// worth for a gun with one (<see cref="GunShape.Scope"/>, which aims through the scope's picture).</param>
 /// <param name="Shape">The side view.</param>
 public sealed record GunProfile(
     string Name,
@@ -21,8 +23,16 @@ public sealed record GunProfile(
     int ReserveAmmo,
     float Range,
     FiringMode Mode,
+    float AimZoom,
     GunShape Shape)
 {
     /// <summary>Shots of one burst.</summary>
     public const int BurstRounds = 3;
+
+    /// <summary>The vertical field of view aimed with this gun, for an unaimed view of <paramref name="fieldOfView"/> degrees.</summary>
+    public float AimFieldOfView(float fieldOfView) => ZoomedFieldOfView(fieldOfView, AimZoom);
+
+    /// <summary>The vertical field of view <paramref name="fieldOfView"/> magnified <paramref name="zoom"/> times.</summary>
+    public static float ZoomedFieldOfView(float fieldOfView, float zoom) =>
+        2f * MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) / zoom) * 180f / MathF.PI;
 }

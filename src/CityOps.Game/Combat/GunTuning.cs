@@ -25,5 +25,7 @@ public static class GunTuning
         weapon.Recoil = Math.Clamp(gun.Damage / 22f, 0.5f, 4f);
         weapon.ReloadTime = 1.1f + (gun.Magazine / 60f);
         weapon.Force = 1.5f + (gun.Damage / 30f);
+        weapon.aimZoom = gun.AimZoom;
+        weapon.aimScoped = gun.Shape.Scope;
     }
 }

@@ -62,10 +62,6 @@ public sealed class MissionPlayer : PlayerCharacter
 
         settingsSeen = settings.Revision;
         autoShoot = settings.AutoShoot;
-        if (MainCamera is not null)
-        {
-            MainCamera.FieldOfView = settings.FieldOfView;
-        }
     }
 
     public override bool ShowsHitEffects() => !(aimingOnFriend && justAvoidEffectsForFriend);

@@ -13,6 +13,15 @@ public sealed class MissionWeapon : Weapon
     [NotCopied] public bool autoShootBurstFireDefault;
     [NotCopied] public bool autoShootBurstAndAutoDefault;
 
+    /// <summary>How much aiming magnifies the view with this gun (1: not at all).</summary>
+    public float aimZoom = 1f;
+
+    /// <summary>Aims through a scope: the view goes to the scope's picture once the gun is up.</summary>
+    public bool aimScoped;
+
+    /// <summary>How far the gun moves from the hip to bring its sights under the crosshair, in the view's frame.</summary>
+    public System.Numerics.Vector3 aimRaise;
+
     /// <summary>The firing modes for the player's current auto-fire setting: the designed ones with it off.</summary>
     public void MakeSureWeaponAutoShootable()
     {

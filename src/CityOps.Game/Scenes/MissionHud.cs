@@ -1,3 +1,4 @@
+using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Combat;
 using CityOps.Game.Components;
@@ -22,6 +23,8 @@ internal static class MissionHud
     /// <summary>Builds the display on <paramref name="canvas"/> and returns where headshots are counted and shown.</summary>
     public static HeadshotHud Build(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
     {
+        // Under everything else: the HUD stays readable through the scope.
+        ScopeOverlay(canvas, player, assets);
         HealthCard(canvas, gamePlay);
         KillCounter(canvas, gamePlay);
         CountdownPanel(canvas, gamePlay);
@@ -70,6 +73,28 @@ internal static class MissionHud
         UiKit.Label("Key", cap.Object, Layout.Fill(), "Esc", 17f, Palette.Text, weight: FontWeight.Bold);
         UiKit.Label("Action", plate.Object, Layout.At(1f, 0.5f, -12f, 0f, 76f, 28f), "Pause", 19f, Palette.MutedText, TextAlignment.Right, FontWeight.Bold);
         return plate.Object;
+    }
+
+    /// <summary>The view through a scope: the lens in the middle, as tall as the screen, and black to every edge round it.</summary>
+    public static void ScopeOverlay(SceneObject canvas, MissionPlayer player, GameAssets assets)
+    {
+        SceneObject scope = UiKit.Node("ScopeOverlay", canvas, Layout.Fill(), active: false);
+        const float Lens = 720f;
+        UiKit.Icon("Lens", scope, Layout.Center(0f, 0f, Lens, Lens), assets.ScopeLens).RaycastTarget = false;
+        // Each bar reaches from a screen edge to the lens (overlapping it by a pixel), however wide or tall the window.
+        foreach (Layout bar in (ReadOnlySpan<Layout>)[
+            new(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-(Lens / 2f) + 1f, 0f)),
+            new(new Vector2(0.5f, 0f), Vector2.One, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(-(Lens / 2f) + 1f, 0f)),
+            new(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -(Lens / 2f) + 1f)),
+            new(new Vector2(0f, 0.5f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, -(Lens / 2f) + 1f))])
+        {
+            UiKit.Image("Edge", scope, bar, Color.Black).RaycastTarget = false;
+        }
+
+        if (player.Object.Get<PlayerAim>() is { } aim)
+        {
+            aim.ScopeOverlay = scope;
+        }
     }
 
     private static void HealthCard(SceneObject canvas, GamePlay gamePlay)

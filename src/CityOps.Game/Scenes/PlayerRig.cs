@@ -110,6 +110,10 @@ internal sealed class PlayerRig
         var pivot = new SceneObject("WeaponPivot") { Layer = MissionLayers.WeaponView };
         cameraNode.AddChild(pivot);
         rack.WeaponPivot = pivot.Transform;
+        PlayerAim aim = body.Add<PlayerAim>();
+        aim.Player = player;
+        aim.Motor = motor;
+        aim.WeaponCamera = weaponCamera;
         rack.WeaponOrder.Add(null);
         for (int i = 0; i < WeaponRoster.Guns.Count; i++)
         {

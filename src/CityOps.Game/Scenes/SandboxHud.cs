@@ -29,7 +29,7 @@ internal sealed class SandboxHud : Component
 
         Weapon? inHand = Weapons.CurrentWeaponBehaviour;
         Set(GunText, inHand?.Object.Name ?? "Hands");
-        Set(AmmoText, inHand is null ? string.Empty : ammo.Pair(inHand.BulletsLeft, inHand.Ammo));
+        Set(AmmoText, inHand is null ? string.Empty : inHand.IsReloading ? GamePlay.ReloadingLabel : ammo.Pair(inHand.BulletsLeft, inHand.Ammo));
         Set(HealthText, health.Single((int)MathF.Ceiling(Player.HitPoints)));
         ShowGrenades(Weapons.CurrentGrenadeBehaviour);
     }

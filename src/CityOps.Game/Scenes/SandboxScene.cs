@@ -133,6 +133,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
 
     private HeadshotHud Hud(SceneObject canvas, PlayerRig rig)
     {
+        MissionHud.ScopeOverlay(canvas, rig.Player, assets);
         SandboxHud hud = canvas.Add<SandboxHud>();
         hud.Player = rig.Player;
         hud.Weapons = rig.Rack;

@@ -32,6 +32,7 @@ internal sealed class CombatRig : IDisposable
         Camera = world.Add("Camera", player).Add<Camera>();
         Player = player.Add<MissionPlayer>();
         Player.MainCamera = Camera;
+        Aim = player.Add<PlayerAim>();
         Rack = player.Add<MissionWeaponRack>();
         Rack.StartingWeaponDelay = 0f;
         // Built apart and then carried, so the gun knows its designed firing mode when it is created.
@@ -58,6 +59,9 @@ internal sealed class CombatRig : IDisposable
     public Camera Camera { get; }
 
     public MissionPlayer Player { get; }
+
+    /// <summary>Owns the camera's field of view: the player's setting, zoomed while aiming.</summary>
+    public PlayerAim Aim { get; }
 
     public MissionWeaponRack Rack { get; }
 

@@ -47,6 +47,47 @@ public static class SpriteLibrary
         return canvas.ToSprite("Crosshair");
     }
 
+    /// <summary>
+    /// The view through a scope: black round a clear lens whose rim darkens softly, fine cross hairs that thicken
+    /// towards the rim, and a small red dot in the middle.
+    /// </summary>
+    public static Texture ScopeLens(int size = 512)
+    {
+        var canvas = new Canvas2D(size, size);
+        float c = (size - 1) / 2f;
+        float lens = size * 0.47f;
+        var black = new Color(0f, 0f, 0f, 1f);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c)));
+                // Clear in the middle, a shadow growing over the last tenth of the lens, black beyond it.
+                float shade = Math.Clamp((r - (lens * 0.86f)) / (lens * 0.14f), 0f, 1f);
+                canvas.Blend(x, y, black.WithAlpha(shade * shade));
+            }
+        }
+
+        int mid = size / 2;
+        int thin = Math.Max(1, size / 400);
+        int thick = Math.Max(3, size / 90);
+        int inner = (int)(lens * 0.45f);
+        var hair = new Color(0.02f, 0.02f, 0.02f, 0.9f);
+        canvas.FillRect(mid - thin, (int)(c - lens), 2 * thin, (int)(2 * lens), hair);
+        canvas.FillRect((int)(c - lens), mid - thin, (int)(2 * lens), 2 * thin, hair);
+        foreach ((int x, int y, int w, int h) in (ReadOnlySpan<(int, int, int, int)>)[
+            (mid - thick, (int)(c - lens), 2 * thick, (int)lens - inner),
+            (mid - thick, mid + inner, 2 * thick, (int)lens - inner),
+            ((int)(c - lens), mid - thick, (int)lens - inner, 2 * thick),
+            (mid + inner, mid - thick, (int)lens - inner, 2 * thick)])
+        {
+            canvas.FillRect(x, y, w, h, hair);
+        }
+
+        canvas.FillShape((x, y) => Canvas2D.Circle(x, y, c, c, Math.Max(2f, size / 160f)), Color.FromHex("#FF3A2E"));
+        return canvas.ToSprite("ScopeLens");
+    }
+
     public static Texture Lock(int size = 128)
     {
         var canvas = new Canvas2D(size, size);

@@ -50,6 +50,9 @@ public static class GunMeshBuilder
         return Vector3.Transform(new Vector3(p.MuzzleTip, p.BarrelY, 0f), SideViewToModel(shape));
     }
 
+    /// <summary>How far the top of the receiver, where the sights sit, stands above the grip, in metres.</summary>
+    public static float SightHeight(GunShape shape) => new Layout(shape).GripTop * MetresPerUnit;
+
     /// <summary>Where the other hand holds the gun in model space: under the handguard or pump, or below the grip of a handgun.</summary>
     public static Vector3 Support(GunShape shape)
     {

@@ -28,6 +28,9 @@ public sealed class GamePlay : Component
 
     public const string UnderGroundFirstLevelObjective = "Save hostages before they get hurt";
 
+    /// <summary>The ammunition label while the magazine is being changed.</summary>
+    public const string ReloadingLabel = "Reloading…";
+
     public SceneObject? MainObjectiveScreen;
     public SceneObject? PauseScreen;
     public SceneObject? LoadingScreen;
@@ -290,7 +293,8 @@ public sealed class GamePlay : Component
 
         if (ammoText is not null && weaponBehaviorScript is not null)
         {
-            ammoText.Text = ammoLabel.Pair(weaponBehaviorScript.BulletsLeft, weaponBehaviorScript.Ammo);
+            // While the magazine is changed the label says so, rather than showing the empty count.
+            ammoText.Text = weaponBehaviorScript.IsReloading ? ReloadingLabel : ammoLabel.Pair(weaponBehaviorScript.BulletsLeft, weaponBehaviorScript.Ammo);
         }
 
         if (enemyText is not null)

@@ -31,6 +31,12 @@ public sealed class LookControl : Component
     /// <summary>The most the kicks of a long burst add up to, in degrees each way: the view climbs no further however long the trigger is held.</summary>
     public float MaxRecoil = 12f;
 
+    /// <summary>
+    /// What the look input is multiplied by: below 1 while the view is zoomed, so a mouse count or a stick's push
+    /// moves the aim the same distance on screen at any zoom.
+    /// </summary>
+    [NotCopied] public float TurnScale = 1f;
+
     /// <summary>Read the world's look input (off while a script steers the view).</summary>
     public bool ReadsInput = true;
 
@@ -102,7 +108,7 @@ public sealed class LookControl : Component
         if (playing && ReadsInput)
         {
             // The player's sensitivity and invert Y; a scripted moment may switch an axis of the track pad off.
-            Vector2 turn = World.Input.Turn;
+            Vector2 turn = World.Input.Turn * TurnScale;
             HorizontalAngle += turn.X;
             VerticalAngle += turn.Y;
         }

@@ -25,6 +25,9 @@ public sealed class PlayerMotor : Component
 
     public float CrouchSpeed = 1.8f;
 
+    /// <summary>What every speed is multiplied by (below 1 while aiming down the sights).</summary>
+    [NotCopied] public float SpeedScale = 1f;
+
     /// <summary>Upward speed a jump starts with.</summary>
     public float JumpSpeed = 5f;
 
@@ -109,7 +112,7 @@ public sealed class PlayerMotor : Component
         }
 
         IsRunning = !IsCrouching && stick.Y > 0.1f && alive && ReadsInput && input.GetButton(InputNames.Run);
-        float speed = IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed;
+        float speed = (IsCrouching ? CrouchSpeed : IsRunning ? RunSpeed : WalkSpeed) * SpeedScale;
         Vector3 forward = Flat(Transform.Forward);
         Vector3 right = Flat(Transform.Right);
         Vector3 motion = ((forward * stick.Y) + (right * stick.X)) * (speed * seconds);

@@ -46,6 +46,9 @@ public class Weapon : Component
     /// <summary>Half-angle of the cone the rounds scatter in, in degrees.</summary>
     public float Spread = 0.6f;
 
+    /// <summary>What <see cref="Spread"/> is multiplied by (below 1 while aimed).</summary>
+    [NotCopied] public float SpreadScale = 1f;
+
     /// <summary>Degrees the holder's view kicks up per round.</summary>
     public float Recoil = 1f;
 
@@ -258,7 +261,7 @@ public class Weapon : Component
         SpendRound();
         RoundsFired++;
         LastShotTime = World.Clock.Time;
-        Shoot(origin, KitRandom.Scatter(random, Vector3.Normalize(direction), Spread));
+        Shoot(origin, KitRandom.Scatter(random, Vector3.Normalize(direction), Spread * SpreadScale));
         Holder?.OnShotFired(this);
         ShowMuzzleFlash();
         EjectShell();
