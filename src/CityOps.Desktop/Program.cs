@@ -87,6 +87,12 @@ public static class Program
             return BadUsage;
         }
 
+        if (OutputTargets.Problem(options) is { } target)
+        {
+            Console.Error.WriteLine(target);
+            return BadUsage;
+        }
+
         // A second copy on the same saves would write over what the first one earns, so it stops before touching them.
         using DataFolderLock? folderLock = DataFolderLock.TryTake(options.DataDir);
         if (folderLock is null)

@@ -25,8 +25,8 @@ public static class SceneDump
     }
 
     /// <summary>
-    /// Writes the dump to a file, creating its folder; the file appears whole or not at all. Returns whether it
-    /// could, having logged it.
+    /// Writes the dump to a file (see <see cref="OutputFile"/>); the file appears whole or not at all. Returns whether
+    /// it could, having logged it.
     /// </summary>
     public static bool WriteFile(World world, string path)
     {
@@ -35,7 +35,7 @@ public static class SceneDump
         Write(world, contents);
         try
         {
-            DurableFile.Replace(fullPath, contents.GetBuffer().AsSpan(0, (int)contents.Length));
+            OutputFile.Write(fullPath, contents.GetBuffer().AsSpan(0, (int)contents.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

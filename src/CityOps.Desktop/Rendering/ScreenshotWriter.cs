@@ -6,11 +6,12 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// Saves what has been drawn this frame as a PNG; call it after drawing and before the frame is shown. The picture
-/// reaches its name whole or not at all (a full disk leaves no empty file), and the log says which.
+/// reaches its name whole or not at all (a full disk leaves no empty file), never over anything but a regular file,
+/// and the log says which.
 /// </summary>
 public static class ScreenshotWriter
 {
-    /// <summary>Writes the frame to <paramref name="path"/>, creating its folder; logs whether it could.</summary>
+    /// <summary>Writes the frame to <paramref name="path"/> (see <see cref="OutputFile"/>); logs whether it could.</summary>
     public static void Save(string path, EngineLog log)
     {
         // Whatever is still batched has to reach the frame buffer before it is read back.
@@ -33,7 +34,7 @@ public static class ScreenshotWriter
 
         try
         {
-            DurableFile.Replace(fullPath, png);
+            OutputFile.Write(fullPath, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,16 +10,23 @@ public static class DurableFile
 {
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
-    /// <exception cref="IOException">The folder or file cannot be written (disk full, read-only, ...).</exception>
+    /// <param name="createFolder">Make the file's folder when it is missing (the data folder); otherwise a missing folder fails the write.</param>
+    /// <exception cref="IOException">The folder or file cannot be written (disk full, read-only, a folder in the way, ...).</exception>
     /// <exception cref="UnauthorizedAccessException">Permission denied.</exception>
-    public static void Replace(string path, ReadOnlySpan<byte> contents)
+    public static void Replace(string path, ReadOnlySpan<byte> contents, bool createFolder = true)
     {
         string folder = Path.GetDirectoryName(path) ?? throw new IOException($"{path} has no folder.");
-        Directory.CreateDirectory(folder);
+        if (createFolder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         string temporary = TemporaryPathFor(path);
+        ClearTemporary(temporary);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A new file only: whatever else appears at the temporary name (a link into someone's files) is never written through.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
@@ -41,11 +48,32 @@ public static class DurableFile
     {
         try
         {
-            File.Delete(TemporaryPathFor(path));
+            ClearTemporary(TemporaryPathFor(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless: the next write truncates it.
+            // Harmless until the next write, which says what is in the way.
+        }
+    }
+
+    /// <summary>Clears the temporary name: a file, link or pipe there goes, and so does an empty folder.</summary>
+    /// <exception cref="IOException">A folder with something in it stands there; what is inside is not ours to throw away.</exception>
+    private static void ClearTemporary(string temporary)
+    {
+        var entry = new DirectoryInfo(temporary);
+        if (!entry.Exists || entry.LinkTarget is not null)
+        {
+            File.Delete(temporary);
+            return;
+        }
+
+        try
+        {
+            entry.Delete(recursive: false);
+        }
+        catch (IOException) when (entry.EnumerateFileSystemInfos().Any())
+        {
+            throw new IOException($"a folder is in the way at {temporary}");
         }
     }
 }

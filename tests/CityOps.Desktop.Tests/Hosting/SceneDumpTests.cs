@@ -50,7 +50,7 @@ public class SceneDumpTests
         {
             World world = TestWorlds.Create();
             world.Add(new SceneObject("Sun"));
-            string path = Path.Combine(folder, "out", "scene.json");
+            string path = Path.Combine(folder, "scene.json");
             string blocker = Path.Combine(folder, "blocked");
             File.WriteAllText(blocker, "");
 
@@ -59,7 +59,7 @@ public class SceneDumpTests
 
             using JsonDocument dump = JsonDocument.Parse(File.ReadAllBytes(path));
             Assert.Equal("Sun", dump.RootElement.GetProperty("objects")[0].GetProperty("name").GetString());
-            Assert.Equal(["scene.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+            Assert.Equal(["blocked", "scene.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             Assert.Equal($"Wrote the scene dump {path}.", world.Log.Lines[0]);
             Assert.StartsWith("Could not write the scene dump ", world.Log.Lines[1]);
             Assert.Equal(2, world.Log.Lines.Count);

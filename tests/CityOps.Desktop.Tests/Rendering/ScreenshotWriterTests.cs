@@ -15,7 +15,7 @@ public sealed class ScreenshotWriterTests : IDisposable
     [Fact]
     public void A_screenshot_reaches_its_name_whole_and_says_so()
     {
-        string path = Path.Combine(folder, "new", "shot.png");
+        string path = Path.Combine(folder, "shot.png");
 
         ScreenshotWriter.Write(path, Picture, log);
 

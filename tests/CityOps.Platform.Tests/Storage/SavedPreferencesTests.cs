@@ -1,5 +1,6 @@
 using System.Text;
 using CityOps.Platform.Core;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 
 namespace CityOps.Platform.Tests.Storage;
@@ -356,6 +357,48 @@ public sealed class SavedPreferencesTests : IDisposable
         Assert.Equal(1500, reopened.GetInt("CurrentCoins", 1000));
         Assert.Equal(["preferences.txt"], folder.Files());
         Assert.Empty(log.Lines);
+    }
+
+    // What can stand at the temporary name beside the saves, from an earlier run or put there by hand.
+    public static TheoryData<string> TemporaryLeftovers() => ["a folder", "a folder with a file in it", "a named pipe", "a link to someone else's file"];
+
+    [Theory]
+    [MemberData(nameof(TemporaryLeftovers))]
+    public void Whatever_stands_at_the_temporary_name_is_cleared_or_said_to_be_in_the_way(string kind)
+    {
+        if (!SpecialFiles.Available)
+        {
+            return;
+        }
+
+        string settingsFile = folder.File(SettingsStore.FileName);
+        SpecialFiles.Put(DurableFile.TemporaryPathFor(PreferencesFile), kind);
+        SpecialFiles.Put(DurableFile.TemporaryPathFor(settingsFile), kind);
+
+        var preferences = new SavedPreferences(PreferencesFile, log);
+        preferences.SetInt("CurrentCoins", 1250);
+        preferences.Flush();
+        var settings = new SettingsStore(folder.Path, log);
+        settings.Values.InvertY = true;
+        settings.Flush();
+
+        if (kind == "a folder with a file in it")
+        {
+            Assert.Equal($"a folder is in the way at {DurableFile.TemporaryPathFor(PreferencesFile)}", preferences.SaveProblem);
+            Assert.Contains($"a folder is in the way at {DurableFile.TemporaryPathFor(settingsFile)}", log.Lines[^1]);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(DurableFile.TemporaryPathFor(PreferencesFile), "keep.txt")));
+        }
+        else
+        {
+            Assert.Equal((null, false), (preferences.SaveProblem, preferences.IsDirty));
+            Assert.Equal(1250, new SavedPreferences(PreferencesFile, log).GetInt("CurrentCoins", 1000));
+            Assert.True(new SettingsStore(folder.Path, log).Values.InvertY);
+            string[] beside = kind.EndsWith("else's file", StringComparison.Ordinal) ? [SpecialFiles.SomeoneElses] : [];
+            Assert.Equal(["preferences.txt", "settings.json", .. beside], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Empty(log.Lines);
+        }
+
+        Assert.True(SpecialFiles.SomeoneElsesFileIsIntact(folder.Path));
     }
 
     [Fact]
