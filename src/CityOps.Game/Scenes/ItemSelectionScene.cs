@@ -85,11 +85,11 @@ internal sealed class ItemSelectionScene(GameAssets assets, LevelLibrary levels)
     /// <summary>A small tag on the mission card, shown when the level played is the player's own file.</summary>
     private static SceneObject CustomMark(SceneObject missionCard)
     {
-        UiImage tag = UiKit.Image("CustomMark", missionCard, Layout.At(1f, 0f, -24f, 20f, 104f, 28f), Palette.Pill, 14f, active: false);
+        UiImage tag = UiKit.Image("CustomMark", missionCard, Layout.At(1f, 0f, -24f, 18f, 120f, 32f), Palette.Pill, 16f, active: false);
         tag.BorderWidth = 2f;
         tag.BorderColor = Palette.Accent;
         tag.RaycastTarget = false;
-        UiKit.Label("Text", tag.Object, Layout.Fill(), "CUSTOM", 16f, Palette.Accent, weight: FontWeight.Bold);
+        UiKit.Label("Text", tag.Object, Layout.Fill(), "CUSTOM", 19f, Palette.Accent, weight: FontWeight.Bold);
         return tag.Object;
     }
 
