@@ -2,6 +2,7 @@ using System.Numerics;
 using CityOps.Desktop.Rendering;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.Settings;
 using Raylib_cs;
 using Camera = CityOps.Platform.Rendering.Camera;
 using GameMaterial = CityOps.Platform.Rendering.Material;
@@ -15,7 +16,8 @@ namespace CityOps.Bench;
 /// What a hand-written Raylib loop would draw for a scene as it stands: the same meshes (the level's merged
 /// static geometry, every other mesh and shape at its place), the same lit shader, materials and lights, the
 /// same sky, particles and shadows, through the first camera, with no scene walk, culling, sorting or second
-/// camera. The floor the renderer is measured against.
+/// camera; each mesh lit by the point lights that reach it and the graphics quality allows, as the game chooses
+/// them. The floor the renderer is measured against.
 /// </summary>
 internal sealed unsafe class BareSceneLoop : IDisposable
 {
@@ -27,7 +29,8 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     private readonly SceneEye eye;
     private readonly Vector3? moonFrom;
     private readonly List<Mesh> uploads = new();
-    private readonly List<(Mesh Mesh, GameMaterial? Material, Matrix4x4 Placement)> draws = new();
+    private readonly List<(Mesh Mesh, GameMaterial? Material, Matrix4x4 Placement, LightSet Lights)> draws = new();
+    private readonly GraphicsPreset preset;
     private readonly Camera3D view;
     private readonly Raylib_cs.Color fog;
     private Material material;
@@ -40,19 +43,24 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         sky = new SkyPainter(log);
         var statics = new StaticGeometry();
         var lights = new LightPicker();
+        preset = world.Settings.Values.Preset;
         contents.Walk(world, statics, lights);
+        Camera camera = contents.Cameras[0];
+        eye = new SceneEye(camera.Transform.RenderMatrix);
+        lights.Pick(eye.Position);
         foreach (StaticBatch batch in statics.Batches)
         {
-            draws.Add((Upload(batch.Mesh), batch.Material, Matrix4x4.Identity));
+            draws.Add((Upload(batch.Mesh), batch.Material, Matrix4x4.Identity, lights.Reaching(batch.Mesh.Bounds, preset.PointLights)));
         }
 
         var shared = new Dictionary<GameMesh, Mesh>();
         foreach (Renderer renderer in contents.Renderers)
         {
             Matrix4x4 placement = renderer.Transform.RenderMatrix;
+            LightSet reaching = lights.Reaching(renderer.LocalBounds.Transformed(placement), preset.PointLights);
             if (renderer is ShapeRenderer shape)
             {
-                draws.Add((shapes.Mesh(shape.Shape), renderer.Material, shapes.Offset(shape.Shape) * placement));
+                draws.Add((shapes.Mesh(shape.Shape), renderer.Material, shapes.Offset(shape.Shape) * placement, reaching));
             }
             else if (renderer is MeshRenderer { Mesh: { } mesh })
             {
@@ -61,15 +69,12 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                     shared.Add(mesh, upload = Upload(mesh));
                 }
 
-                draws.Add((upload, renderer.Material, placement));
+                draws.Add((upload, renderer.Material, placement, reaching));
             }
         }
 
-        Camera camera = contents.Cameras[0];
-        eye = new SceneEye(camera.Transform.RenderMatrix);
         moonFrom = contents.Sun is { } sun ? -SceneEye.ForwardOf(sun.Transform.RenderMatrix) : null;
         view = new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, camera.FieldOfView, CameraProjection.Perspective);
-        lights.Pick(eye.Position);
         shader.SetLighting(contents.Look, contents.Sun, lights.Picked);
         shader.SetEye(eye.Position);
         fog = RaylibColors.From(contents.Look.FogColor.WithAlpha(1f));
@@ -81,18 +86,23 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     {
         Raylib.ClearBackground(fog);
         Raylib.BeginMode3D(view);
-        foreach ((Mesh mesh, GameMaterial? surface, Matrix4x4 placement) in draws)
+        foreach ((Mesh mesh, GameMaterial? surface, Matrix4x4 placement, LightSet reaching) in draws)
         {
             shader.SetSurface(surface);
+            shader.SetPointLights(reaching);
             material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? CityOps.Platform.Rendering.Color.White);
             Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(placement));
         }
 
         sky.Draw(contents.Look, eye, 0.01f, moonFrom);
-        billboards.DrawShadows(contents.Shadows, eye, contents.Look);
+        if (preset.Shadows)
+        {
+            billboards.DrawShadows(contents.Shadows, eye, contents.Look);
+        }
+
         foreach (ParticleSystem system in contents.Particles)
         {
-            billboards.DrawParticles(system, eye, contents.Look);
+            billboards.DrawParticles(system, eye, contents.Look, preset.ParticleShare);
         }
 
         Raylib.EndMode3D();

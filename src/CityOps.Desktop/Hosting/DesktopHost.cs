@@ -53,7 +53,6 @@ public sealed class DesktopHost
         try
         {
             var settings = new SettingsStore(options.DataDir, log);
-            display = new DisplaySettings(options, settings.Values);
             world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()), settings);
         }
         catch (Exception failure)
@@ -71,6 +70,13 @@ public sealed class DesktopHost
         RaylibMessages.Attach(log);
         try
         {
+            // Held until the window has its own connection, so a virtual screen does not reset in between.
+            using DisplayProbe probe = DisplayProbe.Connect();
+            string? rendererName = probe.RendererName();
+            PlayerSettings values = world.Settings.Values;
+            values.RendererQuality = SoftwareRenderer.QualityFor(rendererName);
+            log.Info($"Renderer: {rendererName ?? "not known"}; graphics quality {values.Quality}, anti-aliasing {(values.AntiAliasing ? "on" : "off")} unless chosen otherwise.");
+            display = new DisplaySettings(options, values);
             OpenWindow(display);
         }
         catch (Exception failure)
@@ -138,9 +144,6 @@ public sealed class DesktopHost
 
     private static void OpenWindow(DisplaySettings display)
     {
-        // Held until the window has its own connection, so a virtual screen does not reset in between.
-        using DisplayProbe probe = DisplayProbe.Connect();
-
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (display.Vsync)
         {
@@ -216,27 +219,25 @@ public sealed class DesktopHost
             bool framesUp = frames == options.Frames;
             bool last = framesUp || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
 
-            Raylib.BeginDrawing();
-            renderer.Draw(world);
-            if (runner?.ScreenshotPath is { } scriptShot)
+            string? scriptShot = runner?.ScreenshotPath;
+            string? finalShot = last ? options.ScreenshotPath : null;
+            if (renderer.NeedsDrawing(world, mustDraw: snapshot || scriptShot is not null || finalShot is not null))
             {
-                ScreenshotWriter.Save(scriptShot, world.Log);
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+                SaveScreenshots(scriptShot, snapshot ? SnapshotPath() : null, finalShot, world.Log);
+
+                // Ends the frame and polls the devices once; the pacer polls again while it waits.
+                Raylib.EndDrawing();
+                renderer.EndFrame();
+            }
+            else
+            {
+                // The picture on screen is this frame's already; only the devices are read, as ending a frame would.
+                Raylib.PollInputEvents();
             }
 
-            if (snapshot)
-            {
-                ScreenshotWriter.Save(SnapshotPath(), world.Log);
-            }
-
-            if (last && options.ScreenshotPath is { } finalShot)
-            {
-                ScreenshotWriter.Save(finalShot, world.Log);
-            }
-
-            // Ends the frame and polls the devices once; the pacer polls again while it waits.
-            Raylib.EndDrawing();
             devices.Sample();
-            renderer.EndFrame();
             runner?.AfterFrame(seconds);
             if (last)
             {
@@ -267,6 +268,17 @@ public sealed class DesktopHost
         world.Dispose();
         Raylib.CloseWindow();
         return dumped;
+    }
+
+    private static void SaveScreenshots(string? scriptShot, string? snapshot, string? finalShot, EngineLog log)
+    {
+        foreach (string? path in (ReadOnlySpan<string?>)[scriptShot, snapshot, finalShot])
+        {
+            if (path is not null)
+            {
+                ScreenshotWriter.Save(path, log);
+            }
+        }
     }
 
     // F12 pictures go to the data folder, named by the time they were taken.

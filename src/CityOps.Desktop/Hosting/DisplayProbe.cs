@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using CityOps.Desktop.Rendering;
 
 namespace CityOps.Desktop.Hosting;
 
@@ -50,6 +51,28 @@ internal sealed partial class DisplayProbe : IDisposable
         return probe;
     }
 
+    /// <summary>
+    /// The name of the OpenGL renderer the window will get (as the driver gives it, e.g. "llvmpipe (LLVM 19.1.7,
+    /// 256 bits)"), read through a throwaway 1×1 off-screen context; null when it cannot be read. Asked before the
+    /// window opens because multisampling, the one default that costs most on a software renderer, is fixed then.
+    /// </summary>
+    public string? RendererName()
+    {
+        if (display == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return ReadRendererName(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         if (display != 0)
@@ -59,8 +82,74 @@ internal sealed partial class DisplayProbe : IDisposable
         }
     }
 
+    private static unsafe string? ReadRendererName(nint display)
+    {
+        const int DrawableType = 0x8010, PbufferBit = 0x4, RenderType = 0x8011, RgbaBit = 0x1, RgbaType = 0x8014;
+        const int PbufferWidth = 0x8041, PbufferHeight = 0x8040;
+        int* wanted = stackalloc int[] { DrawableType, PbufferBit, RenderType, RgbaBit, 0 };
+        nint* configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out int found);
+        if (configs == null)
+        {
+            return null;
+        }
+
+        nint config = found > 0 ? configs[0] : 0;
+        XFree((nint)configs);
+        if (config == 0)
+        {
+            return null;
+        }
+
+        nint context = glXCreateNewContext(display, config, RgbaType, 0, 1);
+        if (context == 0)
+        {
+            return null;
+        }
+
+        int* size = stackalloc int[] { PbufferWidth, 1, PbufferHeight, 1, 0 };
+        nuint surface = glXCreatePbuffer(display, config, size);
+        string? name = null;
+        if (surface != 0 && glXMakeContextCurrent(display, surface, surface, context) != 0)
+        {
+            name = GlRenderer.CurrentName();
+            glXMakeContextCurrent(display, 0, 0, 0);
+        }
+
+        if (surface != 0)
+        {
+            glXDestroyPbuffer(display, surface);
+        }
+
+        glXDestroyContext(display, context);
+        return name;
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial int XInitThreads();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, out int count);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXCreateNewContext(nint display, nint config, int renderType, nint share, int direct);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial nuint glXCreatePbuffer(nint display, nint config, int* attributes);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXMakeContextCurrent(nint display, nuint draw, nuint read, nint context);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glXDestroyPbuffer(nint display, nuint surface);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glXDestroyContext(nint display, nint context);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);

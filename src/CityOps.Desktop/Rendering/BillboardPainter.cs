@@ -46,8 +46,8 @@ public sealed class BillboardPainter : IDisposable
         End();
     }
 
-    /// <summary>Draws one system's live particles facing <paramref name="eye"/>.</summary>
-    public void DrawParticles(ParticleSystem system, SceneEye eye, RenderSettings look)
+    /// <summary>Draws one system's live particles facing <paramref name="eye"/>, or an even <paramref name="share"/> of them.</summary>
+    public void DrawParticles(ParticleSystem system, SceneEye eye, RenderSettings look, float share = 1f)
     {
         ReadOnlySpan<Particle> particles = system.Particles;
         if (particles.IsEmpty)
@@ -57,8 +57,10 @@ public sealed class BillboardPainter : IDisposable
 
         float clearness = Clearness(look, eye, system.Transform.RenderMatrix.Translation);
         Begin(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        foreach (ref readonly Particle particle in particles)
+        int stride = share >= 1f ? 1 : (int)MathF.Round(1f / Math.Max(share, 0.01f));
+        for (int i = 0; i < particles.Length; i += stride)
         {
+            ref readonly Particle particle = ref particles[i];
             GameColor color = system.ColorOf(particle);
             float half = system.SizeOf(particle) * 0.5f;
             Quad(particle.Position, eye.Right * half, eye.Up * half, color.WithAlpha(color.A * clearness));

@@ -56,6 +56,7 @@ public sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform vec3 eyePosition;
         uniform int pointCount;
+        uniform int pointSlots[MAX_POINT_LIGHTS];
         uniform vec3 pointPositions[MAX_POINT_LIGHTS];
         uniform vec3 pointColors[MAX_POINT_LIGHTS];
         uniform float pointRanges[MAX_POINT_LIGHTS];
@@ -98,13 +99,14 @@ public sealed class LitShader : IDisposable
             light += sunColor * max(dot(normal, -sunDirection), 0.0);
             for (int i = 0; i < pointCount; i++)
             {
-                vec3 toLight = pointPositions[i] - fragPosition;
+                int slot = pointSlots[i];
+                vec3 toLight = pointPositions[slot] - fragPosition;
                 float distance = length(toLight);
                 // Full near the lamp, easing smoothly to nothing at its range.
-                float reach = distance / pointRanges[i];
+                float reach = distance / pointRanges[slot];
                 float falloff = clamp(1.0 - reach * reach, 0.0, 1.0);
                 float facing = max(dot(normal, toLight / max(distance, 0.0001)), 0.0) * 0.85 + 0.15;
-                light += pointColors[i] * falloff * falloff * facing;
+                light += pointColors[slot] * falloff * falloff * facing;
             }
 
             vec3 color = base.rgb * light + glow;
@@ -116,6 +118,7 @@ public sealed class LitShader : IDisposable
     private readonly Vector3[] pointPositions = new Vector3[LightPicker.MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[LightPicker.MaxPointLights];
     private readonly float[] pointRanges = new float[LightPicker.MaxPointLights];
+    private readonly int[] slots = new int[LightPicker.MaxPointLights];
     private readonly int emission;
     private readonly int dissolve;
     private readonly int skyAmbient;
@@ -126,6 +129,7 @@ public sealed class LitShader : IDisposable
     private readonly int fogDensity;
     private readonly int eyePosition;
     private readonly int pointCount;
+    private readonly int pointSlots;
     private readonly int pointPositionsAt;
     private readonly int pointColorsAt;
     private readonly int pointRangesAt;
@@ -151,6 +155,7 @@ public sealed class LitShader : IDisposable
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        pointSlots = Raylib.GetShaderLocation(Shader, "pointSlots");
         pointPositionsAt = Raylib.GetShaderLocation(Shader, "pointPositions");
         pointColorsAt = Raylib.GetShaderLocation(Shader, "pointColors");
         pointRangesAt = Raylib.GetShaderLocation(Shader, "pointRanges");
@@ -162,7 +167,10 @@ public sealed class LitShader : IDisposable
 
     public bool IsLit { get; }
 
-    /// <summary>Sets what lights every surface this frame: the scene's look, its directional light and the picked point lights.</summary>
+    /// <summary>
+    /// Sets what lights every surface this frame: the scene's look, its directional light and the picked point
+    /// lights, of which each draw then takes its own (<see cref="SetPointLights"/>).
+    /// </summary>
     public void SetLighting(RenderSettings look, Light? sun, IReadOnlyList<Light> points)
     {
         if (!IsLit)
@@ -187,7 +195,6 @@ public sealed class LitShader : IDisposable
             pointRanges[i] = point.Range;
         }
 
-        Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, count);
@@ -202,6 +209,26 @@ public sealed class LitShader : IDisposable
         if (IsLit)
         {
             Raylib.SetShaderValue(Shader, brightnessAt, brightness, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets which of the frame's picked point lights the next draws are lit by.</summary>
+    public void SetPointLights(LightSet lights)
+    {
+        if (!IsLit)
+        {
+            return;
+        }
+
+        for (int i = 0; i < lights.Count; i++)
+        {
+            slots[i] = lights[i];
+        }
+
+        Raylib.SetShaderValue(Shader, pointCount, lights.Count, ShaderUniformDataType.Int);
+        if (lights.Count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, pointSlots, slots, ShaderUniformDataType.Int, lights.Count);
         }
     }
 

@@ -42,6 +42,19 @@ public sealed class OverlayRenderer
         DrawNotice(world.Device.Notice, world.ScreenWidth, scale);
     }
 
+    /// <summary>Adds what <see cref="Draw(World)"/> would draw to <paramref name="signature"/>, drawing nothing.</summary>
+    public static void Sign(World world, FrameSignature signature)
+    {
+        IReadOnlyList<OverlayCommand> commands = world.Overlay.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            signature.Add(commands[i]);
+        }
+
+        signature.Add(world.Device.Notice.Text);
+        signature.Add(world.Device.Notice.Text is null ? 0f : Math.Min(world.Device.Notice.RemainingSeconds, NoticeFadeSeconds));
+    }
+
     private void Draw(OverlayCommand command, float scale)
     {
         Color color = RaylibColors.From(command.Color);

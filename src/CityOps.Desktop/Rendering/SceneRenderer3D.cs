@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.Settings;
 using Raylib_cs;
 using BoundingBox = CityOps.Platform.Rendering.BoundingBox;
 using Camera = CityOps.Platform.Rendering.Camera;
@@ -16,8 +17,10 @@ namespace CityOps.Desktop.Rendering;
 /// Draws the active scene's 3D world through each active camera in depth order. The first camera clears to the
 /// fog colour and paints the sky behind its opaque world; each later one (a weapon camera) keeps the picture, clears only depth and draws
 /// its own layers over it. For every camera: opaque meshes and shapes inside its view, the merged static level
-/// geometry, blob shadows, see-through things back to front, then particles. Every surface goes through the one
-/// lit shader with the point lights nearest the first camera. Steady frames allocate nothing.
+/// geometry nearest first, blob shadows, see-through things back to front, then particles. Every surface goes
+/// through the one lit shader with those of the point lights nearest the first camera that reach its bounds, as
+/// many as the graphics quality allows; the lower qualities also leave out the shadows and half the particles.
+/// Steady frames allocate nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer3D : IDisposable
 {
@@ -39,6 +42,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private Material material;
     private int uploadedStaticVersion;
     private float brightness = 1f;
+    private GraphicsPreset preset = GraphicsPreset.High;
 
     public SceneRenderer3D(EngineLog log)
     {
@@ -54,16 +58,20 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     /// <summary>How many meshes the last frame drew, for the benchmark and for checking culling by eye.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Whether the last <see cref="Draw"/> found a camera to draw through.</summary>
+    public bool DrewView => contents.Cameras.Count > 0;
+
     /// <summary>Draws the scene when it has an active camera.</summary>
     public void Draw(World world)
     {
         contents.Walk(world, statics, lights);
-        if (contents.Cameras.Count == 0)
+        if (!DrewView)
         {
             return;
         }
 
         UploadStatics();
+        preset = world.Settings.Values.Preset;
         RenderSettings look = contents.Look;
         var firstEye = new SceneEye(contents.Cameras[0].Transform.RenderMatrix);
         lights.Pick(firstEye.Position);
@@ -115,6 +123,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
 
         shader.SetEye(eye.Position);
         Gather(camera, eye, camera.ViewVolume(aspect));
+        CollectionsMarshal.AsSpan(opaque).Sort(DrawOrder.FrontToBack);
         DrawAll(opaque);
         if (first)
         {
@@ -122,12 +131,12 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             sky.Draw(contents.Look, eye, near, moonFrom, brightness);
         }
 
-        if (shadows.Count > 0)
+        if (shadows.Count > 0 && preset.Shadows)
         {
             billboards.DrawShadows(shadows, eye, contents.Look);
         }
 
-        CollectionsMarshal.AsSpan(transparent).Sort(BackToFront.Order);
+        CollectionsMarshal.AsSpan(transparent).Sort(DrawOrder.BackToFront);
         Rlgl.DisableDepthMask();
         DrawAll(transparent);
         Rlgl.EnableDepthMask();
@@ -183,7 +192,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             }
 
             Matrix4x4 offset = renderer is ShapeRenderer kind ? shapes.Offset(kind.Shape) : Matrix4x4.Identity;
-            Add(mesh, texture, renderer.Material, offset * placement, eye.DepthOf(bounds.Center));
+            Add(mesh, texture, renderer.Material, offset * placement, eye.DepthOf(bounds.Center), bounds);
         }
 
         IReadOnlyList<StaticBatch> batches = statics.Batches;
@@ -192,7 +201,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
             BoundingBox bounds = batches[i].Mesh.Bounds;
             if (batches[i].Shown && camera.Draws(batches[i].Layer) && view.Intersects(bounds))
             {
-                Add(staticUploads[i], textures.Get(batches[i].Material?.Texture), batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center));
+                Add(staticUploads[i], textures.Get(batches[i].Material?.Texture), batches[i].Material, Matrix4x4.Identity, eye.DepthOf(bounds.Center), bounds);
             }
         }
 
@@ -207,12 +216,13 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     }
 
     // Sorts one draw into the opaque or see-through list, unless it shows nothing.
-    private void Add(Mesh mesh, Texture2D texture, GameMaterial? surface, Matrix4x4 placement, float depth)
+    private void Add(Mesh mesh, Texture2D texture, GameMaterial? surface, Matrix4x4 placement, float depth, BoundingBox bounds)
     {
         float alpha = surface?.MainColor.A ?? 1f;
         if (alpha > 0f)
         {
-            (alpha < 1f ? transparent : opaque).Add(new DrawItem(mesh, texture, surface, placement, depth));
+            var item = new DrawItem(mesh, texture, surface, placement, depth, lights.Reaching(bounds, preset.PointLights));
+            (alpha < 1f ? transparent : opaque).Add(item);
         }
     }
 
@@ -230,6 +240,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     {
         GameMaterial? surface = item.Material;
         shader.SetSurface(surface);
+        shader.SetPointLights(item.Lights);
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? GameColor.White);
         material.Maps[(int)MaterialMapIndex.Diffuse].Texture = item.Texture;
 
@@ -272,7 +283,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
 
         for (int i = 0; i < particles.Count; i++)
         {
-            billboards.DrawParticles(particles[i], eye, contents.Look);
+            billboards.DrawParticles(particles[i], eye, contents.Look, preset.ParticleShare);
         }
     }
 

@@ -24,7 +24,12 @@ public sealed class UiRenderer
     }
 
     /// <summary>Draws the canvases as the world laid them out this frame.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => Walk(world, null);
+
+    /// <summary>Adds what <see cref="Draw"/> would draw to <paramref name="signature"/>, drawing nothing.</summary>
+    public void Sign(World world, FrameSignature signature) => Walk(world, signature);
+
+    private void Walk(World world, FrameSignature? signature)
     {
         IReadOnlyList<Canvas> canvases = world.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -32,12 +37,13 @@ public sealed class UiRenderer
             Canvas canvas = canvases[i];
             if (!canvas.IsDestroyed)
             {
-                DrawTree(canvas.Object, canvas.Object, canvas.Scale);
+                DrawTree(canvas.Object, canvas.Object, canvas.Scale, signature);
             }
         }
     }
 
-    private void DrawTree(SceneObject node, SceneObject canvasRoot, float scale)
+    // Draws the tree, or with a signature only notes what drawing it would use.
+    private void DrawTree(SceneObject node, SceneObject canvasRoot, float scale, FrameSignature? signature)
     {
         if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
         {
@@ -48,31 +54,81 @@ public sealed class UiRenderer
         {
             Rectangle pixels = RaylibRects.Scaled(rect.Computed, scale);
             GameColor tint = node.Get<UiButton>()?.CurrentTint ?? GameColor.White;
-            if (node.Get<UiImage>() is { } image)
+            if (signature is null)
             {
-                DrawImage(image, pixels, scale, tint);
+                DrawElement(node, pixels, scale, tint);
             }
-
-            if (node.Get<UiRawImage>() is { Texture: { } picture } raw)
+            else
             {
-                DrawSprite(picture, pixels, 1f, RaylibColors.From(raw.Color));
-            }
-
-            if (node.Get<UiText>() is { } label)
-            {
-                text.DrawLabel(label, pixels, label.FontSize * scale, RaylibColors.From(label.Color * tint));
+                Sign(node, pixels, tint, signature);
             }
         }
 
         IReadOnlyList<SceneObject> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], canvasRoot, scale);
+            DrawTree(children[i], canvasRoot, scale, signature);
         }
 
-        if (node.Get<UiButton>() is { Focused: true } focused && node.Get<UiRect>() is { } focusedRect)
+        if (signature is null && node.Get<UiButton>() is { Focused: true } focused && node.Get<UiRect>() is { } focusedRect)
         {
             DrawFocusRing(focused, RaylibRects.Scaled(focusedRect.Computed, scale), scale);
+        }
+    }
+
+    // The object's image, raw image and text, in that order.
+    private void DrawElement(SceneObject node, Rectangle pixels, float scale, GameColor tint)
+    {
+        if (node.Get<UiImage>() is { } image)
+        {
+            DrawImage(image, pixels, scale, tint);
+        }
+
+        if (node.Get<UiRawImage>() is { Texture: { } picture } raw)
+        {
+            DrawSprite(picture, pixels, 1f, RaylibColors.From(raw.Color));
+        }
+
+        if (node.Get<UiText>() is { } label)
+        {
+            text.DrawLabel(label, pixels, label.FontSize * scale, RaylibColors.From(label.Color * tint));
+        }
+    }
+
+    // Sprites never change their pixels once made, so the sprite itself stands for its picture.
+    private static void Sign(SceneObject node, Rectangle pixels, GameColor tint, FrameSignature signature)
+    {
+        signature.Add(pixels);
+        signature.Add(tint);
+        if (node.Get<UiImage>() is { } image)
+        {
+            signature.Add(image.Sprite);
+            signature.Add(image.Color);
+            signature.Add(image.Filled ? image.FillAmount : 1f);
+            signature.Add(image.CornerRadius);
+            signature.Add(image.BorderWidth);
+            signature.Add(image.BorderColor);
+        }
+
+        if (node.Get<UiRawImage>() is { } raw)
+        {
+            signature.Add(raw.Texture);
+            signature.Add(raw.Color);
+        }
+
+        if (node.Get<UiText>() is { } label)
+        {
+            signature.Add(label.Text);
+            signature.Add(label.FontSize);
+            signature.Add(label.Color);
+            signature.Add(label.Alignment);
+            signature.Add(label.Weight);
+        }
+
+        if (node.Get<UiButton>() is { } button)
+        {
+            signature.Add(button.Focused);
+            signature.Add(button.FocusRing);
         }
     }
 

@@ -34,6 +34,7 @@ internal static class SettingsRows
         new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
         new(Sound, "Effects volume", w => Percent(Values(w).EffectsVolume), (w, step) => Values(w).EffectsVolume = Tenths(Values(w).EffectsVolume, step)),
         new(Game, "Difficulty", w => Values(w).Difficulty.ToString(), (w, step) => Values(w).Difficulty = (Difficulty)Math.Clamp((int)Values(w).Difficulty + step, 0, (int)Difficulty.Hard)),
+        new(Display, "Graphics quality", w => QualityText(Values(w).Quality), StepQuality),
     ];
 
     /// <summary>The music volume as the main menu's sound button keeps it.</summary>
@@ -91,6 +92,13 @@ internal static class SettingsRows
         values.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(at + step, 0, PlayerSettings.FrameCaps.Count - 1)];
     }
 
+    // Low, Medium, High and no further either way; a preset brings its own anti-aliasing.
+    private static void StepQuality(World world, int step)
+    {
+        PlayerSettings values = Values(world);
+        values.Quality = (GraphicsQuality)Math.Clamp((int)values.Quality + step, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+    }
+
     private static int IndexOf(IReadOnlyList<int?> list, int? value)
     {
         for (int i = 0; i < list.Count; i++)
@@ -123,6 +131,13 @@ internal static class SettingsRows
     }
 
     private static string Percent(float share) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(share * 100f)}%");
+
+    private static string QualityText(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => "Low",
+        GraphicsQuality.Medium => "Medium",
+        _ => "High",
+    };
 
     private static string FrameCapText(int? cap) => cap switch
     {

@@ -47,7 +47,8 @@ internal static class SettingsTemplate
         UiKit.Button(controls, Layout.At(0f, 0f, 40f, buttonsY, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
         UiKit.Button(controls, Layout.At(0f, 0f, 356f, buttonsY, 240f, 56f), "Keys", ButtonStyle.Secondary, screen, nameof(SettingsScreen.OpenKeys), fontSize: 24f);
         screen.controlsCard = ControlsCard(controls);
-        Note(sections[SettingsRows.Display], lines[SettingsRows.Display], "Anti-aliasing changes take effect at the next start.");
+        // Beside its own row: the display rows take the card's whole height.
+        UiKit.Label("Note", sections[SettingsRows.Display], Layout.At(0f, 0f, 720f, RowTop + (LineOf("Anti-aliasing") * RowHeight), 360f, 52f), "Changes from the next start", 22f, Palette.MutedText, TextAlignment.Left);
         Note(sections[SettingsRows.Game], lines[SettingsRows.Game], "Taken up by the next mission. Pay and unlocks stay the same.");
 
         screen.sections = sections;
@@ -88,6 +89,13 @@ internal static class SettingsTemplate
         screen.keysMessage = UiKit.Label("Message", card, Layout.At(0.5f, 1f, 0f, -112f, 880f, 44f), string.Empty, 22f, Palette.MutedText);
         UiKit.Button(card, Layout.CardLeft, "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 22f);
         UiKit.Button(card, Layout.CardRight, "Back", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseKeys));
+    }
+
+    // The line a row stands on within its section.
+    private static int LineOf(string label)
+    {
+        int section = SettingsRows.All.First(row => row.Label == label).Section;
+        return SettingsRows.All.TakeWhile(row => row.Label != label).Count(row => row.Section == section);
     }
 
     private static void Note(SceneObject section, int line, string text) =>

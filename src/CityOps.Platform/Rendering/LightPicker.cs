@@ -5,6 +5,8 @@ namespace CityOps.Platform.Rendering;
 /// <summary>
 /// Chooses the point lights the lit shader gets this frame: the nearest to the eye, at most
 /// <see cref="MaxPointLights"/>. Lights at equal distance keep the order they were offered in (scene order).
+/// Each draw then takes only those of them whose range reaches its bounds (<see cref="Reaching"/>): a
+/// fragment pays for every light in its loop, lit or not.
 /// </summary>
 public sealed class LightPicker
 {
@@ -30,6 +32,26 @@ public sealed class LightPicker
         {
             candidates.Add(light);
         }
+    }
+
+    /// <summary>
+    /// The picked lights whose range reaches into <paramref name="bounds"/>, nearest the eye first, at most
+    /// <paramref name="most"/> of them.
+    /// </summary>
+    public LightSet Reaching(BoundingBox bounds, int most)
+    {
+        var set = default(LightSet);
+        for (int i = 0; i < picked.Count && set.Count < most; i++)
+        {
+            Vector3 center = picked[i].Transform.RenderMatrix.Translation;
+            float range = picked[i].Range;
+            if (Vector3.DistanceSquared(Vector3.Clamp(center, bounds.Min, bounds.Max), center) < range * range)
+            {
+                set = set.With(i);
+            }
+        }
+
+        return set;
     }
 
     /// <summary>Keeps the nearest offered lights to <paramref name="eye"/>.</summary>

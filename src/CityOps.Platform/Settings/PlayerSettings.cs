@@ -38,7 +38,8 @@ public sealed class PlayerSettings
     private int windowWidth = 1280;
     private int windowHeight = 720;
     private bool vsync = true;
-    private bool antiAliasing = true;
+    private GraphicsQuality? quality;
+    private bool? antiAliasing;
     private int? frameCap;
     private int fieldOfView = DefaultFieldOfView;
     private bool showFrameTime;
@@ -124,8 +125,42 @@ public sealed class PlayerSettings
         set => Set(ref vsync, value);
     }
 
-    /// <summary>Multisampled edges; the window takes it up at the next start.</summary>
+    /// <summary>
+    /// The quality the renderer found suits it (a software renderer gets less), used while the player has not
+    /// chosen one. Told by the host once it knows the renderer; never saved.
+    /// </summary>
+    public GraphicsQuality RendererQuality { get; set; } = GraphicsQuality.High;
+
+    /// <summary>The graphics quality preset: the player's choice, or until there is one the renderer's.</summary>
+    public GraphicsQuality Quality
+    {
+        get => quality ?? RendererQuality;
+        set
+        {
+            // A preset chosen brings its own multisampling with it.
+            Set(ref quality, value);
+            Set(ref antiAliasing, null);
+        }
+    }
+
+    /// <summary>What <see cref="Quality"/> draws.</summary>
+    public GraphicsPreset Preset => GraphicsPreset.Of(Quality);
+
+    /// <summary>Multisampled edges: the player's choice, or the preset's; the window takes it up at the next start.</summary>
     public bool AntiAliasing
+    {
+        get => antiAliasing ?? Preset.Msaa;
+        set => Set(ref antiAliasing, value);
+    }
+
+    /// <summary>The saved choices behind <see cref="Quality"/> and <see cref="AntiAliasing"/>; null where the player made none.</summary>
+    internal GraphicsQuality? QualityChoice
+    {
+        get => quality;
+        set => Set(ref quality, value);
+    }
+
+    internal bool? AntiAliasingChoice
     {
         get => antiAliasing;
         set => Set(ref antiAliasing, value);

@@ -26,7 +26,8 @@ internal static class SettingsFormat
         new IntSetting("windowWidth", PlayerSettings.MinWindowSide, PlayerSettings.MaxWindowSide, s => s.WindowWidth, (s, v) => s.WindowWidth = v),
         new IntSetting("windowHeight", PlayerSettings.MinWindowSide, PlayerSettings.MaxWindowSide, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
         new BoolSetting("vsync", s => s.Vsync, (s, v) => s.Vsync = v),
-        new BoolSetting("antiAliasing", s => s.AntiAliasing, (s, v) => s.AntiAliasing = v),
+        new QualitySetting(),
+        new AntiAliasingSetting(),
         new FrameCapSetting(),
         new IntSetting("fieldOfView", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, s => s.FieldOfView, (s, v) => s.FieldOfView = v),
         new BoolSetting("showFrameTime", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
@@ -243,6 +244,78 @@ internal static class SettingsFormat
             if (from.FrameCap is { } cap)
             {
                 json.WriteNumber(Key, cap);
+            }
+            else
+            {
+                json.WriteNull(Key);
+            }
+        }
+    }
+
+    // null (or missing) lets the renderer choose; otherwise "low", "medium" or "high".
+    private sealed class QualitySetting() : Setting("quality")
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind == JsonValueKind.Null)
+            {
+                into.QualityChoice = null;
+            }
+            else if (Named(value) is { } quality)
+            {
+                into.QualityChoice = quality;
+            }
+            else
+            {
+                WrongKind(value, "null (the renderer's choice), \"low\", \"medium\" or \"high\"", notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from)
+        {
+            if (from.QualityChoice is { } quality)
+            {
+                json.WriteString(Key, quality switch { GraphicsQuality.Low => "low", GraphicsQuality.Medium => "medium", _ => "high" });
+            }
+            else
+            {
+                json.WriteNull(Key);
+            }
+        }
+
+        private static GraphicsQuality? Named(JsonElement value) => value.ValueKind != JsonValueKind.String ? null : value.GetString() switch
+        {
+            "low" => GraphicsQuality.Low,
+            "medium" => GraphicsQuality.Medium,
+            "high" => GraphicsQuality.High,
+            _ => null,
+        };
+    }
+
+    // null (or missing) follows the quality preset.
+    private sealed class AntiAliasingSetting() : Setting("antiAliasing")
+    {
+        public override void Read(JsonElement value, PlayerSettings into, List<string> notes)
+        {
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                into.AntiAliasingChoice = value.GetBoolean();
+            }
+            else if (value.ValueKind == JsonValueKind.Null)
+            {
+                into.AntiAliasingChoice = null;
+            }
+            else
+            {
+                WrongKind(value, "true, false or null (the quality preset's)", notes);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter json, PlayerSettings from)
+        {
+            if (from.AntiAliasingChoice is { } chosen)
+            {
+                json.WriteBoolean(Key, chosen);
             }
             else
             {

@@ -50,10 +50,31 @@ public sealed class LightPickerTests
         Assert.Empty(picker.Picked);
     }
 
-    private static Light Lamp(string name, Vector3 position)
+    [Theory]
+    [InlineData(8, "Inside Touching Beside")]
+    [InlineData(2, "Inside Touching")]
+    public void A_draw_gets_only_the_picked_lights_whose_range_reaches_its_bounds(int most, string expected)
+    {
+        var picker = new LightPicker();
+        var bounds = new BoundingBox(new Vector3(10f, 0f, -1f), new Vector3(20f, 4f, 1f));
+        picker.Offer(Lamp("Inside", new Vector3(15f, 2f, 0f), range: 1f));
+        picker.Offer(Lamp("Touching", new Vector3(15f, 2f, 4f), range: 3.5f));
+        picker.Offer(Lamp("Short", new Vector3(15f, 2f, 4f), range: 2.5f));
+        picker.Offer(Lamp("Beside", new Vector3(22f, 6f, 0f), range: 3f));
+        picker.Offer(Lamp("Behind", new Vector3(0f, 0f, 0f), range: 9f));
+        picker.Pick(new Vector3(15f, 2f, 0f));
+
+        LightSet set = picker.Reaching(bounds, most);
+
+        Assert.Equal(expected, string.Join(' ', Enumerable.Range(0, set.Count).Select(i => picker.Picked[set[i]].Object.Name)));
+    }
+
+    private static Light Lamp(string name, Vector3 position, float range = 10f)
     {
         var lamp = new SceneObject(name);
         lamp.Transform.LocalPosition = position;
-        return lamp.Add<Light>();
+        Light light = lamp.Add<Light>();
+        light.Range = range;
+        return light;
     }
 }

@@ -182,6 +182,49 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", GraphicsQuality.Low, false, false)]
+    [InlineData("\"quality\": null, \"antiAliasing\": null", GraphicsQuality.Low, false, false)]
+    [InlineData("\"quality\": \"high\"", GraphicsQuality.High, true, false)]
+    [InlineData("\"quality\": \"high\", \"antiAliasing\": false", GraphicsQuality.High, false, false)]
+    [InlineData("\"quality\": \"medium\", \"antiAliasing\": true", GraphicsQuality.Medium, true, false)]
+    [InlineData("\"quality\": \"Ultra\"", GraphicsQuality.Low, false, true)]
+    [InlineData("\"quality\": 2", GraphicsQuality.Low, false, true)]
+    [InlineData("\"antiAliasing\": \"yes\"", GraphicsQuality.Low, false, true)]
+    public void The_graphics_quality_follows_the_renderer_until_chosen_and_survives_a_restart(string entries, GraphicsQuality quality, bool antiAliasing, bool logged)
+    {
+        File.WriteAllText(FilePath, $"{{ \"version\": 1{(entries.Length > 0 ? ", " : "")}{entries} }}");
+
+        var store = new SettingsStore(folder, log);
+        store.Values.RendererQuality = GraphicsQuality.Low;
+
+        Assert.Equal((quality, antiAliasing), (store.Values.Quality, store.Values.AntiAliasing));
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count);
+
+        // Written back and read by a start on a graphics card: a choice holds there, no choice follows that renderer.
+        store.Values.FieldOfView = 80;
+        store.Flush();
+        PlayerSettings again = new SettingsStore(folder, new EngineLog()).Values;
+        again.RendererQuality = GraphicsQuality.High;
+        bool chosen = entries.Contains("\"quality\": \"", StringComparison.Ordinal) && !logged;
+        Assert.Equal(chosen ? quality : GraphicsQuality.High, again.Quality);
+    }
+
+    [Fact]
+    public void Choosing_a_preset_brings_its_anti_aliasing_until_that_is_chosen_apart()
+    {
+        var values = new PlayerSettings { RendererQuality = GraphicsQuality.Low };
+        values.AntiAliasing = true;
+        Assert.Equal((GraphicsQuality.Low, true), (values.Quality, values.AntiAliasing));
+
+        values.Quality = GraphicsQuality.High;
+        Assert.True(values.AntiAliasing);
+        values.Quality = GraphicsQuality.Medium;
+        Assert.False(values.AntiAliasing);
+        values.AntiAliasing = true;
+        Assert.Equal((GraphicsQuality.Medium, true), (values.Quality, values.AntiAliasing));
+    }
+
+    [Theory]
     [InlineData("{ \"MoveForward\": \"S\", \"MoveBack\": \"W\" }", "S W Space", false)]
     [InlineData("{ \"Jump\": \"W\" }", "W S Space", true)]
     [InlineData("{ \"Jump\": \"Escape\" }", "W S Space", true)]

@@ -1,0 +1,43 @@
+using CityOps.Platform.Settings;
+
+namespace CityOps.Desktop.Rendering;
+
+/// <summary>
+/// Tells an OpenGL renderer that draws on the CPU from one on a graphics card, by the name its driver gives, so
+/// the first start's graphics defaults suit the machine: a software renderer pays for every pixel, sample and
+/// light on the processor.
+/// </summary>
+public static class SoftwareRenderer
+{
+    // Mesa's rasterisers, the Windows and macOS fallbacks, and the CPU renderers that stand in for a card in
+    // virtual machines and browsers.
+    private static readonly string[] Names =
+    [
+        "llvmpipe", "softpipe", "swrast", "software rasterizer", "gdi generic", "microsoft basic render",
+        "apple software renderer", "swiftshader",
+    ];
+
+    public static bool Is(string? rendererName)
+    {
+        if (rendererName is null)
+        {
+            return false;
+        }
+
+        foreach (string name in Names)
+        {
+            if (rendererName.Contains(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The quality a renderer gets until the player chooses one: Low on a software renderer (the preset that holds
+    /// 60 frames a second there), High on a graphics card and when the renderer is not known.
+    /// </summary>
+    public static GraphicsQuality QualityFor(string? rendererName) => Is(rendererName) ? GraphicsQuality.Low : GraphicsQuality.High;
+}
