@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CityOps.Desktop.Rendering;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
+using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 using Raylib_cs;
 
@@ -20,15 +21,46 @@ internal static class PlayFrameBenchmark
     private const float FrameSeconds = 1f / 60f;
     private const int RunLength = 50;
 
-    public static void Run(PlayScene play, bool msaa)
+    /// <summary>
+    /// Runs <paramref name="play"/>; <paramref name="look"/> may hold "msaa", a quality ("low", "medium" or
+    /// "high", else the renderer's) and "shot FILE" for a PNG of the last measured frame.
+    /// </summary>
+    public static void Run(PlayScene play, string[] look)
     {
+        bool msaa = look.Contains("msaa");
+        GraphicsQuality? quality = null;
+        string? shot = null;
+        int at = Array.IndexOf(look, "shot");
+        if (at >= 0)
+        {
+            shot = at + 1 < look.Length ? look[at + 1] : throw new ArgumentException("shot needs a file");
+            look = [.. look[..at], .. look[(at + 2)..]];
+        }
+
+        foreach (string word in look)
+        {
+            GraphicsQuality? named = word switch
+            {
+                "low" => GraphicsQuality.Low,
+                "medium" => GraphicsQuality.Medium,
+                "high" => GraphicsQuality.High,
+                _ => null,
+            };
+            quality = named ?? quality;
+            if (named is null && word != "msaa")
+            {
+                Console.Error.WriteLine($"{play.Name}: \"{word}\" is neither msaa nor a quality (low, medium, high)");
+                Environment.Exit(2);
+            }
+        }
+
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine($"{play.Name} in a window: skipped, no display (run it under xvfb-run)");
         }
         else
         {
-            Window(play, msaa);
+            Window(play, msaa, quality, shot);
         }
 
         if (!msaa)
@@ -37,7 +69,7 @@ internal static class PlayFrameBenchmark
         }
     }
 
-    private static void Window(PlayScene play, bool msaa)
+    private static void Window(PlayScene play, bool msaa, GraphicsQuality? quality, string? shot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
@@ -47,6 +79,9 @@ internal static class PlayFrameBenchmark
         using (World world = NewWorld(play, log))
         using (var renderer = new FrameRenderer(log))
         {
+            // The quality asked for, or the one the game would start with on this renderer.
+            string? rendererName = GlRenderer.CurrentName();
+            world.Settings.Values.RendererQuality = quality ?? SoftwareRenderer.QualityFor(rendererName);
             double load = Enter(play, world);
             long peakBefore = PeakWorkingSetMegabytes();
             long firstStart = Stopwatch.GetTimestamp();
@@ -64,25 +99,51 @@ internal static class PlayFrameBenchmark
                 BareFrame(bare);
             }
 
+            using var reference = new ReferenceStreet();
+            for (int i = 0; i < play.WarmUpFrames; i++)
+            {
+                ReferenceFrame(reference);
+            }
+
             var ours = new double[play.MeasuredFrames];
             var floor = new double[play.MeasuredFrames];
+            var yardstick = new double[play.MeasuredFrames];
+            TimeSpan oursCpu = TimeSpan.Zero, bareCpu = TimeSpan.Zero, referenceCpu = TimeSpan.Zero;
             long allocated = 0;
             int allocating = 0;
             int collectionsBefore = GC.CollectionCount(0);
             int measured = 0;
             for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured += RunLength)
             {
+                TimeSpan cpu = Environment.CpuUsage.TotalTime;
                 (long bytes, int frames) = Time(() => Frame(play, world, renderer), ours.AsSpan(measured, RunLength));
                 (allocated, allocating) = (allocated + bytes, allocating + frames);
+                TimeSpan afterOurs = Environment.CpuUsage.TotalTime;
                 Time(() => BareFrame(bare), floor.AsSpan(measured, RunLength));
+                TimeSpan afterBare = Environment.CpuUsage.TotalTime;
+                Time(() => ReferenceFrame(reference), yardstick.AsSpan(measured, RunLength));
+                oursCpu += afterOurs - cpu;
+                bareCpu += afterBare - afterOurs;
+                referenceCpu += Environment.CpuUsage.TotalTime - afterBare;
             }
 
             int collections = GC.CollectionCount(0) - collectionsBefore;
+            if (shot is not null)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+                ScreenshotWriter.Save(shot, log);
+                Raylib.EndDrawing();
+            }
+
             double[] oursDone = Sorted(ours, measured);
             double[] floorDone = Sorted(floor, measured);
-            Console.WriteLine($"{play.Name} at 1280x720, MSAA {(msaa ? "4x" : "off")}: {measured} frames measured after {play.WarmUpFrames} warm-up frames{(measured < play.MeasuredFrames ? " (the scene ended first)" : string.Empty)}");
+            double[] yardstickDone = Sorted(yardstick, measured);
+            Console.WriteLine($"{play.Name} at 1280x720, MSAA {(msaa ? "4x" : "off")}, quality {world.Settings.Values.Quality} on {rendererName}: {measured} frames measured after {play.WarmUpFrames} warm-up frames{(measured < play.MeasuredFrames ? " (the scene ended first)" : string.Empty)}");
             Console.WriteLine($"  whole frame: median {Median(oursDone):F2} ms ({1000 / Median(oursDone):F0} fps), 99th percentile {Percentile99(oursDone):F2} ms ({Percentile99(oursDone) / Median(oursDone):F2}x the median)");
             Console.WriteLine($"  bare Raylib loop, {bare.DrawCount} meshes: median {Median(floorDone):F2} ms, 99th percentile {Percentile99(floorDone):F2} ms; ratio of medians {Median(oursDone) / Median(floorDone):F2}");
+            Console.WriteLine($"  reference street ({ReferenceStreet.Boxes:N0} boxes in 4 meshes, 8 lights a pixel): median {Median(yardstickDone):F2} ms, 99th percentile {Percentile99(yardstickDone):F2} ms; the game's median is {Median(oursDone) / Median(yardstickDone):F2}x the reference's");
+            Console.WriteLine($"  process CPU time per frame (every thread, the rasteriser's included): the game {oursCpu.TotalMilliseconds / measured:F1} ms, the bare loop {bareCpu.TotalMilliseconds / measured:F1} ms, the reference {referenceCpu.TotalMilliseconds / measured:F1} ms");
             Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all, by {allocating} of the {measured} frames), {collections} gen-0 collections");
             Console.WriteLine($"  load {load:F0} ms (the first in this process), then {firstFrame:F0} ms for the first frame (uploads); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
         }
@@ -172,6 +233,14 @@ internal static class PlayFrameBenchmark
         Raylib.EndDrawing();
         renderer.EndFrame();
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static long ReferenceFrame(ReferenceStreet reference)
+    {
+        Raylib.BeginDrawing();
+        reference.Draw();
+        Raylib.EndDrawing();
+        return 0;
     }
 
     private static long BareFrame(BareSceneLoop bare)

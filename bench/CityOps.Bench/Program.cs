@@ -15,11 +15,14 @@ switch (args)
 
         AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Human, level is [var word] ? Enum.Parse<CityOps.Platform.Settings.Difficulty>(word, ignoreCase: true) : CityOps.Platform.Settings.Difficulty.Normal);
         return;
-    case ["sandbox", .. var sandboxMsaa]:
-        PlayFrameBenchmark.Run(new PlayScene.ProvingGroundFight(), sandboxMsaa is ["msaa"]);
+    case ["sandbox", .. var sandboxLook]:
+        PlayFrameBenchmark.Run(new PlayScene.ProvingGroundFight(), sandboxLook);
         return;
-    case ["mission", .. var missionMsaa]:
-        PlayFrameBenchmark.Run(new PlayScene.Mission(CityOps.Game.State.GameData.GameMode.City, 15), missionMsaa is ["msaa"]);
+    case ["reference", .. var referenceShot]:
+        ReferenceStreet.RunAlone(600, referenceShot is ["shot", var file] ? file : null);
+        return;
+    case ["mission", .. var missionLook]:
+        PlayFrameBenchmark.Run(new PlayScene.Mission(CityOps.Game.State.GameData.GameMode.City, 15), missionLook);
         return;
 }
 

@@ -3,7 +3,10 @@
 #   bench/window/measure.sh memory   peak working set after each walk in walks/ (menus at 1280x720,
 #                                    the shop walk at 1920x1080, the proving ground at 1280x720)
 #   bench/window/measure.sh cpu      CPU time per second on the idle main menu: capped (the default)
-#                                    and --fps-cap 0, each with --msaa on and off
+#                                    and --fps-cap 0, each with the first start's MSAA (which follows the
+#                                    renderer) and with --msaa on
+#   bench/window/measure.sh mission  CPU time per second in the first City mission at the default cap, from a
+#                                    first start (the walk buys a gun; the autoplayer plays)
 # Extra words after the mode go to the game (e.g. --vsync off).
 set -euo pipefail
 
@@ -78,17 +81,25 @@ case "$mode" in
         echo "| frame cap | MSAA | CPU (cores) on the idle main menu |"
         echo "|---|---|---|"
         for cap in default 0; do
-            for msaa in on off; do
-                capped=()
-                [[ $cap == default ]] || capped=(--fps-cap "$cap")
-                # Seconds 8 to 18: past the intro, on the main menu with nothing touched.
-                read -r _ cores < <(run 1280x720 8 18 "${capped[@]}" --msaa "$msaa" "$@")
+            for msaa in default on; do
+                extra=()
+                [[ $cap == default ]] || extra=(--fps-cap "$cap")
+                [[ $msaa == default ]] || extra+=(--msaa "$msaa")
+                # Seconds 10 to 30: past the intro, on the main menu with nothing touched.
+                read -r _ cores _ < <(run 1280x720 10 30 "${extra[@]}" "$@")
                 echo "| $cap | $msaa | $cores |"
             done
         done
         ;;
+    mission)
+        echo "| what | CPU (cores) |"
+        echo "|---|---|"
+        # The walk is in the mission about 15 s after the start; 25 to 45 s is the fight.
+        read -r _ cores _ < <(run 1280x720 25 45 --autoplay --script "$here/walks/mission.txt" "$@")
+        echo "| City 1 at the default cap, first-start settings | $cores |"
+        ;;
     *)
-        echo "usage: bench/window/measure.sh memory|cpu [game options]" >&2
+        echo "usage: bench/window/measure.sh memory|cpu|mission [game options]" >&2
         exit 2
         ;;
 esac
