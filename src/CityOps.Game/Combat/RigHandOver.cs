@@ -1,4 +1,5 @@
 using CityOps.Platform.Core;
+using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Physics;
 
 namespace CityOps.Game.Combat;
@@ -28,6 +29,11 @@ public sealed class RigHandOver : Component, ITriggerListener
         {
             toBody.Transform.Position = arrival.Position;
             toBody.Transform.Rotation = arrival.Rotation;
+            // A rig that turns its body from look angles would put its old heading back: it starts afresh facing the pad's way.
+            if (toBody.Get<LookControl>() is { } look)
+            {
+                look.StartingRotation = arrival.Rotation;
+            }
         }
 
         fromRoot.SetActive(false);

@@ -19,13 +19,16 @@ namespace CityOps.Game.Scenes;
 /// The proving ground's second rig and the yard to try it in, at the west end of the cross street: a blue pad
 /// hands the player over to the stand-alone controller (its own weapon selector, body and camera rotators,
 /// health number and pain flash), a green pad hands back, and between them a plank to crouch under and a
-/// watchtower with a ladder. A controller that dies falls where it stood and the player is back on the kit rig
+/// watchtower with a ladder, whose drop hurts the stand-alone rig. A controller that dies falls where it stood and the player is back on the kit rig
 /// a few seconds later.
 /// </summary>
 internal static class ControllerYard
 {
     public const string WalkerName = "Walker";
     private const float EyeHeight = 1.75f;
+
+    /// <summary>Air time above which the stand-alone rig's landing hurts: more than a jump, less than the tower's drop.</summary>
+    public const float TowerDropSeconds = 0.5f;
     private static readonly Vector3 TowerAt = new(-42f, 0f, 0f);
     private static readonly Vector3 TowerSize = new(3f, 8f, 3f);
     private static readonly Vector3 PadSize = new(2f, 0.08f, 2f);
@@ -46,6 +49,7 @@ internal static class ControllerYard
         yard.AddChild(Solid("Tower", TowerAt, TowerSize, Color.FromHex("#5A5E66")));
         yard.AddChild(LadderOnTower());
         yard.AddChild(Sign(new Vector3(-39.5f, 0f, 2f), "Space onto the ladder, then W to climb"));
+        yard.AddChild(Sign(new Vector3(-39.5f, 0f, -2f), "A drop from the roof hurts"));
         return [yard, walkerRoot];
     }
 
@@ -97,7 +101,10 @@ internal static class ControllerYard
         controller.jumpclip = footsteps[0];
         controller.landclip = footsteps[^1];
         controller.hurtsounds.AddRange(assets.Combat.Hurt);
-        controller.falldamage = 10f;
+        // The yard's hazard is the tower: an 8 m drop lasts about 0.9 s, so landing from its roof (or halfway
+        // down the ladder) takes a good part of the rig's health, which the number and the pain flash then show.
+        controller.falltreshold = TowerDropSeconds;
+        controller.falldamage = 300f;
         controller.Deadplayer = Fallen(kitRoot);
 
         SceneObject hud = UiKit.Canvas("WalkerHud", sortOrder: 1);

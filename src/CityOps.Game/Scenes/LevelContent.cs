@@ -23,8 +23,17 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
 {
     private readonly CityPieces pieces = assets.CityPieces;
 
-    /// <summary>The manager of the lamps that always stand, once the environment is built; the mission gives it the player.</summary>
-    public SceneLightManager? StreetLights { get; private set; }
+    // The manager of the lamps that always stand, once the environment is built.
+    private SceneLightManager? streetLights;
+
+    /// <summary>Keeps the lamps nearest <paramref name="player"/> lit; without a player they all stay on.</summary>
+    public void LightTheWayOf(Transform player)
+    {
+        if (streetLights is not null)
+        {
+            streetLights.player = player;
+        }
+    }
 
     // The tunnel alarm, which the last enemies' push call switches off.
     private SceneObject? alarm;
@@ -100,10 +109,10 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
     /// <summary>The lamps that always stand are kept lit only near the player; those of one stage of the city follow it.</summary>
     private void Lamps(SceneObject environment, ProgressDressing dressing)
     {
-        var streetLights = new SceneObject("StreetLights");
-        environment.AddChild(streetLights);
-        StreetLights = streetLights.Add<SceneLightManager>();
-        StreetLights.lightsParent = streetLights.Transform;
+        var lamps = new SceneObject("StreetLights");
+        environment.AddChild(lamps);
+        streetLights = lamps.Add<SceneLightManager>();
+        streetLights.lightsParent = lamps.Transform;
         int number = 0;
         foreach (LevelLight entry in layout.Lights)
         {
@@ -115,7 +124,7 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
             light.Intensity = entry.Intensity;
             if (entry.Stage == ProgressStage.Always)
             {
-                streetLights.AddChild(lamp);
+                lamps.AddChild(lamp);
             }
             else
             {

@@ -60,10 +60,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
         // mission lends it, and nothing is bought or saved for it.
         int chosen = ChosenGun(world);
         PlayerRig rig = PlayerRig.Build(assets, models, gun => gun == chosen || Bought(world, gun), gamePlay, layout.Spawn, startActive: mode != GameData.GameMode.City);
-        if (content.StreetLights is { } streetLights)
-        {
-            streetLights.player = rig.Player.Transform;
-        }
+        content.LightTheWayOf(rig.Player.Transform);
 
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);

@@ -5,7 +5,11 @@ using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
 
-/// <summary>The proving ground's readouts: the gun in hand with its rounds, the player's health and the grenades left.</summary>
+/// <summary>
+/// The proving ground's readouts: the gun in hand with its rounds, the player's health and the grenades left.
+/// While the stand-alone rig plays, the kit rig's gun, rounds, grenades and distance are put away, since they
+/// would stand still.
+/// </summary>
 internal sealed class SandboxHud : Component
 {
     public PlayerCharacter? Player;
@@ -14,6 +18,7 @@ internal sealed class SandboxHud : Component
     public UiText? AmmoText;
     public UiText? HealthText;
     public UiText? GrenadeText;
+    public UiText? DistanceText;
 
     [NotCopied] private readonly CountLabel ammo = new();
     [NotCopied] private readonly CountLabel health = new();
@@ -25,6 +30,12 @@ internal sealed class SandboxHud : Component
         if (Player is null || Weapons is null)
         {
             return;
+        }
+
+        bool kitPlays = Player.Object.ActiveInHierarchy;
+        foreach (UiText? line in (ReadOnlySpan<UiText?>)[GunText, AmmoText, GrenadeText, DistanceText])
+        {
+            line?.Object.SetActive(kitPlays);
         }
 
         Weapon? inHand = Weapons.CurrentWeaponBehaviour;

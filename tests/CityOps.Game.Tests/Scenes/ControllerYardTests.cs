@@ -23,6 +23,7 @@ public sealed class ControllerYardTests
         Assert.False(kit.ActiveInHierarchy);
         Assert.True(walker.ActiveInHierarchy);
         Assert.Same(walker.Children[0].Get<Platform.Rendering.Camera>(), MainCamera.Of(game.World));
+        Assert.All(KitLines, line => Assert.False(game.IsActive(line), $"{line} of the kit rig still shows"));
 
         // To the ladder's foot, onto it, and up to the tower's roof.
         WalkTo(game, walker, new Vector3(-40.1f, 0f, 0f));
@@ -50,10 +51,33 @@ public sealed class ControllerYardTests
         Assert.InRange(walker.Transform.Position.Y, 7.9f, 8.2f);
         Assert.InRange(walker.Transform.Position.X, -43.5f, -40.5f);
         Assert.True(walker.Get<CharacterCapsule>()!.IsGrounded);
+        Assert.Equal("100", game.Text("WalkerHealth"));
 
+        // Back on the kit rig, it looks down the street (east), whatever way it looked before.
+        kit.Get<Platform.Kits.Fps.LookControl>()!.HorizontalAngle = 120f;
         WalkTo(game, walker, new Vector3(-30f, 0f, 4.5f));
         Assert.True(kit.ActiveInHierarchy);
         Assert.False(walker.ActiveInHierarchy);
+        Vector3 looking = MainCamera.Of(game.World)!.Transform.Forward;
+        Assert.True(looking.X > 0.95f, $"the kit rig looks along {looking}");
+        Assert.All(KitLines, line => Assert.True(game.IsActive(line), $"{line} of the kit rig is not back"));
+    }
+
+    [Fact]
+    public void TheTowersDropHurtsTheStandAloneRigAndItsNumberAndPainFlashShowIt()
+    {
+        using var game = new TestGame().Open(CityOpsGame.SandboxIndex);
+        game.Seconds(1f);
+        WalkTo(game, game.Find("Player")!, new Vector3(-30f, 0f, 0f));
+        SceneObject walker = game.Find("Walker")!;
+
+        // Stepped off the roof by its east edge, away from the ladder: 8 m down.
+        walker.Transform.Position = new Vector3(-39.8f, 8.1f, -3f);
+        game.Seconds(1.2f);
+
+        Assert.True(walker.Get<CharacterCapsule>()!.IsGrounded);
+        Assert.InRange(int.Parse(game.Text("WalkerHealth")), 1, 80);
+        Assert.True(game.Find("PainFlash")!.Get<Platform.UI.UiRawImage>()!.Color.A > 0.15f);
     }
 
     [Fact]
@@ -74,6 +98,9 @@ public sealed class ControllerYardTests
         Assert.True(kit.ActiveInHierarchy);
         Assert.Null(game.Find("FallenWalker(Clone)"));
     }
+
+    // What the proving ground shows of the kit rig that would stand still while the other rig plays.
+    private static readonly string[] KitLines = ["Gun", "Ammo", "Grenades", "DistanceMeter"];
 
     /// <summary>Puts the rig's body down at <paramref name="at"/>, as if walked there, and lets the pads see it.</summary>
     private static void WalkTo(TestGame game, SceneObject body, Vector3 at)

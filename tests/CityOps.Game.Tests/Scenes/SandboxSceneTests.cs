@@ -31,6 +31,9 @@ public sealed class SandboxSceneTests
         Assert.NotNull(game.Find("BreakableCrate")!.Get<Breakable>());
         Assert.Equal(NpcMode.Idle, game.Find("Civilian0")!.Get<NpcBrain>()!.Mode);
         Assert.NotNull(game.Find(WeaponRoster.Guns[6].Name + " Pickup")!.Get<WeaponPickup>());
+        SceneObject lamps = game.Find("StreetLights")!;
+        Assert.True(lamps.ChildCount > 4);
+        Assert.Equal(4, lamps.Children.Count(lamp => lamp.ActiveSelf));
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("failed", StringComparison.Ordinal));
     }
 
