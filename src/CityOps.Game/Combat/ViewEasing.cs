@@ -23,6 +23,10 @@ internal static class ViewEasing
     public static float Snap(float value) => value is > -0.01f and < 0.01f ? 0f : value;
 
     /// <summary>True when each angle of <paramref name="view"/> lies within <see cref="ArrivedDegrees"/> of the same angle of <paramref name="target"/>.</summary>
+    /// <remarks>
+    /// Within, on either side: a test of "below the target's angle plus the margin" alone would count a view that
+    /// has not yet turned at all as there whenever its angles happen to be smaller, ending the turn before it starts.
+    /// </remarks>
     public static bool Arrived(Quaternion view, Quaternion target)
     {
         Vector3 have = Rotations.ToAngles(view);

@@ -74,7 +74,9 @@ public static class CombatEffects
     {
         var impact = new SceneObject("BulletImpact");
         ParticleBursts.Add(impact, 8, 0.35f, 2.5f, 0.05f, 55f, 6f, Color.FromHex("#FFD890"), Color.FromHex("#8A7A6A00")).EndSizeFactor = 0.3f;
-        // The hole the round leaves, kept at its own size whatever it lands on.
+        // The hole the round leaves, kept at its own size whatever it lands on. The impact is spawned loose at the
+        // hit point, not stuck to what was hit, so the hole's parent is never scaled and the size keeper finds
+        // nothing to undo; it stays so that a hole carried by a scaled object would still keep its size.
         var hole = new SceneObject("BulletHole");
         MeshRenderer holeRenderer = hole.Add<MeshRenderer>();
         holeRenderer.Mesh = HoleQuad.Value;
