@@ -5,28 +5,31 @@ switch (args)
 {
     case ["autoplay"]:
         AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Perfect, CityOps.Platform.Settings.Difficulty.Normal);
-        return;
+        return 0;
     case ["autoplay", "human", .. var level]:
         if (level is not ([] or ["easy"] or ["normal"] or ["hard"]))
         {
             Console.Error.WriteLine($"autoplay human: unknown difficulty '{string.Join(' ', level)}' (easy, normal or hard)");
-            Environment.Exit(2);
+            return 2;
         }
 
         AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Human, level is [var word] ? Enum.Parse<CityOps.Platform.Settings.Difficulty>(word, ignoreCase: true) : CityOps.Platform.Settings.Difficulty.Normal);
-        return;
+        return 0;
+    case ["replay", var replayPath]:
+        return ReplayCheck.Run(replayPath);
     case ["sandbox", .. var sandboxLook]:
         PlayFrameBenchmark.Run(new PlayScene.ProvingGroundFight(), sandboxLook);
-        return;
+        return 0;
     case ["reference", .. var referenceShot]:
         ReferenceStreet.RunAlone(600, referenceShot is ["shot", var file] ? file : null);
-        return;
+        return 0;
     case ["mission", .. var missionLook]:
         PlayFrameBenchmark.Run(new PlayScene.Mission(CityOps.Game.State.GameData.GameMode.City, 15), missionLook);
-        return;
+        return 0;
 }
 
 WorldFrameBenchmark.Run();
 StoreOverlayBenchmark.Run();
 PhysicsFrameBenchmark.Run();
 RenderFrameBenchmark.Run(CityOps.Desktop.Rendering.RenderDemoScene.BuildIndex, new CityOps.Desktop.Rendering.RenderDemoScene());
+return 0;

@@ -1,7 +1,11 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Desktop.Hosting;
 using CityOps.Desktop.Icons;
+using CityOps.Desktop.Rendering;
+using CityOps.Desktop.Replays;
 using CityOps.Desktop.Scripting;
+using CityOps.Game.Replays;
+using CityOps.Game;
 using CityOps.Platform.Core;
 using CityOps.Platform.Storage;
 
@@ -40,11 +44,13 @@ public static class Program
             return 0;
         }
 
-        if (parsed.Options is not { } options)
+        if (parsed.Options is not { } parsedOptions)
         {
             Console.Error.WriteLine(parsed.Error);
             return BadUsage;
         }
+
+        LaunchOptions options = parsedOptions;
 
         if (options.CheckLevels is { } check)
         {
@@ -77,6 +83,27 @@ public static class Program
             return BadUsage;
         }
 
+        ReplayRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayPath, BuildFingerprint.Current);
+            }
+            catch (ReplayFileException problem)
+            {
+                Console.Error.WriteLine(problem.Message);
+                return BadUsage;
+            }
+        }
+
+        // A replay runs on a private copy of the saves it began with, never on the player's own.
+        using ReplayFolder? replayFolder = replay is null ? null : ReplayFolder.Create(replay.Header);
+        if (replay is not null)
+        {
+            options = ReplayOptions(options, replay.Header, replayFolder!.Path);
+        }
+
         try
         {
             Directory.CreateDirectory(options.DataDir);
@@ -106,7 +133,7 @@ public static class Program
             Console.Error.WriteLine($"[Warning] {lockProblem}; a second copy of the game would not be kept off these saves.");
         }
 
-        return new DesktopHost(options, script, quitSignal).Run();
+        return new DesktopHost(options, script, quitSignal, replay).Run();
     }
 
     private static int WriteIcons(string folder)
@@ -126,4 +153,16 @@ public static class Program
             return BadUsage;
         }
     }
+
+    // The recording's own step, window, adverts and first scene, over the private folder.
+    private static LaunchOptions ReplayOptions(LaunchOptions options, ReplayHeader header, string folder) => options with
+    {
+        DataDir = folder,
+        FixedStep = header.FixedStep,
+        Window = new WindowSize(header.WindowWidth, header.WindowHeight),
+        Fullscreen = false,
+        Ads = header.Ads,
+        Sandbox = header.StartScene == CityOpsGame.SandboxIndex,
+        RenderDemo = header.StartScene == RenderDemoScene.BuildIndex,
+    };
 }

@@ -22,6 +22,9 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="LevelsDir">Folder of the player's level files; null reads them from the data folder's levels folder.</param>
 /// <param name="CheckLevels">Check level files and quit, opening no window.</param>
 /// <param name="WriteIconsTo">Write the game's icon files into this folder and quit, opening no window.</param>
+/// <param name="RecordPath">Where to write a replay of this run.</param>
+/// <param name="ReplayPath">A replay to play back instead of taking the devices' input.</param>
+/// <param name="ReplaySpeed">How many times faster than recorded a replay plays (0.25..8).</param>
 public sealed record LaunchOptions(
     string DataDir,
     int? Frames,
@@ -41,4 +44,7 @@ public sealed record LaunchOptions(
     bool Sandbox = false,
     string? LevelsDir = null,
     LevelCheckRequest? CheckLevels = null,
-    string? WriteIconsTo = null);
+    string? WriteIconsTo = null,
+    string? RecordPath = null,
+    string? ReplayPath = null,
+    float ReplaySpeed = 1f);

@@ -15,6 +15,8 @@ public static class LaunchOptionsParser
     // Shorter frames would take hours of real time to play one second of the game.
     private const float ShortestStep = 0.0001f;
     private const string ShortestStepText = "0.0001";
+    private const float SlowestReplay = 0.25f;
+    private const float FastestReplay = 8f;
 
     public static LaunchParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
@@ -36,11 +38,14 @@ public static class LaunchOptionsParser
         var levelsDir = new Option<string?>("--levels-dir") { HelpName = "DIR", Description = "Read the player's level files (city-01.txt, underground-05.txt, ...) from DIR instead of the data folder's levels folder", CustomParser = NonEmptyPath };
         var checkLevels = new Option<string?>("--check-levels") { HelpName = "DIR", Description = "Check the level files in DIR (without DIR: the game's own), print each problem as file:line: reason and quit: exit code 0 when all are sound, 2 otherwise", Arity = ArgumentArity.ZeroOrOne };
         var writeIcons = new Option<string?>("--write-icons") { HelpName = "DIR", Description = "Write the game's icon into DIR (a PNG per size and a Windows .ico) and quit", CustomParser = NonEmptyPath };
+        var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Write a replay of this run to FILE as it goes (needs --fixed-step)", CustomParser = NonEmptyPath };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play back a replay in the window, on a private copy of its saves, checking it against its checkpoints (Esc quits)", CustomParser = NonEmptyPath };
+        var replaySpeed = new Option<float?>("--replay-speed") { HelpName = "X", Description = $"Play a replay X times as fast as it was recorded ({SlowestReplay}..{FastestReplay})", CustomParser = r => Checked(r, ReplaySpeed, $"is not a speed from {SlowestReplay} to {FastestReplay}") };
         var dump = new Option<string?>("--dump") { HelpName = "FILE", Description = "At quit, write the active scene's objects as JSON", CustomParser = NonEmptyPath };
 
         var root = new RootCommand("CityOps, a first-person shooter.")
         {
-            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay, sandbox, levelsDir, checkLevels, writeIcons,
+            dataDir, frames, fixedStep, screenshot, window, fullscreen, mute, ads, script, dump, fpsCap, msaa, vsync, renderDemo, autoplay, sandbox, levelsDir, checkLevels, writeIcons, record, replay, replaySpeed,
         };
 
         // Only our own options count: no directives, and no @file that would splice a file's words into the command line.
@@ -79,6 +84,11 @@ public static class LaunchOptionsParser
             return LaunchParseResult.Failed($"--check-levels: {QuotedInput.Of(checkedFolder)} is not a path");
         }
 
+        if (Conflict(result, record, fixedStep, replay, replaySpeed, script, autoplay) is { } conflict)
+        {
+            return LaunchParseResult.Failed(conflict);
+        }
+
         return LaunchParseResult.Run(new LaunchOptions(
             DataDir: result.GetValue(dataDir) ?? DataFolder.Default(environment),
             Frames: result.GetValue(frames),
@@ -98,7 +108,30 @@ public static class LaunchOptionsParser
             Sandbox: result.GetValue(sandbox),
             LevelsDir: result.GetValue(levelsDir),
             CheckLevels: result.GetResult(checkLevels) is { Implicit: false } ? new LevelCheckRequest(result.GetValue(checkLevels)) : null,
-            WriteIconsTo: result.GetValue(writeIcons)));
+            WriteIconsTo: result.GetValue(writeIcons),
+            RecordPath: result.GetValue(record),
+            ReplayPath: result.GetValue(replay),
+            ReplaySpeed: result.GetValue(replaySpeed) ?? 1f));
+    }
+
+    // A recording is frame by frame at one step; a replay brings its own step and input.
+    private static string? Conflict(ParseResult result, Option<string?> record, Option<float?> fixedStep, Option<string?> replay,
+        Option<float?> replaySpeed, Option<string?> script, Option<bool> autoplay)
+    {
+        bool replaying = result.GetValue(replay) is not null;
+        if (result.GetValue(record) is not null)
+        {
+            return replaying ? "--record cannot be given with --replay"
+                : result.GetValue(fixedStep) is null ? "--record needs --fixed-step S: a replay plays back frame by frame at the step it was recorded with"
+                : null;
+        }
+
+        if (replaying && (result.GetValue(fixedStep) is not null || result.GetValue(script) is not null || result.GetValue(autoplay)))
+        {
+            return "--replay plays the recording's own step and input: it cannot be given with --fixed-step, --script or --autoplay";
+        }
+
+        return !replaying && result.GetValue(replaySpeed) is not null ? "--replay-speed needs --replay FILE" : null;
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".
@@ -125,6 +158,9 @@ public static class LaunchOptionsParser
 
     private static float? FixedStep(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= ShortestStep && value <= 1f ? value : null;
+
+    private static float? ReplaySpeed(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= SlowestReplay && value <= FastestReplay ? value : null;
 
     private static int? FpsCap(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value <= FrameCap.Max ? value : null;

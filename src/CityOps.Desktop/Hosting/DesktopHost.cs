@@ -4,10 +4,12 @@ using CityOps.Desktop.CommandLine;
 using CityOps.Desktop.Icons;
 using CityOps.Desktop.Input;
 using CityOps.Desktop.Rendering;
+using CityOps.Desktop.Replays;
 using CityOps.Desktop.Scripting;
 using CityOps.Game;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
+using CityOps.Game.Replays;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
@@ -31,21 +33,27 @@ public sealed class DesktopHost
     private readonly LaunchOptions options;
     private readonly IReadOnlyList<ScriptStep>? script;
     private readonly QuitSignal quitSignal;
+    private readonly ReplayRecording? replay;
 
     /// <param name="quitSignal">Taken before start-up begins, so a stop at any moment after it is a clean quit.</param>
-    public DesktopHost(LaunchOptions options, IReadOnlyList<ScriptStep>? script, QuitSignal quitSignal)
+    /// <param name="replay">A recording to play back instead of the devices (the options then hold its step, window and saves).</param>
+    public DesktopHost(LaunchOptions options, IReadOnlyList<ScriptStep>? script, QuitSignal quitSignal, ReplayRecording? replay = null)
     {
         this.options = options;
         this.script = script;
         this.quitSignal = quitSignal;
+        this.replay = replay;
     }
 
     /// <summary>
-    /// Runs until quit; returns the process exit code: 0, 2 when the script cannot go on, 1 when the game cannot
-    /// start (no window, say), the game failed or the dump could not be written.
+    /// Runs until quit; returns the process exit code: 0, 2 when the script cannot go on or the recording cannot be
+    /// written, 1 when the game cannot start (no window, say), the game failed, the dump could not be written or a
+    /// replay differed from its recording.
     /// </summary>
     public int Run()
     {
+        // The saves as they are before anything reads them: a recording begins from exactly these.
+        ReplaySaves? saves = options.RecordPath is null ? null : ReplaySaves.Read(options.DataDir, Levels);
         EngineLog log = LogFile.Open(Path.Combine(options.DataDir, "cityops.log"), Console.Error);
         log.Info($"CityOps {GameVersion.Text} starting; data folder {Path.GetFullPath(options.DataDir)}.");
         World world;
@@ -53,12 +61,32 @@ public sealed class DesktopHost
         try
         {
             var settings = new SettingsStore(options.DataDir, log);
-            world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, "preferences.txt"), log), new DeviceServices(log, new RaylibClipboard()), settings);
+            world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, DataFolder.PreferencesFile), log), new DeviceServices(log, new RaylibClipboard()), settings);
         }
         catch (Exception failure)
         {
             return StartFailed(log, null, failure);
         }
+
+        ReplayRecorder? recorder = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            WindowSize opening = new DisplaySettings(options, world.Settings.Values).Window;
+            var header = new ReplayHeader(GameVersion.Text, BuildFingerprint.Current, options.FixedStep!.Value, opening.Width, opening.Height,
+                StartScene, options.Ads, saves!);
+            try
+            {
+                recorder = new ReplayRecorder(ReplayWriter.Create(recordPath, header), header);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"--record: cannot write {QuotedInput.Of(recordPath)}: {e.Message}");
+                world.Dispose();
+                return 2;
+            }
+        }
+
+        using ReplayRecorder? recording = recorder;
 
         // Stopped before the window: there is nothing to play and nothing new to save.
         if (quitSignal.Raised)
@@ -93,14 +121,20 @@ public sealed class DesktopHost
             // Opened inside the try, so a failure here still closes the window and keeps the saves.
             audio = RaylibAudioOutput.Open(log, options.Mute);
             renderer = new FrameRenderer(log);
-            CityOpsGame.Install(world, ads: options.Ads, levels: new LevelLibrary(options.LevelsDir ?? Path.Combine(options.DataDir, LevelLibrary.FolderName)));
+            CityOpsGame.Install(world, ads: options.Ads, levels: Levels);
             if (options.RenderDemo)
             {
                 world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
             }
 
-            world.Scenes.Load(options.RenderDemo ? RenderDemoScene.BuildIndex : options.Sandbox ? CityOpsGame.SandboxIndex : 0);
-            RunFrames(world, display, audio, renderer);
+            world.Scenes.Load(StartScene);
+            ReplayPlayer? player = replay is null ? null : new ReplayPlayer(replay);
+            RunFrames(world, display, audio, renderer, recorder, player);
+            recorder?.Finish(world);
+            if (player?.FirstMismatch is not null)
+            {
+                exitCode = 1;
+            }
         }
         catch (ScriptException failure)
         {
@@ -124,6 +158,10 @@ public sealed class DesktopHost
 
         return exitCode;
     }
+
+    private int StartScene => options.RenderDemo ? RenderDemoScene.BuildIndex : options.Sandbox ? CityOpsGame.SandboxIndex : 0;
+
+    private LevelLibrary Levels => new(options.LevelsDir ?? Path.Combine(options.DataDir, LevelLibrary.FolderName));
 
     // One line says why; whatever was made is closed (the world flushes nothing it did not change).
     private static int StartFailed(EngineLog log, World? world, Exception failure)
@@ -176,14 +214,18 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer)
+    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, ReplayRecorder? recorder, ReplayPlayer? player)
     {
         using var devices = new RaylibDevices();
         var frame = new DeviceFrame();
         var mapping = new InputMapping();
         var scripted = new ScriptedInput();
-        var pacer = new FramePacer(FrameCap.PacerRate(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), display.Vsync));
-        var window = new WindowFollower(display);
+
+        // A replay is paced at its own step, sped up or slowed down, whatever the recorded settings say.
+        double? replayRate = player is null ? null : options.ReplaySpeed / options.FixedStep!.Value;
+        var pacer = new FramePacer(replayRate ?? FrameCap.PacerRate(display.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), display.Vsync));
+        var window = new WindowFollower(display) { FixedRate = replayRate };
+        var replayLabel = new ReplayLabel(options.ReplaySpeed);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;
         var heap = new SceneHeapTrim();
@@ -191,10 +233,15 @@ public sealed class DesktopHost
         while (true)
         {
             float seconds = options.FixedStep ?? Math.Min(pacer.LastFrameSeconds, MaxFrameSeconds);
-            world.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
-            world.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+            if (player is null)
+            {
+                // A replay lays the game out for the window it was recorded in.
+                world.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+                world.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+            }
+
             frame.Clear();
-            devices.Read(frame, captureCursor: world.Input.CursorCaptured);
+            devices.Read(frame, captureCursor: player is null && world.Input.CursorCaptured);
             runner?.BeforeFrame(world, seconds);
             scripted.AddTo(frame);
             display.Follow();
@@ -211,9 +258,27 @@ public sealed class DesktopHost
             mapping.PadButtons.Follow(world.Settings.Values);
 
             bool snapshot = windowKeys && frame.KeyWentDown(KeyboardKey.F12);
-            mapping.Apply(frame, world.Input, seconds);
-            autoplayer?.Drive(world);
+            if (player is null)
+            {
+                mapping.Apply(frame, world.Input, seconds);
+                autoplayer?.Drive(world);
+                recorder?.BeforeStep(world);
+            }
+            else if (frame.KeyWentDown(KeyboardKey.Escape) || !player.BeforeStep(world))
+            {
+                // Watching a replay, the devices only stop it (Esc), change the window (F11) or take a picture (F12).
+                LogReplayEnd(world, player);
+                return;
+            }
+
             world.Step(seconds);
+            recorder?.AfterStep(world);
+            if (player is not null)
+            {
+                player.AfterStep(world);
+                replayLabel.Show(world, player);
+            }
+
             audio.Mirror(world.Audio);
             frames++;
             bool framesUp = frames == options.Frames;
@@ -247,12 +312,25 @@ public sealed class DesktopHost
                     world.Log.Warning($"--frames {options.Frames} ended the run at {unfinished}, before the script was done; {advice}.");
                 }
 
+                if (player is not null)
+                {
+                    LogReplayEnd(world, player);
+                }
+
                 return;
             }
 
             heap.AfterFrame(world.Scenes.ActiveIndex);
             pacer.WaitForNextFrame(devices);
         }
+    }
+
+    // The end of a replay, or where it was stopped, and what it came to.
+    private void LogReplayEnd(World world, ReplayPlayer player)
+    {
+        string stopped = player.Finished ? string.Empty
+            : string.Create(CultureInfo.InvariantCulture, $" (stopped at {player.Seconds:F1} s of {replay!.FrameCount * (double)replay.Header.FixedStep:F1} s)");
+        world.Log.Info(player.Result + stopped);
     }
 
     /// <summary>Writes the dump, closes everything and keeps the saves; false when the dump asked for could not be written.</summary>

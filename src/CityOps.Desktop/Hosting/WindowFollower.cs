@@ -20,6 +20,9 @@ internal sealed class WindowFollower
         frameCap = opened.FrameCap;
     }
 
+    /// <summary>A frame rate the pacer keeps whatever the settings say (a replay's own pace); null follows the settings.</summary>
+    public double? FixedRate { get; init; }
+
     public void Follow(DisplaySettings wanted, FramePacer pacer)
     {
         if (wanted.Window != size)
@@ -56,7 +59,7 @@ internal sealed class WindowFollower
             }
         }
 
-        if (paceChanged)
+        if (paceChanged && FixedRate is null)
         {
             frameCap = wanted.FrameCap;
             pacer.ChangeCap(FrameCap.PacerRate(frameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), vsync));

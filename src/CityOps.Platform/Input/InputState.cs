@@ -64,6 +64,25 @@ public sealed class InputState
     public void SetButton(string name, bool held) => Cell(name).DeviceHeld = held;
 
     /// <summary>
+    /// Copies what the devices wrote for this frame into the two lists (cleared first): every axis and every
+    /// button's device state, in the order the names were first written, for a recording of the frame.
+    /// </summary>
+    public void ReadDeviceState(List<KeyValuePair<string, float>> axesInto, List<KeyValuePair<string, bool>> buttonsInto)
+    {
+        axesInto.Clear();
+        foreach (KeyValuePair<string, float> axis in axes)
+        {
+            axesInto.Add(axis);
+        }
+
+        buttonsInto.Clear();
+        foreach (KeyValuePair<string, ButtonCell> button in buttons)
+        {
+            buttonsInto.Add(new(button.Key, button.Value.DeviceHeld));
+        }
+    }
+
+    /// <summary>
     /// How the button's device state is read from now on; <paramref name="inverted"/> makes it on while the
     /// device's button is not (held: on until held; toggled: on until pressed). A change of either turns a toggle off.
     /// </summary>

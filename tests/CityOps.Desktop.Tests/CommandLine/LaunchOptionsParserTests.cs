@@ -39,6 +39,27 @@ public class LaunchOptionsParserTests
         Assert.Equal(asked ? new LevelCheckRequest(folder) : null, options.CheckLevels);
     }
 
+    [Fact]
+    public void RecordingAndReplayOptionsAreRead()
+    {
+        LaunchOptions replaying = Run("--replay", "b.replay", "--replay-speed", "0.25");
+
+        Assert.Equal("a.replay", Run("--record", "a.replay", "--fixed-step", "0.02").RecordPath);
+        Assert.Equal(("b.replay", 0.25f), (replaying.ReplayPath, replaying.ReplaySpeed));
+    }
+
+    [Theory]
+    [InlineData("--record needs --fixed-step S: a replay plays back frame by frame at the step it was recorded with", "--record", "run.replay")]
+    [InlineData("--record cannot be given with --replay", "--record", "a.replay", "--replay", "b.replay", "--fixed-step", "0.02")]
+    [InlineData("--replay plays the recording's own step and input: it cannot be given with --fixed-step, --script or --autoplay", "--replay", "b.replay", "--autoplay")]
+    [InlineData("--replay-speed needs --replay FILE", "--replay-speed", "2")]
+    public void RecordingAndReplayRefuseWhatTheyCannotKeep(string error, params string[] args)
+    {
+        LaunchParseResult result = LaunchOptionsParser.Parse(args, Home.GetValueOrDefault);
+
+        Assert.Equal((null, error), (result.Options, result.Error));
+    }
+
     [Theory]
     [InlineData("/data", "/data/cityops")]
     [InlineData("relative/data", "/home/player/.local/share/cityops")]
@@ -81,6 +102,9 @@ public class LaunchOptionsParserTests
     [InlineData("--levels-dir", " ")]
     [InlineData("--check-levels", " ")]
     [InlineData("--write-icons", "")]
+    [InlineData("--replay-speed", "0.2")]
+    [InlineData("--replay-speed", "9")]
+    [InlineData("--replay-speed", "fast")]
     public void ABadValueIsOneLineNamingTheOptionAndTheValue(string option, string value)
     {
         LaunchParseResult result = LaunchOptionsParser.Parse([option, value], Home.GetValueOrDefault);

@@ -1,0 +1,50 @@
+using CityOps.Desktop.CommandLine;
+using CityOps.Desktop.Rendering;
+using CityOps.Game;
+using CityOps.Game.Assets;
+using CityOps.Game.Levels;
+using CityOps.Platform.Core;
+using CityOps.Platform.Device;
+using CityOps.Platform.Settings;
+using CityOps.Platform.Storage;
+
+namespace CityOps.Desktop.Replays;
+
+/// <summary>Plays a recording with no window, as fast as it goes, on a private copy of its saves.</summary>
+public static class HeadlessReplay
+{
+    /// <summary>Plays every recorded frame; the player holds the result.</summary>
+    public static ReplayPlayer Run(ReplayRecording recording, EngineLog log, GameAssets? assets = null)
+    {
+        ReplayHeader header = recording.Header;
+        using ReplayFolder folder = ReplayFolder.Create(header);
+        using World world = OpenWorld(header, folder, log, new MemoryClipboard(), assets);
+        var player = new ReplayPlayer(recording);
+        while (player.BeforeStep(world))
+        {
+            world.Step(header.FixedStep);
+            player.AfterStep(world);
+        }
+
+        return player;
+    }
+
+    /// <summary>A world as the recording began: its saves, its window size, the game installed and its first scene asked for.</summary>
+    public static World OpenWorld(ReplayHeader header, ReplayFolder folder, EngineLog log, IClipboard clipboard, GameAssets? assets = null)
+    {
+        var world = new World(log, new SavedPreferences(Path.Combine(folder.Path, DataFolder.PreferencesFile), log), new DeviceServices(log, clipboard),
+            new SettingsStore(folder.Path, log))
+        {
+            ScreenWidth = header.WindowWidth,
+            ScreenHeight = header.WindowHeight,
+        };
+        CityOpsGame.Install(world, assets, header.Ads, new LevelLibrary(Path.Combine(folder.Path, LevelLibrary.FolderName)));
+        if (header.StartScene == RenderDemoScene.BuildIndex)
+        {
+            world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
+        }
+
+        world.Scenes.Load(header.StartScene);
+        return world;
+    }
+}

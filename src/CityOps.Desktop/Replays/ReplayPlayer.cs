@@ -1,0 +1,93 @@
+using System.Globalization;
+using CityOps.Game.Replays;
+using CityOps.Platform.Core;
+
+namespace CityOps.Desktop.Replays;
+
+/// <summary>
+/// Plays a recording into a world: before each step the recorded input, after each block the comparison with its
+/// checkpoint. The first mismatch is logged once, naming the second and what differs, and play goes on.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    private readonly ReplayRecording recording;
+    private readonly InputPlayback input = new();
+    private readonly CheckpointProbe probe = new();
+    private BinaryReader? block;
+    private int blockIndex;
+    private int framesLeftInBlock;
+    private long frames;
+
+    public ReplayPlayer(ReplayRecording recording)
+    {
+        this.recording = recording;
+        StartBlock();
+    }
+
+    /// <summary>True once every recorded frame has been played.</summary>
+    public bool Finished => blockIndex >= recording.Seconds.Count;
+
+    /// <summary>Game seconds played so far.</summary>
+    public double Seconds => frames * (double)recording.Header.FixedStep;
+
+    public int Matched { get; private set; }
+
+    /// <summary>The line naming the first checkpoint that differed, or null while all have matched.</summary>
+    public string? FirstMismatch { get; private set; }
+
+    /// <summary>What the replay came to: the first mismatch, or how many checkpoints matched.</summary>
+    public string Result => FirstMismatch ?? $"replay matched {Matched} checkpoints";
+
+    /// <summary>Writes the next recorded frame's input; false (and nothing written) once the recording is over.</summary>
+    public bool BeforeStep(World world)
+    {
+        if (Finished)
+        {
+            return false;
+        }
+
+        input.Read(block!, world);
+        return true;
+    }
+
+    /// <summary>After the step: at the end of a block, compares the world with the recorded checkpoint.</summary>
+    public void AfterStep(World world)
+    {
+        frames++;
+        if (--framesLeftInBlock > 0)
+        {
+            return;
+        }
+
+        StateCheckpoint recorded = recording.Seconds[blockIndex].Checkpoint;
+        if (probe.Take(world).FirstDifference(recorded) is { } part)
+        {
+            if (FirstMismatch is null)
+            {
+                FirstMismatch = string.Create(CultureInfo.InvariantCulture, $"replay differs at {Seconds:F1} s: {part}");
+                world.Log.Warning(FirstMismatch);
+            }
+        }
+        else
+        {
+            Matched++;
+        }
+
+        blockIndex++;
+        StartBlock();
+    }
+
+    private void StartBlock()
+    {
+        block?.Dispose();
+        if (Finished)
+        {
+            block = null;
+            return;
+        }
+
+        ReplaySecond second = recording.Seconds[blockIndex];
+        block = new BinaryReader(new MemoryStream(second.Inputs, writable: false));
+        framesLeftInBlock = second.Frames;
+    }
+}
