@@ -27,13 +27,13 @@ internal sealed class ReplayLabel(float speed)
         }
 
         OverlayDrawList overlay = world.Overlay;
-        // Bottom left, where neither the menus nor the mission's HUD put anything.
-        overlay.FillRect(new Rect(8f, 682f, 190f, 30f), Backdrop);
-        overlay.Text(text, new Vector2(16f, 686f), 20f, Color.White);
+        // Bottom centre, where neither the menus nor the mission's HUD put anything (the frame-time readout is bottom left).
+        overlay.FillRect(new Rect(545f, 682f, 190f, 30f), Backdrop);
+        overlay.Text(text, new Vector2(553f, 686f), 20f, Color.White);
         if (player.FirstMismatch is { } mismatch)
         {
-            overlay.FillRect(new Rect(8f, 648f, 470f, 30f), Backdrop);
-            overlay.Text(mismatch, new Vector2(16f, 652f), 20f, Mismatch);
+            overlay.FillRect(new Rect(405f, 648f, 470f, 30f), Backdrop);
+            overlay.Text(mismatch, new Vector2(413f, 652f), 20f, Mismatch);
         }
     }
 }
