@@ -69,6 +69,11 @@ public static class LaunchOptionsParser
             return LaunchParseResult.Failed(NotAnOption(directive.Value));
         }
 
+        if (MisgivenOption(root, result) is { } misgiven)
+        {
+            return LaunchParseResult.Failed(misgiven);
+        }
+
         if (result.UnmatchedTokens.Count > 0)
         {
             return LaunchParseResult.Failed(NotAnOption(result.UnmatchedTokens[0]));
@@ -145,6 +150,37 @@ public static class LaunchOptionsParser
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// An option given without its value, or more than once, said the game's way. The library takes the word after an
+    /// option as its value even when that word is another option (so "--frames --fixed-step 0.05" would blame "0.05"),
+    /// and words its own complaint about a repeated option in its own voice.
+    /// </summary>
+    private static string? MisgivenOption(RootCommand root, ParseResult result)
+    {
+        HashSet<string> names = [.. root.Options.SelectMany(option => option.Aliases.Append(option.Name))];
+        foreach (OptionResult given in result.CommandResult.Children.OfType<OptionResult>())
+        {
+            Option option = given.Option;
+            if (option.ValueType == typeof(bool) || option.Arity.MaximumNumberOfValues == 0)
+            {
+                continue;
+            }
+
+            if ((given.Tokens.Count == 0 && option.Arity.MinimumNumberOfValues > 0) || given.Tokens.Any(token => names.Contains(token.Value)))
+            {
+                return $"{option.Name} needs a value";
+            }
+
+            if (given.IdentifierTokenCount > 1)
+            {
+                string times = given.IdentifierTokenCount == 2 ? "twice" : $"{given.IdentifierTokenCount} times";
+                return $"{option.Name} is given {times}; give it once";
+            }
+        }
+
+        return null;
     }
 
     private static string NotAnOption(string word) => $"{QuotedInput.Of(word)} is not an option of the game (see --help)";

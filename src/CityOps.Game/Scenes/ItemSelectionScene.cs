@@ -2,6 +2,7 @@ using System.Globalization;
 using CityOps.Game.Assets;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
+using CityOps.Game.Monetization;
 using CityOps.Game.Levels;
 using CityOps.Platform.Core;
 using CityOps.Platform.Rendering;
@@ -254,8 +255,8 @@ internal sealed class ItemSelectionScene(GameAssets assets, LevelLibrary levels)
         UiKit.Button(sorryCard, Layout.CardMiddle, "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
 
         selection.coinConfirmationPanel = UiKit.MessagePanel(
-            "CoinConfirmationPanel", canvas, "Congratulations", "You earned 250 coins. Spend them on guns and grenades.",
-            selection, nameof(ItemSelection.CoinsConfirmPanelOkButton), out _, out _);
+            "CoinConfirmationPanel", canvas, "Congratulations", ek_WatchVideo.CoinsToSpend,
+            selection, nameof(ItemSelection.CoinsConfirmPanelOkButton), out selection.coinConfirmationHeadingText, out selection.coinConfirmationBodyText);
         selection.freeCoinsPanel = WatchVideoWiring.FreeCoinsPanel(canvas, selection, nameof(ItemSelection.FreeCoinsCloseButton));
     }
 }

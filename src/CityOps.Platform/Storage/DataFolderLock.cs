@@ -20,7 +20,7 @@ public sealed class DataFolderLock : IDisposable
         Problem = problem;
     }
 
-    /// <summary>Why the folder could not be locked (a read-only folder, say); null when it is locked.</summary>
+    /// <summary>Why the folder could not be locked ("cannot lock PATH (REASON)", a read-only folder, say), to be read on with more; null when it is locked.</summary>
     public string? Problem { get; }
 
     /// <summary>
@@ -40,7 +40,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(file: null, $"cannot lock {path}: {e.Message}");
+            // The system's sentence loses its full stop, so the line it goes into reads on after it.
+            return new DataFolderLock(file: null, $"cannot lock {path} ({e.Message.TrimEnd('.')})");
         }
     }
 

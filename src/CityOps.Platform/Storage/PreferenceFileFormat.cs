@@ -17,7 +17,10 @@ namespace CityOps.Platform.Storage;
 /// </example>
 internal static class PreferenceFileFormat
 {
-    public const string Header = "cityops-preferences 1";
+    // What the header of every version starts with.
+    private const string FormatName = "cityops-preferences ";
+
+    public const string Header = FormatName + "1";
 
     private const string IntTag = "int";
     private const string FloatTag = "float";
@@ -26,6 +29,8 @@ internal static class PreferenceFileFormat
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] FormatNameBytes = StrictUtf8.GetBytes(FormatName);
+    private static readonly byte[] HeaderLine = StrictUtf8.GetBytes(Header + "\n");
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
@@ -60,6 +65,15 @@ internal static class PreferenceFileFormat
     public static bool TryRead(ReadOnlySpan<byte> file, Dictionary<string, PreferenceValue> values, out string problem)
     {
         values.Clear();
+
+        // Some other file (a picture, the saves re-saved as UTF-16) is told apart from ours cut short, even inside its first line.
+        ReadOnlySpan<byte> start = WithoutByteOrderMark(file);
+        if (!file.IsEmpty && !start.StartsWith(FormatNameBytes) && !HeaderLine.AsSpan().StartsWith(start))
+        {
+            problem = "is not a preferences file";
+            return false;
+        }
+
         if (file.IsEmpty || file[^1] != (byte)'\n')
         {
             problem = "is empty or cut short";

@@ -168,13 +168,18 @@ public class LaunchOptionsParserTests
         Assert.Matches(@"^CityOps \d+\.\d+\.\d+\S*\n$", result.HelpText);
     }
 
-    [Fact]
-    public void AMissingValueIsAnError()
+    [Theory]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--fixed-step", "0.05")]
+    [InlineData("--screenshot needs a value", "--mute", "--screenshot", "--dump", "scene.json")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--help")]
+    [InlineData("--frames is given twice; give it once", "--frames", "5", "--frames", "6")]
+    [InlineData("--msaa is given 3 times; give it once", "--msaa", "on", "--msaa", "off", "--msaa", "on")]
+    public void AMissingOrRepeatedValueIsSaidInTheGamesOwnWords(string error, params string[] args)
     {
-        LaunchParseResult result = LaunchOptionsParser.Parse(["--frames"], Home.GetValueOrDefault);
+        LaunchParseResult result = LaunchOptionsParser.Parse(args, Home.GetValueOrDefault);
 
-        Assert.Null(result.Options);
-        Assert.Contains("--frames", result.Error);
+        Assert.Equal((null, null, error), (result.Options, result.HelpText, result.Error));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CityOps.Game.Frontend;
 using CityOps.Game.Monetization;
 using CityOps.Game.State;
@@ -90,6 +91,28 @@ public sealed class WatchVideoTests
         Assert.False(game.IsActive("StoreMenu(Clone)"));
         Assert.False(game.IsActive("FreeCoinsPanel"));
         Assert.False(game.IsActive("NotificationPanel"));
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.mainMenu, int.MaxValue, "Coins Full", "You already have 2147483647 coins, as many as you can hold, so nothing was added")]
+    [InlineData(SceneIndex.mainMenu, int.MaxValue - 147, "Congratulations", "You earned 147 coins and your current coins are 2147483647, as many as you can hold")]
+    [InlineData(SceneIndex.ItemSelection, int.MaxValue, "Coins Full", "You already have 2147483647 coins, as many as you can hold, so nothing was added.")]
+    [InlineData(SceneIndex.ItemSelection, int.MaxValue - 147, "Congratulations", "You earned 147 coins, as many as you can hold. Spend them on guns and grenades.")]
+    [InlineData(SceneIndex.ItemSelection, 0, "Congratulations", ek_WatchVideo.CoinsToSpend)]
+    public void ACoinVideoNearTheLargestBalanceSaysWhatItReallyAdded(int scene, int coins, string heading, string body)
+    {
+        using TestGame game = ArmedIn(scene);
+        game.Preferences.SetInt("CurrentCoins", coins);
+
+        game.Press("WatchVideoButton");
+        game.Seconds(AdsTesting.AdvertSeconds);
+
+        string panel = scene == SceneIndex.mainMenu ? "NotificationPanel" : "CoinConfirmationPanel";
+        Assert.True(game.IsActive(panel));
+        Assert.Equal((heading, body), (game.Text(panel, "Heading"), game.Text(panel, "Body")));
+        int saved = coins > int.MaxValue - ek_WatchVideo.VideoRewardCoins ? int.MaxValue : coins + ek_WatchVideo.VideoRewardCoins;
+        Assert.Equal(saved, game.Coins);
+        Assert.Equal(saved.ToString(CultureInfo.InvariantCulture), game.Text("CurrentCoins"));
     }
 
     [Fact]

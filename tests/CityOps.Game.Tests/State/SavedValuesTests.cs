@@ -109,8 +109,9 @@ public sealed class SavedValuesTests
         game.Seconds(AdsTesting.AdvertSeconds);
 
         Assert.Equal(after, game.Reopened().GetInt("CurrentCoins", -1));
-        Assert.EndsWith("your current coins are " + after, game.Text("NotificationPanel", "Body"));
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("CurrentCoins"));
+        string shown = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains(shown, game.Text("NotificationPanel", "Body"));
+        Assert.Equal(shown, game.Text("CurrentCoins"));
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class DataFolderLockTests : IDisposable
 
         using DataFolderLock? unlocked = DataFolderLock.TryTake(blocker);
 
-        Assert.Contains(DataFolderLock.FileName, Assert.IsType<DataFolderLock>(unlocked).Problem);
+        string problem = Assert.IsType<DataFolderLock>(unlocked).Problem!;
+        Assert.StartsWith($"cannot lock {Path.Combine(blocker, DataFolderLock.FileName)} (", problem);
+        Assert.EndsWith(")", problem);
+        Assert.DoesNotContain(".)", problem);
     }
 }

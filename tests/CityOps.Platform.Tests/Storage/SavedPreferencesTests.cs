@@ -200,6 +200,30 @@ public sealed class SavedPreferencesTests : IDisposable
         Assert.Single(log.Lines);
     }
 
+    [Theory]
+    [InlineData("the saves as UTF-16", "is not a preferences file")]
+    [InlineData("a picture", "is not a preferences file")]
+    [InlineData("a future version", "is not a preferences file of this version")]
+    [InlineData("nothing", "is empty or cut short")]
+    [InlineData("a header cut short", "is empty or cut short")]
+    [InlineData("an entry cut short", "is empty or cut short")]
+    public void A_damaged_file_is_named_for_what_it_is(string damage, string problem)
+    {
+        string whole = PreferenceFileFormat.Header + "\nint CurrentCoins 1000\n";
+        byte[] contents = damage switch
+        {
+            "the saves as UTF-16" => [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(whole)],
+            "a picture" => [0x89, .. "PNG\r\n"u8, 0x1A, (byte)'\n', 0, 0, 0, 13],
+            "a future version" => Encoding.UTF8.GetBytes(whole.Replace(" 1\n", " 2\n", StringComparison.Ordinal)),
+            "nothing" => [],
+            "a header cut short" => Encoding.UTF8.GetBytes(whole[..12]),
+            _ => Encoding.UTF8.GetBytes(whole[..^3]),
+        };
+        File.WriteAllBytes(PreferencesFile, contents);
+
+        Assert.Equal(problem, new SavedPreferences(PreferencesFile, log).LoadProblem?.Problem);
+    }
+
     [Fact]
     public void A_file_cut_short_anywhere_is_detected_and_its_whole_entries_kept()
     {

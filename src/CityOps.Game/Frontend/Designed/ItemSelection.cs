@@ -50,6 +50,11 @@ public sealed class ItemSelection : Component
 
     public SceneObject? sorryPanel;
     public SceneObject? coinConfirmationPanel;
+
+    /// <summary>The coin confirmation's heading and sentence, which say so when the balance could not take the whole reward.</summary>
+    public UiText? coinConfirmationHeadingText;
+
+    public UiText? coinConfirmationBodyText;
     public SceneObject? freeCoinsPanel;
     public SceneObject? loadingPanel;
     public UiText? currentCoinField;

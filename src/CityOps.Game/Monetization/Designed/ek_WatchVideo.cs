@@ -17,6 +17,12 @@ public sealed class ek_WatchVideo : Component
     public const int VideoRewardCoins = 250;
     private const string NoVideoText = "At this time, There is no video ad available. Try again later.";
 
+    /// <summary>What the item selection's coin confirmation says after a whole reward.</summary>
+    public const string CoinsToSpend = "You earned 250 coins. Spend them on guns and grenades.";
+
+    // The saved balance stops at the largest count, so a video near it adds less than its reward, or nothing.
+    private const string AllYouCanHold = "as many as you can hold";
+
     // Short notices for the outcomes that change nothing on screen, so no press goes unanswered.
     private const string NoVideoNotice = "No video available right now";
     private const string NotFinishedNotice = "The video did not finish";
@@ -32,20 +38,35 @@ public sealed class ek_WatchVideo : Component
 
     public void VideoRewared()
     {
+        int before = CoinBalance.Read(World);
         int coins = CoinBalance.Add(World, VideoRewardCoins);
+        int earned = coins - before;
         string total = coins.ToString(CultureInfo.InvariantCulture);
+        string heading = earned > 0 ? "Congratulations" : "Coins Full";
 
         int scene = World.Scenes.ActiveIndex;
         if (scene == SceneIndex.mainMenu && GameMainMenu.Instance is { } menu)
         {
-            SetTexts(menu.notificationHeadingText, menu.notificationBodyText, "Congratulations",
-                "You earned " + VideoRewardCoins.ToString(CultureInfo.InvariantCulture) + " coins and your current coins are " + total);
+            string body = earned switch
+            {
+                VideoRewardCoins => "You earned " + VideoRewardCoins.ToString(CultureInfo.InvariantCulture) + " coins and your current coins are " + total,
+                > 0 => $"You earned {earned} coins and your current coins are {total}, {AllYouCanHold}",
+                _ => Full(total),
+            };
+            SetTexts(menu.notificationHeadingText, menu.notificationBodyText, heading, body);
             menu.currentCoins?.Text = total;
             menu.notificationPanel?.SetActive(true);
         }
 
         if (scene == SceneIndex.ItemSelection && ItemSelection.Instance is { } items)
         {
+            string body = earned switch
+            {
+                VideoRewardCoins => CoinsToSpend,
+                > 0 => $"You earned {earned} coins, {AllYouCanHold}. Spend them on guns and grenades.",
+                _ => Full(total) + ".",
+            };
+            SetTexts(items.coinConfirmationHeadingText, items.coinConfirmationBodyText, heading, body);
             items.coinConfirmationPanel?.SetActive(true);
             items.currentCoinField?.Text = total;
         }
@@ -158,6 +179,8 @@ public sealed class ek_WatchVideo : Component
 
         return false;
     }
+
+    private static string Full(string total) => $"You already have {total} coins, {AllYouCanHold}, so nothing was added";
 
     private static void SetTexts(UiText? heading, UiText? body, string headingText, string bodyText)
     {
