@@ -120,6 +120,7 @@ public sealed class DesktopHost
         {
             // Opened inside the try, so a failure here still closes the window and keeps the saves.
             audio = RaylibAudioOutput.Open(log, options.Mute);
+            TellThisRun(world.Settings.ThisRun, display, audio, log);
             renderer = new FrameRenderer(log);
             CityOpsGame.Install(world, ads: options.Ads, levels: Levels);
             if (options.RenderDemo)
@@ -244,12 +245,20 @@ public sealed class DesktopHost
             devices.Read(frame, captureCursor: player is null && world.Input.CursorCaptured);
             runner?.BeforeFrame(world, seconds);
             scripted.AddTo(frame);
-            display.Follow();
+            FollowMonitor(world.Settings.ThisRun);
+            bool letGo = display.Follow();
+
             // While the keys panel waits for a new key, F11 and F12 are only keys it refuses, not window keys too.
             bool windowKeys = !world.Ui.Focus.Suspended;
             if (windowKeys && frame.KeyWentDown(KeyboardKey.F11))
             {
                 display.ToggleFullscreen();
+                letGo = true;
+            }
+
+            if (letGo)
+            {
+                display.Tell(world.Settings.ThisRun);
             }
 
             window.Follow(display, pacer);
@@ -331,6 +340,31 @@ public sealed class DesktopHost
         string stopped = player.Finished ? string.Empty
             : string.Create(CultureInfo.InvariantCulture, $" (stopped at {player.Seconds:F1} s of {replay!.FrameCount * (double)replay.Header.FixedStep:F1} s)");
         world.Log.Info(player.Result + stopped);
+    }
+
+    // What the settings screen says about this run: the monitor's size (a saved window larger than it comes down),
+    // the options that hold settings for this run, and why there is no sound.
+    private void TellThisRun(ThisRun run, DisplaySettings display, IAudioOutput audio, EngineLog log)
+    {
+        FollowMonitor(run);
+        WindowSize opened = display.Window;
+        display.FitSavedWindow(run, log);
+        if (display.Window != opened && !display.Fullscreen)
+        {
+            Raylib.SetWindowSize(display.Window.Width, display.Window.Height);
+        }
+
+        display.Tell(run);
+        if (audio is SilentAudioOutput)
+        {
+            run.SoundNote = options.Mute ? "Sound is off for this run (--mute)." : "No audio device was found, so the game runs silent.";
+        }
+    }
+
+    private static void FollowMonitor(ThisRun run)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        run.SetMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     /// <summary>Writes the dump, closes everything and keeps the saves; false when the dump asked for could not be written.</summary>

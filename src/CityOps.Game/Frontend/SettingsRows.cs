@@ -24,11 +24,11 @@ internal static class SettingsRows
         new(Controls, "Invert mouse Y", w => OnOff(Values(w).InvertY), (w, _) => Values(w).InvertY = !Values(w).InvertY),
         new(Controls, "Gamepad look speed", w => Number(Values(w).PadLookSensitivity), (w, step) => Values(w).PadLookSensitivity = Scaled(Values(w).PadLookSensitivity, step, 1f)),
         new(Controls, "Auto-fire", w => OnOff(Values(w).AutoShoot), (w, _) => Values(w).AutoShoot = !Values(w).AutoShoot),
-        new(Display, "Fullscreen", w => OnOff(Values(w).Fullscreen), (w, _) => Values(w).Fullscreen = !Values(w).Fullscreen),
-        new(Display, "Window size", w => $"{Values(w).WindowWidth} × {Values(w).WindowHeight}", StepWindowSize),
-        new(Display, "Vsync", w => OnOff(Values(w).Vsync), (w, _) => Values(w).Vsync = !Values(w).Vsync),
-        new(Display, "Anti-aliasing", w => OnOff(Values(w).AntiAliasing), (w, _) => Values(w).AntiAliasing = !Values(w).AntiAliasing),
-        new(Display, "Frame cap", w => FrameCapText(Values(w).FrameCap), StepFrameCap),
+        new(Display, "Fullscreen", w => OnOff(Values(w).Fullscreen), (w, _) => Values(w).Fullscreen = !Values(w).Fullscreen, "fullscreen"),
+        new(Display, "Window size", w => $"{Values(w).WindowWidth} × {Values(w).WindowHeight}", StepWindowSize, "windowWidth"),
+        new(Display, "Vsync", w => OnOff(Values(w).Vsync), (w, _) => Values(w).Vsync = !Values(w).Vsync, "vsync"),
+        new(Display, "Anti-aliasing", w => OnOff(Values(w).AntiAliasing), (w, _) => Values(w).AntiAliasing = !Values(w).AntiAliasing, "antiAliasing", "Changes from the next start"),
+        new(Display, "Frame cap", w => FrameCapText(Values(w).FrameCap), StepFrameCap, "frameCap"),
         new(Display, "Field of view", w => $"{Values(w).FieldOfView}°", (w, step) => Values(w).FieldOfView += 5 * step),
         new(Display, "Show frame time", w => OnOff(Values(w).ShowFrameTime), (w, _) => Values(w).ShowFrameTime = !Values(w).ShowFrameTime),
         new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
@@ -66,11 +66,23 @@ internal static class SettingsRows
         }
     }
 
-    // A size that is not on the list (one typed into the file) goes to the nearest listed one first.
+    /// <summary>What a line says beside its value: what this run holds the setting at ("off for this run"), else its aside, if any.</summary>
+    public static string RunNote(World world, SettingsRow row) =>
+        row.RunKey is { } key && world.Settings.ThisRun.HeldAt(key) is { } held ? held + " for this run" : row.Aside ?? string.Empty;
+
+    // Only sizes the monitor can show are offered. A size that is not among them (one typed into the file) goes
+    // to the nearest offered one first.
     private static void StepWindowSize(World world, int step)
     {
         PlayerSettings values = Values(world);
-        IReadOnlyList<(int Width, int Height)> sizes = PlayerSettings.WindowSizes;
+        ThisRun run = world.Settings.ThisRun;
+        List<(int Width, int Height)> sizes = PlayerSettings.WindowSizes.Where(size => run.Fits(size.Width, size.Height)).ToList();
+        if (sizes.Count == 0)
+        {
+            // A monitor smaller than every offered size: its own size is the one that fits.
+            sizes.Add((run.MonitorWidth, run.MonitorHeight));
+        }
+
         int area = values.WindowWidth * values.WindowHeight;
         int at = 0;
         for (int i = 1; i < sizes.Count; i++)

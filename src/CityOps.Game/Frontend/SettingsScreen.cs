@@ -31,6 +31,12 @@ public sealed class SettingsScreen : Component
     /// <summary>The value of each line of <see cref="SettingsRows.All"/>, in that order.</summary>
     public UiText[] values = [];
 
+    /// <summary>Beside each line a command-line option can hold for one run, what it holds ("off for this run"); null for other lines.</summary>
+    public UiText?[] runNotes = [];
+
+    /// <summary>The Sound tab's word on why nothing can be heard, when nothing can.</summary>
+    public UiText? soundNote;
+
     /// <summary>The controls card's text, written from the keys as they are now.</summary>
     public UiText? controlsCard;
 
@@ -45,6 +51,7 @@ public sealed class SettingsScreen : Component
 
     [NotCopied] private int capturing = -1;
     [NotCopied] private long captureFrame;
+    [NotCopied] private int shownRun = -1;
 
     /// <summary>Opens the settings over the active scene, or leaves the open one as it is.</summary>
     public static SceneObject? Open(World world) => world.Find(OverlayName) ?? world.Pools.Take(TemplatePath);
@@ -103,6 +110,12 @@ public sealed class SettingsScreen : Component
 
     protected override void OnFrame()
     {
+        // The host's word on this run can change while the screen is open (an option lets go once the player changes its setting).
+        if (World.Settings.ThisRun.Revision != shownRun)
+        {
+            ShowValues();
+        }
+
         // The press that chose the action is not its new key.
         if (capturing < 0 || World.Clock.FrameCount <= captureFrame)
         {
@@ -215,5 +228,21 @@ public sealed class SettingsScreen : Component
         {
             values[i].Text = SettingsRows.All[i].Show(World);
         }
+
+        for (int i = 0; i < runNotes.Length; i++)
+        {
+            if (runNotes[i] is { } note)
+            {
+                note.Text = SettingsRows.RunNote(World, SettingsRows.All[i]);
+            }
+        }
+
+        ThisRun run = World.Settings.ThisRun;
+        if (soundNote is not null)
+        {
+            soundNote.Text = run.SoundNote ?? string.Empty;
+        }
+
+        shownRun = run.Revision;
     }
 }

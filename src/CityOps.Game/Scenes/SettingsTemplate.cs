@@ -34,11 +34,18 @@ internal static class SettingsTemplate
         }
 
         var values = new UiText[SettingsRows.All.Count];
+        var runNotes = new UiText?[SettingsRows.All.Count];
         var lines = new int[SectionNames.Length];
         for (int row = 0; row < SettingsRows.All.Count; row++)
         {
             SettingsRow setting = SettingsRows.All[row];
-            values[row] = Row(sections[setting.Section], lines[setting.Section]++, setting.Label, screen, row);
+            int line = lines[setting.Section]++;
+            values[row] = Row(sections[setting.Section], line, setting.Label, screen, row);
+            // Beside its own row, as the display rows take the card's whole height.
+            if (setting.RunKey is not null || setting.Aside is not null)
+            {
+                runNotes[row] = UiKit.Label("RunNote" + row, sections[setting.Section], Layout.At(0f, 0f, 714f, RowTop + (line * RowHeight), 366f, 52f), string.Empty, 22f, Palette.MutedText, TextAlignment.Left);
+            }
         }
 
         SceneObject controls = sections[SettingsRows.Controls];
@@ -47,13 +54,14 @@ internal static class SettingsTemplate
         UiKit.Button(controls, Layout.At(0f, 0f, 40f, buttonsY, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
         UiKit.Button(controls, Layout.At(0f, 0f, 356f, buttonsY, 240f, 56f), "Keys", ButtonStyle.Secondary, screen, nameof(SettingsScreen.OpenKeys), fontSize: 24f);
         screen.controlsCard = ControlsCard(controls);
-        // Beside its own row: the display rows take the card's whole height.
-        UiKit.Label("Note", sections[SettingsRows.Display], Layout.At(0f, 0f, 720f, RowTop + (LineOf("Anti-aliasing") * RowHeight), 360f, 52f), "Changes from the next start", 22f, Palette.MutedText, TextAlignment.Left);
         Note(sections[SettingsRows.Game], lines[SettingsRows.Game], "Taken up by the next mission. Pay and unlocks stay the same.");
+        screen.soundNote = Note(sections[SettingsRows.Sound], lines[SettingsRows.Sound], string.Empty);
+        screen.soundNote.Color = Palette.Accent;
 
         screen.sections = sections;
         screen.tabMarks = marks;
         screen.values = values;
+        screen.runNotes = runNotes;
         KeysPanel(root, screen);
         UiKit.Button(card, Layout.At(1f, 0f, -40f, 92f, 180f, 56f), "Close", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseSettings), fontSize: 24f);
         return root;
@@ -91,14 +99,7 @@ internal static class SettingsTemplate
         UiKit.Button(card, Layout.CardRight, "Back", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseKeys));
     }
 
-    // The line a row stands on within its section.
-    private static int LineOf(string label)
-    {
-        int section = SettingsRows.All.First(row => row.Label == label).Section;
-        return SettingsRows.All.TakeWhile(row => row.Label != label).Count(row => row.Section == section);
-    }
-
-    private static void Note(SceneObject section, int line, string text) =>
+    private static UiText Note(SceneObject section, int line, string text) =>
         UiKit.Label("Note", section, Layout.At(0f, 0f, 40f, RowTop + (line * RowHeight), 660f, 44f), text, 22f, Palette.MutedText, TextAlignment.Left);
 
     private static UiText ControlsCard(SceneObject section)

@@ -47,6 +47,9 @@ public sealed class SettingsStore
 
     public PlayerSettings Values { get; private set; } = new();
 
+    /// <summary>What this run holds apart from the saved values, as the host tells it.</summary>
+    public ThisRun ThisRun { get; } = new();
+
     /// <summary>Writes the file if a setting changed since the last write; a failure is kept for the next flush.</summary>
     public void Flush()
     {

@@ -4,6 +4,7 @@ using CityOps.Game.State;
 using CityOps.Game.Tests.Mission;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
+using CityOps.Platform.Settings;
 using CityOps.Platform.UI;
 
 namespace CityOps.Game.Tests.Frontend;
@@ -80,6 +81,47 @@ public sealed class SettingsScreenTests
         game.Press("SettingsButton");
 
         Assert.Equal(shown, game.Text("Value0"));
+    }
+
+    [Fact]
+    public void What_this_run_holds_shows_beside_its_line_and_the_sound_tab_says_why_it_is_silent()
+    {
+        using var game = new TestGame().BootToMenu();
+        ThisRun run = game.World.Settings.ThisRun;
+        run.Hold("antiAliasing", "off");
+        run.SoundNote = "No audio device was found, so the game runs silent.";
+        game.Press("SettingsButton");
+        game.Press("ShowSection1");
+
+        Assert.Equal(("On", "off for this run"), (game.Text("Value7"), game.Text("RunNote7")));
+        Assert.Equal(string.Empty, game.Text("RunNote6"));
+
+        // The option lets go while the screen is open, and the line's own aside is back.
+        run.Hold("antiAliasing", null);
+        game.Frames(1);
+        Assert.Equal("Changes from the next start", game.Text("RunNote7"));
+
+        game.Press("ShowSection2");
+        Assert.Contains(game.Find("SoundSection")!.Children, child => child.Get<UiText>()?.Text == run.SoundNote);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1, "1280 × 720")]
+    [InlineData(1920, 1080, 1, "1920 × 1080")]
+    [InlineData(1920, 1080, -1, "1366 × 768")]
+    public void Only_window_sizes_that_fit_the_monitor_are_offered(int monitorWidth, int monitorHeight, int step, string shown)
+    {
+        using var game = new TestGame().BootToMenu();
+        game.World.Settings.ThisRun.SetMonitor(monitorWidth, monitorHeight);
+        (game.World.Settings.Values.WindowWidth, game.World.Settings.Values.WindowHeight) = (1920, 1080);
+        game.Press("SettingsButton");
+        game.Press("ShowSection1");
+
+        game.Press(step > 0 ? "Increase5" : "Decrease5");
+        game.Press(step > 0 ? "Increase5" : "Decrease5");
+
+        // On the small monitor the saved 1920 × 1080 first goes to the nearest size it can show.
+        Assert.Equal(shown, game.Text("Value5"));
     }
 
     [Fact]
