@@ -56,10 +56,10 @@ public static class RegularFile
                 return null;
             }
 
-            // Unbuffered, so a line that fails to be written is lost on its own and never comes back with the next one.
+            // Both streams are unbuffered, so a line that fails to be written is lost on its own and never comes back with the next one.
             if (!OperatingSystem.IsLinux())
             {
-                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             }
 
             int descriptor = Open(path, AppendNonBlocking, NewFileMode);
