@@ -65,8 +65,10 @@ set -u
 dotnet "$1" --sandbox --mute --frames 1000000 --data-dir "$2/taps-data" --dump "$2/taps.json" &
 game=$!
 xdotool search --sync --name '^CityOps$' >/dev/null
-sleep 6
-for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 0.4; done
+# Time for the proving ground to load and the first gun to come up, and a second between taps, so that even
+# on a loaded machine drawing a few frames a second each tap falls in a frame of its own.
+sleep 10
+for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 1; done
 sleep 1
 kill -TERM "$game"
 wait "$game"
