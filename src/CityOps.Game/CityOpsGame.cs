@@ -38,7 +38,7 @@ public static class CityOpsGame
         world.Scenes.Register(SceneIndex.store, new StoreScene(assets));
         world.Scenes.Register(SandboxScene.BuildIndex, new SandboxScene(assets));
         world.Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
-        world.Templates.Register(SettingsTemplate.Path, SettingsTemplate.Build);
+        world.Templates.Register(SettingsTemplate.Path, () => SettingsTemplate.Build(assets));
         world.Templates.Register(ek_AdsController.TemplatePath, AdsControllerTemplate.Build);
     }
 }

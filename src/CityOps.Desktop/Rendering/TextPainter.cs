@@ -36,6 +36,11 @@ public sealed unsafe class TextPainter
             _ => rect.Y + rect.Height - blockHeight,
         };
         int horizontal = Horizontal(label.Alignment);
+        if (label.Backing.A > 0f)
+        {
+            DrawBacking(lines, rect, size, top, blockHeight, horizontal, RaylibColors.From(label.Backing));
+        }
+
         fixed (byte* utf8 = layout.Utf8)
         {
             for (int i = 0; i < lines.Count; i++)
@@ -51,6 +56,26 @@ public sealed unsafe class TextPainter
                 Raylib.DrawTextEx(face.Font, (sbyte*)(utf8 + layout.Utf8Start(i)), at, size, face.Spacing * size, color);
             }
         }
+    }
+
+    // One rounded plate round the widest line and the whole block, a little larger than the glyphs.
+    private static void DrawBacking(IReadOnlyList<TextLine> lines, Rectangle rect, float size, float top, float blockHeight, int horizontal, Color color)
+    {
+        float widest = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            widest = MathF.Max(widest, lines[i].Width * size);
+        }
+
+        float left = horizontal switch
+        {
+            0 => rect.X,
+            1 => rect.X + ((rect.Width - widest) / 2f),
+            _ => rect.X + rect.Width - widest,
+        };
+        float pad = MathF.Max(3f, size * 0.3f);
+        var plate = new Rectangle(left - pad, top - (pad * 0.6f), widest + (2f * pad), blockHeight + (pad * 1.2f));
+        Raylib.DrawRectangleRounded(plate, 0.35f, 4, color);
     }
 
     /// <summary>Draws one line of text with its top left at <paramref name="at"/>; pass the same string each frame.</summary>

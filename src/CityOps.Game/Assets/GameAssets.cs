@@ -24,7 +24,6 @@ public sealed class GameAssets
     private readonly Lazy<Texture> coin = new(() => SpriteLibrary.Coin());
     private readonly Lazy<Texture> largeCoin = new(() => SpriteLibrary.Coin(192));
     private readonly Lazy<Texture> lockIcon = new(() => SpriteLibrary.Lock());
-    private readonly Lazy<Texture> crosshair = new(() => SpriteLibrary.Crosshair());
     private readonly Lazy<Texture> scopeLens = new(() => SpriteLibrary.ScopeLens());
     private readonly Lazy<Texture> cityModeArt = new(() => MenuArt.Street());
     private readonly Lazy<Texture> logo = new(() => MenuArt.Logo());
@@ -72,7 +71,8 @@ public sealed class GameAssets
 
     public Texture Lock => lockIcon.Value;
 
-    public Texture Crosshair => crosshair.Value;
+    /// <summary>The crosshair in every style and aim form, drawn as the player's settings ask for them.</summary>
+    public CrosshairSprites Crosshairs { get; } = new();
 
     public Texture ScopeLens => scopeLens.Value;
 

@@ -34,6 +34,9 @@ public sealed class MissionPlayer : PlayerCharacter
     public bool justAvoidEffectsForFriend;
     [NotCopied] public bool aimingOnFriend;
 
+    /// <summary>What the crosshair is on this frame; the HUD gives the crosshair a form for it as well as a colour.</summary>
+    [NotCopied] public AimTarget aimedAt;
+
     // The settings as last taken over: the player's auto-fire and field of view win over the designed ones
     // when the mission starts and whenever they change (the settings screen over the pause panel).
     [NotCopied] private int settingsSeen = -1;
@@ -79,7 +82,7 @@ public sealed class MissionPlayer : PlayerCharacter
     /// </summary>
     protected override void OnAimed()
     {
-        Paint(defaultCrosshairColor, defaultHitmarkColor, defaultDistanceMeterColor);
+        Paint(AimTarget.Nothing, defaultCrosshairColor, defaultHitmarkColor, defaultDistanceMeterColor);
         aimingOnFriend = false;
         if (!HasAimHit)
         {
@@ -97,26 +100,38 @@ public sealed class MissionPlayer : PlayerCharacter
         {
             if (npc.NeverFight)
             {
-                Paint(nutralCrosshairColor, nutralHitmarkColor, nutralDistanceMeterColor);
+                Paint(AimTarget.Civilian, nutralCrosshairColor, nutralHitmarkColor, nutralDistanceMeterColor);
             }
             else
             {
-                Paint(allyCrosshairColor, allyHitmarkColor, allyDistanceMeterColor);
+                Paint(AimTarget.Friend, allyCrosshairColor, allyHitmarkColor, allyDistanceMeterColor);
                 aimingOnFriend = true;
             }
 
             return;
         }
 
-        Paint(enemyCrosshairColor, enemyHitmarkColor, enemyDistanceMeterColor);
+        Paint(AimTarget.Enemy, enemyCrosshairColor, enemyHitmarkColor, enemyDistanceMeterColor);
         if (AutoShoot)
         {
             FireHeld = true;
         }
     }
 
-    private void Paint(Color crosshair, Color hitMarker, Color distanceMeter)
+    // The player's crosshair colour replaces the designed one on nothing; their colour-blind-safe palette
+    // replaces the three designed colours of a row on a living character.
+    private void Paint(AimTarget target, Color crosshair, Color hitMarker, Color distanceMeter)
     {
+        aimedAt = target;
+        if (AimColors.Chosen(World.Settings.Values, target) is { } chosen)
+        {
+            crosshair = chosen;
+            if (target != AimTarget.Nothing)
+            {
+                (hitMarker, distanceMeter) = (chosen, chosen);
+            }
+        }
+
         CrosshairColor = crosshair;
         if (Crosshair is not null)
         {

@@ -14,6 +14,8 @@ internal static class SettingsRows
     public const int Display = 1;
     public const int Sound = 2;
     public const int Game = 3;
+    public const int Picture = 4;
+    public const int Crosshair = 5;
 
     // Sensitivities move by a quarter each step, so the whole range is a few presses at either end.
     private const float SensitivityStep = 1.25f;
@@ -29,12 +31,25 @@ internal static class SettingsRows
         new(Display, "Vsync", w => OnOff(Values(w).Vsync), (w, _) => Values(w).Vsync = !Values(w).Vsync, "vsync"),
         new(Display, "Anti-aliasing", w => OnOff(Values(w).AntiAliasing), (w, _) => Values(w).AntiAliasing = !Values(w).AntiAliasing, "antiAliasing", "Changes from the next start"),
         new(Display, "Frame cap", w => FrameCapText(Values(w).FrameCap), StepFrameCap, "frameCap"),
-        new(Display, "Field of view", w => $"{Values(w).FieldOfView}°", (w, step) => Values(w).FieldOfView += 5 * step),
+        new(Display, "Field of view V / H", FieldOfViewText, (w, step) => Values(w).FieldOfView += 5 * step, Aside: "Vertical / horizontal in this window"),
         new(Display, "Show frame time", w => OnOff(Values(w).ShowFrameTime), (w, _) => Values(w).ShowFrameTime = !Values(w).ShowFrameTime),
         new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
         new(Sound, "Effects volume", w => Percent(Values(w).EffectsVolume), (w, step) => Values(w).EffectsVolume = Tenths(Values(w).EffectsVolume, step)),
         new(Game, "Difficulty", w => Values(w).Difficulty.ToString(), (w, step) => Values(w).Difficulty = (Difficulty)Math.Clamp((int)Values(w).Difficulty + step, 0, (int)Difficulty.Hard)),
         new(Display, "Graphics quality", w => QualityText(Values(w).Quality), StepQuality),
+        new(Game, "Crouch", w => ModeText(Values(w).CrouchMode), (w, _) => Values(w).CrouchMode = Flip(Values(w).CrouchMode)),
+        new(Game, "Run", w => ModeText(Values(w).RunMode), (w, _) => Values(w).RunMode = Flip(Values(w).RunMode)),
+        new(Game, "Aim", w => ModeText(Values(w).AimMode), (w, _) => Values(w).AimMode = Flip(Values(w).AimMode)),
+        new(Game, "Always run", w => OnOff(Values(w).AlwaysRun), (w, _) => Values(w).AlwaysRun = !Values(w).AlwaysRun),
+        new(Game, "Captions", w => OnOff(Values(w).Captions), (w, _) => Values(w).Captions = !Values(w).Captions),
+        new(Picture, "Brightness", w => Number(Values(w).Brightness), (w, step) => Values(w).Brightness = MathF.Round((Values(w).Brightness * 20f) + step) / 20f),
+        new(Picture, "HUD scale", w => string.Create(CultureInfo.InvariantCulture, $"{Values(w).HudScale}%"), (w, step) => Values(w).HudScale += 5 * step),
+        new(Picture, "Text backing", w => OnOff(Values(w).HudBacking), (w, _) => Values(w).HudBacking = !Values(w).HudBacking),
+        new(Crosshair, "Style", w => StyleText(Values(w).CrosshairStyle), (w, step) => Values(w).CrosshairStyle = Next(Values(w).CrosshairStyle, step)),
+        new(Crosshair, "Size", w => string.Create(CultureInfo.InvariantCulture, $"{Values(w).CrosshairSize}%"), (w, step) => Values(w).CrosshairSize += 10 * step),
+        new(Crosshair, "Colour", w => Values(w).CrosshairColor.ToString(), (w, step) => Values(w).CrosshairColor = Next(Values(w).CrosshairColor, step)),
+        new(Crosshair, "Outline", w => OnOff(Values(w).CrosshairOutline), (w, _) => Values(w).CrosshairOutline = !Values(w).CrosshairOutline),
+        new(Crosshair, "Aim colours", w => Values(w).AimPalette == AimPalette.ColorBlindSafe ? "Colour-blind" : "Standard", (w, step) => Values(w).AimPalette = Next(Values(w).AimPalette, step)),
     ];
 
     /// <summary>The music volume as the main menu's sound button keeps it.</summary>
@@ -130,6 +145,28 @@ internal static class SettingsRows
         double steps = Math.Round(Math.Log(value / anchor) / Math.Log(SensitivityStep)) + step;
         return (float)(anchor * Math.Pow(SensitivityStep, steps));
     }
+
+    // The vertical angle the camera keeps, and the horizontal one it gives in this window's shape.
+    private static string FieldOfViewText(World world)
+    {
+        int vertical = Values(world).FieldOfView;
+        float aspect = (float)world.ScreenWidth / Math.Max(1, world.ScreenHeight);
+        return string.Create(CultureInfo.InvariantCulture, $"{vertical}° / {PlayerSettings.HorizontalFieldOfView(vertical, aspect)}°");
+    }
+
+    // The next or previous choice, stopping at either end.
+    private static T Next<T>(T value, int step)
+        where T : struct, Enum
+    {
+        T[] choices = Enum.GetValues<T>();
+        return choices[Math.Clamp(Array.IndexOf(choices, value) + step, 0, choices.Length - 1)];
+    }
+
+    private static ButtonMode Flip(ButtonMode mode) => mode == ButtonMode.Hold ? ButtonMode.Toggle : ButtonMode.Hold;
+
+    private static string ModeText(ButtonMode mode) => mode == ButtonMode.Hold ? "Hold" : "Toggle";
+
+    private static string StyleText(CrosshairStyle style) => style == CrosshairStyle.CrossAndDot ? "Cross and dot" : style.ToString();
 
     private static float Tenths(float value, int step) => Math.Clamp((MathF.Round(value * 10f) + step) / 10f, 0f, 1f);
 

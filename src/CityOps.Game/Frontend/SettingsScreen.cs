@@ -6,10 +6,10 @@ using CityOps.Platform.UI;
 namespace CityOps.Game.Frontend;
 
 /// <summary>
-/// The settings screen, an overlay over whatever is showing (the main menu, the pause panel): tabs for
-/// Controls, Display and Sound, a − and + for every line of <see cref="SettingsRows"/>, Reset to defaults for
-/// the controls, a panel of play keys where a key is chosen by pressing it (a key another action has is refused,
-/// with a word why), and Close. A change is made (and saved) at once.
+/// The settings screen, an overlay over whatever is showing (the main menu, the pause panel): a tab for each
+/// section of <see cref="SettingsRows"/>, a − and + for every line, Reset to defaults for the controls, a panel
+/// of play keys and gamepad buttons where one is chosen by pressing it (one another action has is refused, with
+/// a word why), and Close. A change is made (and saved) at once.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
@@ -46,10 +46,14 @@ public sealed class SettingsScreen : Component
     /// <summary>The button of each action of <see cref="KeyActions.All"/>, showing its key.</summary>
     public UiText[] keyTexts = [];
 
+    /// <summary>The gamepad button of each action of <see cref="KeyActions.All"/> (none for those the stick moves).</summary>
+    public UiText?[] padTexts = [];
+
     /// <summary>What the keys panel says: which key to press, what a key is now on, why a key was refused.</summary>
     public UiText? keysMessage;
 
     [NotCopied] private int capturing = -1;
+    [NotCopied] private bool capturingPad;
     [NotCopied] private long captureFrame;
     [NotCopied] private int shownRun = -1;
 
@@ -93,11 +97,22 @@ public sealed class SettingsScreen : Component
     /// <summary>Waits for the next key or mouse button pressed, for action <paramref name="index"/> of <see cref="KeyActions.All"/>.</summary>
     public void Bind(int index)
     {
-        capturing = index;
-        captureFrame = World.Clock.FrameCount;
-        World.Ui.Focus.Suspended = true;
+        StartCapture(index, pad: false);
         keyTexts[index].Text = "…";
         SetMessage($"Press a key for {KeyActions.All[index].Label} (Esc cancels).");
+    }
+
+    /// <summary>Waits for the next gamepad button pressed, for action <paramref name="index"/> of <see cref="KeyActions.All"/>.</summary>
+    public void BindPad(int index)
+    {
+        if (padTexts[index] is not { } text)
+        {
+            return;
+        }
+
+        StartCapture(index, pad: true);
+        text.Text = "…";
+        SetMessage($"Press a gamepad button for {KeyActions.All[index].Label} (Esc or Back cancels).");
     }
 
     public void CloseSettings()
@@ -122,6 +137,12 @@ public sealed class SettingsScreen : Component
             return;
         }
 
+        if (capturingPad)
+        {
+            AwaitPadButton();
+            return;
+        }
+
         // Esc, or the gamepad's back button for a player who has no keyboard at hand, gives up waiting.
         if (World.Input.GetButtonDown(InputNames.MenuBack))
         {
@@ -129,22 +150,38 @@ public sealed class SettingsScreen : Component
             return;
         }
 
-        if (World.Input.KeyPressed is not { } key)
+        if (World.Input.KeyPressed is { } key)
         {
-            return;
+            Take(World.Settings.Values.Keys, key, KeyLabel(key), "Esc, F11, F12, the arrows and 1–9 cannot be bound", "key");
         }
+    }
 
+    // B is a button like any other here, so only Esc or the pad's Back gives up waiting.
+    private void AwaitPadButton()
+    {
+        if (World.Input.KeyPressed == "Escape" || World.Input.PadButtonPressed == "Back")
+        {
+            EndCapture(string.Empty);
+        }
+        else if (World.Input.PadButtonPressed is { } button)
+        {
+            Take(World.Settings.Values.PadButtons, button, PadLabel(button), "Start, Back, the D-pad and the shoulders cannot be bound", "button");
+        }
+    }
+
+    private void Take(Bindings bindings, string name, string shown, string reserved, string noun)
+    {
         string action = KeyActions.All[capturing].Action;
         string label = KeyActions.All[capturing].Label;
-        if (World.Settings.Values.TryBind(action, key, out string? takenBy))
+        if (bindings.TryBind(action, name, out string? takenBy))
         {
-            EndCapture($"{label} is now on {KeyLabel(key)}.");
+            EndCapture($"{label} is now on {shown}.");
         }
         else
         {
             EndCapture(takenBy is null
-                ? $"{KeyLabel(key)} keeps its own job (Esc, F11, F12, the arrows and 1–9 cannot be bound)."
-                : $"{KeyLabel(key)} is already used for {KeyActions.LabelOf(takenBy)}; choose another key.");
+                ? $"{shown} keeps its own job ({reserved})."
+                : $"{shown} is already used for {KeyActions.LabelOf(takenBy)}; choose another {noun}.");
         }
     }
 
@@ -175,20 +212,39 @@ public sealed class SettingsScreen : Component
         return name.ToString();
     }
 
+    /// <summary>"LeftTrigger" as "LT", "LeftStick" as "L3"; the face buttons as they are.</summary>
+    internal static string PadLabel(string button) => button switch
+    {
+        "LeftTrigger" => "LT",
+        "RightTrigger" => "RT",
+        "LeftStick" => "L3",
+        "RightStick" => "R3",
+        _ => button,
+    };
+
     private static string ControlsCardText(PlayerSettings keys)
     {
-        string Key(string action) => KeyLabel(keys.KeyFor(action));
-        return $"Move: {Key(KeyActions.MoveForward)} {Key(KeyActions.MoveLeft)} {Key(KeyActions.MoveBack)} {Key(KeyActions.MoveRight)} / left stick\n"
+        string Key(string action) => $"{KeyLabel(keys.KeyFor(action))} / {PadLabel(keys.PadButtonFor(action))}";
+        return $"Move: {KeyLabel(keys.KeyFor(KeyActions.MoveForward))} {KeyLabel(keys.KeyFor(KeyActions.MoveLeft))} {KeyLabel(keys.KeyFor(KeyActions.MoveBack))} {KeyLabel(keys.KeyFor(KeyActions.MoveRight))} / left stick\n"
             + "Look: mouse / right stick\n"
-            + $"Fire: {Key(InputNames.Fire)} / RT\nAim: {Key(InputNames.Aim)} / LT\nRun: {Key(InputNames.Run)} / L3\n"
-            + $"Jump: {Key(InputNames.Jump)} / A\nCrouch: {Key(InputNames.Crouch)} / B\nReload: {Key(InputNames.Reload)} / X\n"
-            + $"Grenade: {Key(InputNames.Grenade)} / Y\nWeapons: 1–9, wheel / LB RB\nPause: Esc / Start\n"
+            + $"Fire: {Key(InputNames.Fire)}\nAim: {Key(InputNames.Aim)}\nRun: {Key(InputNames.Run)}\n"
+            + $"Jump: {Key(InputNames.Jump)}\nCrouch: {Key(InputNames.Crouch)}\nReload: {Key(InputNames.Reload)}\n"
+            + $"Grenade: {Key(InputNames.Grenade)}\nWeapons: 1–9, wheel / LB RB\nPause: Esc / Start\n"
             + "Menus: arrows, Tab, Enter, Esc / D-pad, A, B";
+    }
+
+    private void StartCapture(int index, bool pad)
+    {
+        capturing = index;
+        capturingPad = pad;
+        captureFrame = World.Clock.FrameCount;
+        World.Ui.Focus.Suspended = true;
     }
 
     private void EndCapture(string message)
     {
         capturing = -1;
+        capturingPad = false;
         World.Ui.Focus.Suspended = false;
 
         ShowKeys();
@@ -210,9 +266,18 @@ public sealed class SettingsScreen : Component
             controlsCard.Text = ControlsCardText(World.Settings.Values);
         }
 
+        PlayerSettings values = World.Settings.Values;
         for (int i = 0; i < keyTexts.Length; i++)
         {
-            keyTexts[i].Text = KeyLabel(World.Settings.Values.KeyFor(KeyActions.All[i].Action));
+            keyTexts[i].Text = KeyLabel(values.KeyFor(KeyActions.All[i].Action));
+        }
+
+        for (int i = 0; i < padTexts.Length; i++)
+        {
+            if (padTexts[i] is { } pad)
+            {
+                pad.Text = PadLabel(values.PadButtonFor(KeyActions.All[i].Action));
+            }
         }
     }
 

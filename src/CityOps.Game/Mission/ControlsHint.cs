@@ -18,11 +18,10 @@ public sealed class ControlsHint : Component
     public GamePlay? gamePlay;
     public UiText? text;
 
-    private const string PadLine = "Left stick move · Right stick look · RT fire · X reload · Y grenade · Start pause";
-
     [NotCopied] private float shownFor;
     [NotCopied] private int keysSeen = -1;
     [NotCopied] private string keyboardLine = string.Empty;
+    [NotCopied] private string padLine = string.Empty;
 
     protected override void OnFirstRun()
     {
@@ -60,9 +59,10 @@ public sealed class ControlsHint : Component
         {
             keysSeen = settings.Revision;
             keyboardLine = KeyboardLine(settings);
+            padLine = PadLine(settings);
         }
 
-        text.Text = World.Input.GamepadInUse ? PadLine : keyboardLine;
+        text.Text = World.Input.GamepadInUse ? padLine : keyboardLine;
     }
 
     private static string KeyboardLine(PlayerSettings keys)
@@ -70,5 +70,11 @@ public sealed class ControlsHint : Component
         string Key(string action) => SettingsScreen.KeyLabel(keys.KeyFor(action));
         return $"{Key(KeyActions.MoveForward)} {Key(KeyActions.MoveLeft)} {Key(KeyActions.MoveBack)} {Key(KeyActions.MoveRight)} move · mouse look · "
             + $"{Key(InputNames.Fire)} fire · {Key(InputNames.Reload)} reload · {Key(InputNames.Grenade)} grenade · Esc pause";
+    }
+
+    private static string PadLine(PlayerSettings buttons)
+    {
+        string Button(string action) => SettingsScreen.PadLabel(buttons.PadButtonFor(action));
+        return $"Left stick move · Right stick look · {Button(InputNames.Fire)} fire · {Button(InputNames.Reload)} reload · {Button(InputNames.Grenade)} grenade · Start pause";
     }
 }

@@ -12,13 +12,12 @@ namespace CityOps.Game.Mission;
 /// </summary>
 public sealed class GrenadeHint : Component
 {
-    private const string PadLine = "Y  throw grenade";
-
     public GamePlay? gamePlay;
     public UiText? text;
 
     [NotCopied] private int keysSeen = -1;
     [NotCopied] private string keyboardLine = string.Empty;
+    [NotCopied] private string padLine = string.Empty;
 
     protected override void OnFrame()
     {
@@ -38,8 +37,9 @@ public sealed class GrenadeHint : Component
         {
             keysSeen = settings.Revision;
             keyboardLine = SettingsScreen.KeyLabel(settings.KeyFor(InputNames.Grenade)) + "  throw grenade";
+            padLine = SettingsScreen.PadLabel(settings.PadButtonFor(InputNames.Grenade)) + "  throw grenade";
         }
 
-        text.Text = !carried ? string.Empty : World.Input.GamepadInUse ? PadLine : keyboardLine;
+        text.Text = !carried ? string.Empty : World.Input.GamepadInUse ? padLine : keyboardLine;
     }
 }

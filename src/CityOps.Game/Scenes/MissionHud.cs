@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityOps.Game.Assets;
+using CityOps.Game.Assets.Sprites;
 using CityOps.Game.Combat;
 using CityOps.Game.Components;
 using CityOps.Game.Mission;
@@ -30,8 +31,10 @@ internal static class MissionHud
         CountdownPanel(canvas, gamePlay);
         AmmoCard(canvas, gamePlay);
         GrenadeRow(canvas, gamePlay, player, assets);
-        UiImage crosshair = UiKit.Icon("Crosshair", canvas, Layout.Center(0f, 0f, 48f, 48f), assets.Crosshair);
+        UiImage crosshair = UiKit.Icon("Crosshair", canvas, Layout.Center(0f, 0f, CrosshairLook.DesignedSize, CrosshairLook.DesignedSize), assets.Crosshairs.For(default, CrosshairMark.None, outline: true));
         player.Crosshair = crosshair;
+        CrosshairLook look = crosshair.Object.Add<CrosshairLook>();
+        (look.player, look.sprites) = (player, assets.Crosshairs);
         player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
 
         UiButton fire = UiKit.UnwiredButton("FireButton", canvas, Layout.At(1f, 1f, -300f, -150f, 120f, 120f), "FIRE", ButtonStyle.Primary, 26f);

@@ -28,6 +28,15 @@ public sealed class Canvas : Component
     /// <summary>Layers whose colliders hide a world canvas standing behind them as the camera sees it (0: seen through everything).</summary>
     public int HiddenBehind;
 
+    /// <summary>A screen canvas drawn this much larger (or smaller) than the window's scale: the player's HUD size.</summary>
+    public float Zoom = 1f;
+
+    /// <summary>
+    /// A screen canvas is drawn at least large enough that its smallest text is this many pixels tall on screen,
+    /// whatever the window's size (0: no floor). The layout then has fewer reference units to fill.
+    /// </summary>
+    public float SmallestTextPixels;
+
     /// <summary>Canvas units to window pixels, set by the last layout.</summary>
     [NotCopied] public float Scale = 1f;
 

@@ -58,8 +58,9 @@ public sealed class UiSystem
 
             if (canvas.Space == CanvasSpace.Screen)
             {
-                canvas.Scale = screenScale;
-                LayoutTree(canvas.Object, full, canvas.Object);
+                canvas.Scale = ScreenCanvasScale(canvas, screenScale);
+                Rect area = canvas.Scale == screenScale ? full : new Rect(0f, 0f, screenWidth / canvas.Scale, screenHeight / canvas.Scale);
+                LayoutTree(canvas.Object, area, canvas.Object);
                 canvases.Add(canvas);
                 continue;
             }
@@ -259,6 +260,39 @@ public sealed class UiSystem
 
             canvases[j + 1] = moving;
         }
+    }
+
+    private static float ScreenCanvasScale(Canvas canvas, float screenScale)
+    {
+        float scale = screenScale * (float.IsFinite(canvas.Zoom) && canvas.Zoom > 0f ? canvas.Zoom : 1f);
+        if (canvas.SmallestTextPixels > 0f)
+        {
+            float smallest = SmallestFont(canvas.Object, canvas.Object);
+            if (float.IsFinite(smallest) && smallest > 0f)
+            {
+                scale = Math.Max(scale, canvas.SmallestTextPixels / smallest);
+            }
+        }
+
+        return scale;
+    }
+
+    // The smallest font size among the active texts of a canvas's own tree.
+    private static float SmallestFont(SceneObject node, SceneObject canvasRoot)
+    {
+        if (!node.ActiveInHierarchy || !Canvas.IsElementOf(node, canvasRoot))
+        {
+            return float.PositiveInfinity;
+        }
+
+        float smallest = node.Get<UiText>() is { } text ? text.FontSize : float.PositiveInfinity;
+        IReadOnlyList<SceneObject> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            smallest = Math.Min(smallest, SmallestFont(children[i], canvasRoot));
+        }
+
+        return smallest;
     }
 
     private static void LayoutTree(SceneObject node, Rect parent, SceneObject canvasRoot)

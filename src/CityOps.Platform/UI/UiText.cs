@@ -11,4 +11,7 @@ public sealed class UiText : Component
     public Color Color = Color.White;
     public TextAlignment Alignment = TextAlignment.Center;
     public FontWeight Weight = FontWeight.Regular;
+
+    /// <summary>A plate drawn just round the text's own lines (not its whole rect), so it reads over any picture; clear for none.</summary>
+    public Color Backing = Color.Clear;
 }

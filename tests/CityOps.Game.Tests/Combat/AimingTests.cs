@@ -1,6 +1,7 @@
 using CityOps.Game.Combat;
 using CityOps.Platform.Input;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.Settings;
 
 namespace CityOps.Game.Tests.Combat;
 
@@ -24,12 +25,12 @@ public sealed class AimingTests
     }
 
     [Theory]
-    [InlineData(Target.Nothing, "Out of Range", "#FFFFFF", false, false)]
-    [InlineData(Target.Enemy, "12m", "#FF0000", true, false)]
-    [InlineData(Target.DeadEnemy, "12m", "#FFFFFF", false, false)]
-    [InlineData(Target.Friend, "12m", "#0000FF", false, true)]
-    [InlineData(Target.Civilian, "12m", "#FFFF00", false, false)]
-    public void TheCrosshairTellsWhatIsAimedAtAndAutoFireOnlyTakesEnemies(Target target, string meter, string colour, bool autoFire, bool onFriend)
+    [InlineData(Target.Nothing, "Out of Range", "#FFFFFF", false, false, AimTarget.Nothing)]
+    [InlineData(Target.Enemy, "12m", "#FF0000", true, false, AimTarget.Enemy)]
+    [InlineData(Target.DeadEnemy, "12m", "#FFFFFF", false, false, AimTarget.Nothing)]
+    [InlineData(Target.Friend, "12m", "#0000FF", false, true, AimTarget.Friend)]
+    [InlineData(Target.Civilian, "12m", "#FFFF00", false, false, AimTarget.Civilian)]
+    public void TheCrosshairTellsWhatIsAimedAtAndAutoFireOnlyTakesEnemies(Target target, string meter, string colour, bool autoFire, bool onFriend, AimTarget form)
     {
         using var rig = Aiming(target, 12.5f);
         Assert.Equal(meter, rig.Player.distaceMeterText!.Text);
@@ -38,6 +39,27 @@ public sealed class AimingTests
         Assert.Equal(Color.FromHex(colour), rig.Player.distaceMeterText.Color);
         Assert.Equal(autoFire, rig.Player.FireHeld);
         Assert.Equal(onFriend, rig.Player.aimingOnFriend);
+        Assert.Equal(form, rig.Player.aimedAt);
+    }
+
+    [Theory]
+    // The chosen crosshair colour replaces only the designed one on nothing; the palette replaces a whole row on the living.
+    [InlineData(Target.Nothing, "#3DF5FF", "#FFFFFF")]
+    [InlineData(Target.DeadEnemy, "#3DF5FF", "#FFFFFF")]
+    [InlineData(Target.Enemy, "#E0007A", "#E0007A")]
+    [InlineData(Target.Friend, "#3D7BFF", "#3D7BFF")]
+    [InlineData(Target.Civilian, "#E69F00", "#E69F00")]
+    public void The_players_crosshair_colour_and_colour_blind_palette_win_over_the_designed_colours(Target target, string crosshair, string marker)
+    {
+        using var rig = Aiming(target, 12.5f, settings =>
+        {
+            settings.CrosshairColor = CrosshairColor.Cyan;
+            settings.AimPalette = AimPalette.ColorBlindSafe;
+        });
+
+        Assert.Equal(Color.FromHex(crosshair), rig.Player.CrosshairColor);
+        Assert.Equal(Color.FromHex(marker), rig.Player.HitMarkerColor);
+        Assert.Equal(Color.FromHex(marker), rig.Player.distaceMeterText!.Color);
     }
 
     [Fact]
@@ -89,9 +111,10 @@ public sealed class AimingTests
         Assert.True(rig.Player.autoShoot);
     }
 
-    private static CombatRig Aiming(Target target, float distance)
+    private static CombatRig Aiming(Target target, float distance, Action<PlayerSettings>? settings = null)
     {
         var rig = new CombatRig();
+        settings?.Invoke(rig.World.Settings.Values);
         rig.Player.distaceMeterText = rig.World.Add(new("Meter")).Add<CityOps.Platform.UI.UiText>();
         rig.Player.defaultCrosshairColor = rig.Player.defaultHitmarkColor = rig.Player.defaultDistanceMeterColor = Nothing;
         rig.Player.enemyCrosshairColor = rig.Player.enemyHitmarkColor = rig.Player.enemyDistanceMeterColor = Enemy;

@@ -59,7 +59,7 @@ public sealed class SettingsScreenTests
         Assert.Equal(0.125f, game.World.Input.LookSettings.Sensitivity, 4);
         Assert.True(game.World.Input.LookSettings.InvertY);
         Assert.Equal(70, game.World.Settings.Values.FieldOfView);
-        Assert.Equal("70°", game.Text("Value9"));
+        Assert.Equal("70° / 102°", game.Text("Value9"));
         Assert.True(game.IsActive("FrameTime"));
 
         game.Press("ShowSection0");
@@ -206,6 +206,53 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_gamepad_button_is_chosen_by_pressing_it_under_the_rules_of_keys_and_B_is_a_button_there_not_back()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("SettingsButton");
+        game.Press("OpenKeys");
+        int jump = Index(InputNames.Jump);
+        Assert.Null(game.Find("BindPad" + Index(CityOps.Platform.Settings.KeyActions.MoveForward)));
+
+        game.Press("BindPad" + jump);
+        PressPad(game, "B");
+        Assert.Equal(("A", "B is already used for Crouch; choose another button."), (game.Text("BindPad" + jump, "Text"), game.Text("Message")));
+        Assert.True(game.IsActive("KeysPanel"));
+
+        game.Press("BindPad" + jump);
+        PressPad(game, "Start");
+        Assert.StartsWith("Start keeps its own job", game.Text("Message"));
+
+        game.Press("BindPad" + jump);
+        PressPad(game, "RightStick");
+        Assert.Equal("RightStick", game.World.Settings.Values.PadButtonFor(InputNames.Jump));
+        Assert.Equal(("R3", "Jump is now on R3."), (game.Text("BindPad" + jump, "Text"), game.Text("Message")));
+        Assert.Contains("Jump: Space / R3", game.Text("ControlsCard", "Keys"));
+
+        game.Press("BindPad" + jump);
+        PressKey(game, "Escape");
+        Assert.Equal(("R3", "RightStick"), (game.Text("BindPad" + jump, "Text"), game.World.Settings.Values.PadButtonFor(InputNames.Jump)));
+    }
+
+    [Fact]
+    public void The_play_lines_switch_hold_and_toggle_and_play_reads_the_buttons_through_them()
+    {
+        using var game = new TestGame().BootToMenu();
+        game.Press("SettingsButton");
+        game.Press("ShowSection3");
+        Assert.Equal(("Toggle", "Hold", "Hold"), (game.Text("Value15"), game.Text("Value16"), game.Text("Value17")));
+
+        game.Press("Increase17");
+        game.Press("Increase18");
+        Assert.Equal(("Toggle", "On"), (game.Text("Value17"), game.Text("Value18")));
+        Key(game, InputNames.Aim);
+        Assert.True(game.World.Input.GetButton(InputNames.Aim), "a toggled aim stays on");
+        Assert.True(game.World.Input.GetButton(InputNames.Run), "always run");
+        Key(game, InputNames.Aim);
+        Assert.False(game.World.Input.GetButton(InputNames.Aim));
+    }
+
+    [Fact]
     public void Over_the_pause_panel_Esc_closes_the_settings_and_the_mission_stays_paused()
     {
         using var rig = new MissionRig(GameData.GameMode.City, 1, enemies: 1);
@@ -244,6 +291,16 @@ public sealed class SettingsScreenTests
     {
         game.World.Input.KeyPressed = key;
         game.Frames(1);
+        game.Frames(1);
+    }
+
+    // As the host: B also holds the menus' back button.
+    private static void PressPad(TestGame game, string button)
+    {
+        game.World.Input.PadButtonPressed = button;
+        game.World.Input.SetButton(InputNames.MenuBack, button == "B");
+        game.Frames(1);
+        game.World.Input.SetButton(InputNames.MenuBack, false);
         game.Frames(1);
     }
 

@@ -33,20 +33,6 @@ public static class SpriteLibrary
         return canvas.ToSprite("Coin");
     }
 
-    /// <summary>The aiming cross: four white bars round an open middle, tinted by the HUD.</summary>
-    public static Texture Crosshair(int size = 48)
-    {
-        var canvas = new Canvas2D(size, size);
-        int mid = size / 2;
-        int gap = size / 8;
-        int bar = size / 4;
-        canvas.FillRect(mid - 1, mid - gap - bar, 3, bar, Color.White);
-        canvas.FillRect(mid - 1, mid + gap + 1, 3, bar, Color.White);
-        canvas.FillRect(mid - gap - bar, mid - 1, bar, 3, Color.White);
-        canvas.FillRect(mid + gap + 1, mid - 1, bar, 3, Color.White);
-        return canvas.ToSprite("Crosshair");
-    }
-
     /// <summary>
     /// The view through a scope: black round a clear lens whose rim darkens softly, fine cross hairs that thicken
     /// towards the rim, and a small red dot in the middle.

@@ -1,0 +1,63 @@
+using CityOps.Game.Assets.Sprites;
+using CityOps.Game.Combat;
+using CityOps.Platform.Core;
+using CityOps.Platform.Settings;
+using CityOps.Platform.UI;
+
+namespace CityOps.Game.Mission;
+
+/// <summary>
+/// Gives the crosshair image on its object the player's style, size and outline, and the form of what it is
+/// on. On the HUD it follows <see cref="player"/> (who colours it); without a player it stands for
+/// <see cref="target"/> and colours itself, as the settings screen's preview does. Its size holds whatever
+/// the HUD's own scale is.
+/// </summary>
+public sealed class CrosshairLook : Component
+{
+    /// <summary>Size in reference units at 100 %.</summary>
+    public const float DesignedSize = 64f;
+
+    public MissionPlayer? player;
+
+    public AimTarget target;
+
+    public CrosshairSprites? sprites;
+
+    protected override void OnLateFrame()
+    {
+        if (sprites is null || Object.Get<UiImage>() is not { } image)
+        {
+            return;
+        }
+
+        PlayerSettings settings = World.Settings.Values;
+        AimTarget shown = player?.aimedAt ?? target;
+        image.Sprite = sprites.For(settings.CrosshairStyle, MarkFor(shown), settings.CrosshairOutline);
+        if (player is null)
+        {
+            image.Color = AimColors.For(settings, shown);
+        }
+
+        if (Object.Get<UiRect>() is { } rect)
+        {
+            float side = DesignedSize * settings.CrosshairSize / 100f / CanvasZoom();
+            rect.Size = new System.Numerics.Vector2(side, side);
+        }
+    }
+
+    /// <summary>The form round the crosshair for what it is on: a diamond on an enemy, "hold fire" on a friend, "careful" on a civilian.</summary>
+    public static CrosshairMark MarkFor(AimTarget target) => target switch
+    {
+        AimTarget.Enemy => CrosshairMark.Diamond,
+        AimTarget.Friend => CrosshairMark.HoldFire,
+        AimTarget.Civilian => CrosshairMark.Caution,
+        _ => CrosshairMark.None,
+    };
+
+    // How much larger than the window's own scale the canvas is drawn (the HUD scale and its text floor).
+    private float CanvasZoom()
+    {
+        float windowScale = Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
+        return Object.GetInParents<Canvas>() is { Scale: > 0f } canvas ? canvas.Scale / windowScale : 1f;
+    }
+}
