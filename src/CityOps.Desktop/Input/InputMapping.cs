@@ -10,7 +10,7 @@ namespace CityOps.Desktop.Input;
 /// The keyboard and mouse keys and the gamepad buttons of play are the player's (<see cref="Keys"/>, <see cref="PadButtons"/>); at first: WASD or arrows and the left stick move, the mouse (while captured) and the right stick look, left button
 /// or right trigger fire, right button or left trigger aim, Space or A jump, C or B crouch, Left Shift or a
 /// left-stick click run, R or X reload, G or Y grenade, 1–9 pick a weapon, the wheel or the shoulders step
-/// through weapons, Esc or Start pause. In menus the arrows, D-pad or left stick move the focus, Tab and
+/// through weapons, Esc or Start pause, Enter, Space or A skip a cut-scene. In menus the arrows, D-pad or left stick move the focus, Tab and
 /// Shift+Tab step through the buttons, Enter or A press, Esc or B go back.
 /// </summary>
 public sealed class InputMapping
@@ -61,6 +61,7 @@ public sealed class InputMapping
 
         input.SetButton(InputNames.Pause, frame.KeyHeld(KeyboardKey.Escape) || frame.PadButtonHeld(GamepadButton.MiddleRight));
         input.SetButton(InputNames.FrameTime, frame.KeyHeld(KeyboardKey.F3));
+        input.SetButton(InputNames.Skip, frame.KeyHeld(KeyboardKey.Enter) || frame.KeyHeld(KeyboardKey.KpEnter) || frame.KeyHeld(KeyboardKey.Space) || frame.PadButtonHeld(GamepadButton.RightFaceDown));
 
         // Rolling the wheel towards the player, like the right shoulder, steps to the next weapon.
         input.SetButton(InputNames.NextWeapon, frame.Wheel < 0f || frame.PadButtonHeld(GamepadButton.RightTrigger1));

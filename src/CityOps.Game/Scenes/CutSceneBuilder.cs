@@ -27,7 +27,8 @@ internal static class CutSceneBuilder
     private static readonly Material Paint = new("CutScene", Color.White);
 
     /// <param name="partner">The level's first friend, held back during a forced walk and then told to follow.</param>
-    public static SceneObject Build(LevelCutScene entry, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn, NpcBrain? partner)
+    /// <param name="skipHint">The "skip" line shown while the cut-scene can be skipped.</param>
+    public static SceneObject Build(LevelCutScene entry, int number, GamePlay gamePlay, Fader fader, SceneObject?[] hud, PlayerRig rig, Placement spawn, NpcBrain? partner, SceneObject skipHint)
     {
         var root = new SceneObject("CutScene" + number);
         var director = new SceneObject("Director");
@@ -55,7 +56,10 @@ internal static class CutSceneBuilder
 
         var graph = new AnimatorGraph("CutScene" + number);
         graph.AddState("Flight", flight);
-        director.Add<Animator>().Graph = graph;
+        Animator directing = director.Add<Animator>();
+        directing.Graph = graph;
+        CutSceneSkip skip = director.Add<CutSceneSkip>();
+        (skip.director, skip.cutScene, skip.skipTo, skip.hint) = (directing, root, entry.Seconds, skipHint);
 
         activateAnimation cut = director.Add<activateAnimation>();
         cut.tempCamera = camera;

@@ -64,6 +64,7 @@ internal static class LevelFixtures
     public static SceneObject Alarm(Vector3 at, AudioClip call, float delay)
     {
         SceneObject alarm = Radio("Alarm", at, call, delay);
+        alarm.Get<AudioSource>()!.Speaker = "Alarm";
         var lamp = new SceneObject("WarningLamp", active: false);
         Light light = lamp.Add<Light>();
         light.Color = Color.FromHex("#FF3A2A");
@@ -86,6 +87,7 @@ internal static class LevelFixtures
         radio.Transform.LocalPosition = at;
         AudioSource source = radio.Add<AudioSource>();
         source.Clip = call;
+        source.Speaker = "Radio";
         source.SpatialBlend = 0.3f;
         source.Volume = 0.7f;
         DelaySoundPlay play = radio.Add<DelaySoundPlay>();

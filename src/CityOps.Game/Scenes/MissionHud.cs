@@ -51,8 +51,16 @@ internal static class MissionHud
         controls.pauseKey = PauseKey(canvas);
         controls.radar = radar;
         controls.crosshair = crosshair.Object;
+        canvas.Add<HudComfort>().radar = radar;
+        // Bottom left, where nothing else stands, so they never cover the crosshair or the counts.
+        UiText captions = UiKit.Label("Captions", canvas, Layout.At(0f, 1f, 24f, -24f, 370f, 100f), string.Empty, 22f, Palette.Text, TextAlignment.BottomLeft, FontWeight.Bold);
+        captions.Backing = HudComfort.Backing;
+        captions.Object.SetActive(false);
+        canvas.Add<CaptionDisplay>().text = captions;
 
-        ControlsHint hint = UiKit.Label("ControlsHint", canvas, Layout.At(0.5f, 1f, 0f, -178f, 1000f, 36f), string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
+        // Low enough to keep clear of the distance meter at the largest HUD scale, and as wide as the screen allows.
+        var hintPlace = new Layout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(-48f, 36f));
+        ControlsHint hint = UiKit.Label("ControlsHint", canvas, hintPlace, string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
         (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());
 
         UiImage fade = UiKit.Image("FadeImage", canvas, Layout.Fill(), Color.Black);

@@ -64,8 +64,11 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
 
         var canvas = UiKit.Canvas("MissionCanvas");
         MissionPanels.Build(canvas, gamePlay, assets, layout.Name);
-        HeadshotHud headshots = MissionHud.Build(canvas, gamePlay, rig.Player, assets);
-        HintVolumes.Build(layout.Hints, environment, canvas, world.Settings.Values, gamePlay);
+
+        // The display and its hints on a canvas of their own under the panels, sized by the player's HUD scale.
+        SceneObject hud = canvas.AddChild(UiKit.Canvas("HudCanvas", sortOrder: -1));
+        HeadshotHud headshots = MissionHud.Build(hud, gamePlay, rig.Player, assets);
+        HintVolumes.Build(layout.Hints, environment, hud, world.Settings.Values, gamePlay);
         Carts.Build(layout.Carts, environment);
         AmbientLoops.Build(assets, layout, environment, gamePlay);
         // The panels lie over the play view's display.
@@ -79,7 +82,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
         var npcs = new NpcFactory(assets, models, gamePlay, rig, headshots, layout.Skill.For(world.Settings.Values.Difficulty));
         content.Fill(parents, mode, group, npcs);
         SceneObject friends = MissionLayout.Group(parents.Friends, mode, group);
-        CutScenes(layout, levelRoot, canvas, gamePlay, rig, friends.ChildCount > 0 ? friends.Child(0).Get<NpcBrain>() : null);
+        CutScenes(layout, levelRoot, canvas, hud, gamePlay, rig, friends.ChildCount > 0 ? friends.Child(0).Get<NpcBrain>() : null);
         yield return 0.9f;
 
         if (layout.SlowMotion is { } scale)
@@ -124,7 +127,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
         world.Preferences.GetInt(GameData.SavingDefaults.Item.Purchased.GunKey(gun), GameData.SavingDefaults.Item.Purchased.value) == GameData.Item.available;
 
     /// <summary>The level's cut-scenes, over a fader of their own on top of everything the canvas shows.</summary>
-    private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, GamePlay gamePlay, PlayerRig rig, NpcBrain? partner)
+    private static void CutScenes(LevelLayout layout, SceneObject levelRoot, SceneObject canvas, SceneObject hudCanvas, GamePlay gamePlay, PlayerRig rig, NpcBrain? partner)
     {
         if (layout.CutScenes.Count == 0)
         {
@@ -133,7 +136,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
 
         // What shows the play itself; the panels, the fades and what the controller switches on by itself stay.
         SceneObject?[] kept = [gamePlay.vantFadeImage?.Object, gamePlay.fireButton, gamePlay.MainObjectiveScreen, gamePlay.PauseScreen, gamePlay.LoadingScreen];
-        SceneObject?[] hud = canvas.Children.Where(child => child.ActiveSelf && !kept.Contains(child)).ToArray();
+        SceneObject?[] hud = canvas.Children.Concat(hudCanvas.Children).Where(child => child != hudCanvas && child.ActiveSelf && !kept.Contains(child)).ToArray();
         // Barely there until the cut-scene's fade back clears it: the controller waits for that clear fade
         // before it lets the enemies go, so no one fights while the cut-scene plays.
         UiImage black = UiKit.Image("CutSceneFade", canvas, Layout.Fill(), Platform.Rendering.Color.Black.WithAlpha(0.002f));
@@ -142,9 +145,12 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
         fader.fadeImage = black;
         fader.speed = 4f;
         gamePlay.vantFadeImage = black;
+        UiText skipHint = UiKit.Label("SkipHint", canvas, Layout.At(1f, 1f, -40f, -40f, 360f, 40f), "Enter / A  skip", 24f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
+        skipHint.Backing = HudComfort.Backing;
+        skipHint.Object.SetActive(false);
         for (int i = 0; i < layout.CutScenes.Count; i++)
         {
-            levelRoot.AddChild(CutSceneBuilder.Build(layout.CutScenes[i], i, gamePlay, fader, hud, rig, layout.Spawn, partner));
+            levelRoot.AddChild(CutSceneBuilder.Build(layout.CutScenes[i], i, gamePlay, fader, hud, rig, layout.Spawn, partner, skipHint.Object));
         }
     }
 }

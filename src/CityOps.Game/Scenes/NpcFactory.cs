@@ -158,6 +158,12 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         AudioSource voice = root.Add<AudioSource>();
         voice.SpatialBlend = 1f;
         voice.Volume = MissionNpc.VoiceVolume;
+        voice.Speaker = role switch
+        {
+            Personality.type.enemy => "Enemy",
+            Personality.type.civilian => "Civilian",
+            _ => "Friend",
+        };
         brain.Voice = voice;
 
         NpcDamage damage = root.Add<NpcDamage>();

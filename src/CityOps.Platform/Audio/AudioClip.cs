@@ -28,6 +28,9 @@ public sealed class AudioClip : IAsset
 
     public int FrameCount => Samples.Length / Channels;
 
+    /// <summary>What the sound says or is, for captions ("Follow me!", "[reloading]"); null for sounds not captioned.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 }

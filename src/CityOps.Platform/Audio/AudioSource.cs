@@ -28,6 +28,9 @@ public sealed class AudioSource : Component
     /// <summary>Music plays at its own volume; every other source also follows the effects volume.</summary>
     public bool Music;
 
+    /// <summary>Who a caption says is speaking through this source ("Friend", "Radio"); empty for none.</summary>
+    public string Speaker = string.Empty;
+
     [NotCopied] private float delay;
 
     // Playback is running state: a spawned copy starts silent, whatever its source was doing.
@@ -61,6 +64,10 @@ public sealed class AudioSource : Component
         IsPaused = false;
         IsPlaying = true;
         StartCount++;
+        if (delay == 0f)
+        {
+            Heard(Clip);
+        }
     }
 
     /// <summary>Plays a clip once on top of whatever this source is playing.</summary>
@@ -69,6 +76,7 @@ public sealed class AudioSource : Component
         if (IsLive)
         {
             World.Audio.StartOnce(this, clip, volumeScale);
+            Heard(clip);
         }
     }
 
@@ -110,6 +118,7 @@ public sealed class AudioSource : Component
 
             seconds = -delay;
             delay = 0f;
+            Heard(Clip);
         }
 
         Time += seconds * Math.Max(0f, Pitch);
@@ -130,6 +139,14 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnCreated() => World.Audio.Register(this);
+
+    private void Heard(AudioClip clip)
+    {
+        if (clip.Caption is { } line && IsLive)
+        {
+            World.Audio.Captions.Add(this, line);
+        }
+    }
 
     protected override void OnBecameActive()
     {

@@ -30,6 +30,9 @@ public sealed class AudioSystem
     /// <summary>What the output plays <paramref name="source"/> at before placing it in space.</summary>
     public float VolumeOf(AudioSource source) => Math.Max(0f, source.Music ? source.Volume : source.Volume * EffectsVolume);
 
+    /// <summary>The captioned sounds started lately, for a caption display.</summary>
+    public CaptionLog Captions { get; } = new();
+
     /// <summary>The active listener whose position spatial sounds are heard from, if any.</summary>
     public AudioListener? Listener { get; internal set; }
 

@@ -30,6 +30,9 @@ public static class InputNames
 
     public const string Pause = "Pause";
 
+    /// <summary>Skips a cut-scene (Enter, Space, the gamepad's A).</summary>
+    public const string Skip = "Skip";
+
     /// <summary>Shows or hides the frame-time readout (a debug key).</summary>
     public const string FrameTime = "FrameTime";
 

@@ -4,6 +4,7 @@ using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
 using CityOps.Platform.Core;
+using CityOps.Platform.Input;
 using CityOps.Platform.Kits.Fps;
 using CityOps.Platform.Rendering;
 using CityOps.Platform.Rendering.Animation;
@@ -105,6 +106,50 @@ public sealed class ShippedLevelsTests
         Assert.True(game.IsActive("HealthCard"));
         Assert.True(game.IsActive("CameraNode"));
         Assert.False(game.IsActive("CutScene0"));
+    }
+
+    [Fact]
+    public void TheOpeningFlightCanBeSkippedAfterItsFirstSecondAndPlayGoesOnAsIfItHadEnded()
+    {
+        using var game = Mission(GameData.GameMode.City, 1);
+        GamePlay gamePlay = game.World.FindComponent<GamePlay>()!;
+        game.Seconds(0.5f);
+        Assert.False(game.IsActive("SkipHint"));
+        Skip(game);
+        game.Seconds(0.6f);
+        Assert.True(game.IsActive("SkipHint"), "skipping is offered after the first second");
+
+        Skip(game);
+        Assert.False(game.IsActive("SkipHint"));
+        game.Seconds(5f);
+        Assert.False(gamePlay.playingAnimation);
+        Assert.True(game.IsActive("HealthCard"));
+        Assert.True(game.IsActive("CameraNode"));
+        Assert.False(game.IsActive("CutScene0"));
+    }
+
+    [Fact]
+    public void ASkippedBreachStillWalksThePlayerToTheDoorAndHandsTheViewBack()
+    {
+        using var game = Mission(GameData.GameMode.UnderGround, 3);
+        Transform player = game.World.FindComponent<PlayerCharacter>()!.Transform;
+        NpcBrain partner = game.Find("Friend0")!.Get<NpcBrain>()!;
+        game.Seconds(1.5f);
+        Skip(game);
+        game.Seconds(5f);
+
+        Assert.InRange(player.Position.Z, -27f, -25f);
+        Assert.True(game.World.Input.TrackPad.Horizontal.Enabled);
+        Assert.True(partner.FollowPlayer);
+        Assert.False(game.IsActive("BreachDoor"));
+    }
+
+    private static void Skip(TestGame game)
+    {
+        game.World.Input.SetButton(InputNames.Skip, true);
+        game.Frames(1);
+        game.World.Input.SetButton(InputNames.Skip, false);
+        game.Frames(1);
     }
 
     [Fact]

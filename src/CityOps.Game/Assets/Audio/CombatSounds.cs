@@ -10,7 +10,7 @@ namespace CityOps.Game.Assets.Audio;
 public sealed class CombatSounds
 {
     private readonly Lazy<AudioClip>[] gunShots = WeaponRoster.Guns.Select(gun => new Lazy<AudioClip>(() => WeaponSounds.GunShot(gun))).ToArray();
-    private readonly Lazy<AudioClip> reload = new(WeaponSounds.Reload);
+    private readonly Lazy<AudioClip> reload = new(() => Captioned(WeaponSounds.Reload(), "[reloading]"));
     private readonly Lazy<AudioClip> emptyClick = new(WeaponSounds.EmptyClick);
     private readonly Lazy<AudioClip> grenadeThrow = new(WeaponSounds.GrenadeThrow);
     private readonly Lazy<AudioClip> explosion = new(WeaponSounds.Explosion);
@@ -19,10 +19,20 @@ public sealed class CombatSounds
     private readonly Lazy<AudioClip> hitMarker = new(CharacterSounds.HitMarker);
     private readonly Lazy<AudioClip> headshot = new(CharacterSounds.Headshot);
     private readonly Lazy<AudioClip[]> hurt = new(() => Enumerable.Range(0, 3).Select(CharacterSounds.Hurt).ToArray());
-    private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => CharacterSounds.CallOut(line))).ToArray();
-    private readonly Lazy<AudioClip> cheer = new(CharacterSounds.Cheer);
+    private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => Captioned(CharacterSounds.CallOut(line), CallOutCaption(line)))).ToArray();
+    private readonly Lazy<AudioClip> cheer = new(() => Captioned(CharacterSounds.Cheer(), "[cheering]"));
     private readonly Lazy<AudioClip> fire = new(AmbientSounds.FireCrackle);
     private readonly Lazy<AudioClip> water = new(AmbientSounds.Water);
+
+    /// <summary>What a call says, as its caption reads.</summary>
+    public static string CallOutCaption(CallOutLine line) => line switch
+    {
+        CallOutLine.Contact => "Contact!",
+        CallOutLine.CoverMe => "Cover me!",
+        CallOutLine.Clear => "Clear!",
+        CallOutLine.MoveUp => "Move up!",
+        _ => "Follow me!",
+    };
 
     /// <summary>The shot of the gun at <paramref name="index"/> in the roster.</summary>
     public AudioClip GunShot(int index) => gunShots[index].Value;
@@ -63,5 +73,11 @@ public sealed class CombatSounds
 
         _ = footsteps.Value;
         _ = hurt.Value;
+    }
+
+    private static AudioClip Captioned(AudioClip clip, string caption)
+    {
+        clip.Caption = caption;
+        return clip;
     }
 }
