@@ -51,7 +51,7 @@ public sealed class ControlsHintTests
         Frames(game, 1f, frameSeconds);
         game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
         // The opening flight may have hidden it already, so it is reached through the canvas.
-        ControlsHint hint = game.Find("MissionCanvas")!.Children.Single(child => child.Name == "ControlsHint").Get<ControlsHint>()!;
+        ControlsHint hint = game.Find("HudCanvas")!.Children.Single(child => child.Name == "ControlsHint").Get<ControlsHint>()!;
 
         float shown = 0f;
         for (float time = 0f; time < 30f; time += frameSeconds)
