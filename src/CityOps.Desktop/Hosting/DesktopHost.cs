@@ -273,11 +273,9 @@ public sealed class DesktopHost
                 autoplayer?.Drive(world);
                 recorder?.BeforeStep(world);
             }
-            else if (frame.KeyWentDown(KeyboardKey.Escape) || !player.BeforeStep(world))
+            else
             {
-                // Watching a replay, the devices only stop it (Esc), change the window (F11) or take a picture (F12).
-                LogReplayEnd(world, player);
-                return;
+                player.BeforeStep(world);
             }
 
             world.Step(seconds);
@@ -291,7 +289,9 @@ public sealed class DesktopHost
             audio.Mirror(world.Audio);
             frames++;
             bool framesUp = frames == options.Frames;
-            bool last = framesUp || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
+            // Watching a replay, the devices only stop it (Esc), change the window (F11) or take a picture (F12).
+            bool replayOver = player is not null && (player.Finished || frame.KeyWentDown(KeyboardKey.Escape));
+            bool last = framesUp || replayOver || world.Device.QuitRequested || quitSignal.Raised || Raylib.WindowShouldClose();
 
             string? scriptShot = runner?.ScreenshotPath;
             string? finalShot = last ? options.ScreenshotPath : null;

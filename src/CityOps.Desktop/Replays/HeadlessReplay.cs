@@ -20,8 +20,9 @@ public static class HeadlessReplay
         using ReplayFolder folder = ReplayFolder.Create(header);
         using World world = OpenWorld(header, folder, log, new MemoryClipboard(), assets);
         var player = new ReplayPlayer(recording);
-        while (player.BeforeStep(world))
+        while (!player.Finished)
         {
+            player.BeforeStep(world);
             world.Step(header.FixedStep);
             player.AfterStep(world);
         }

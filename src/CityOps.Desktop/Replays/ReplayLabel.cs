@@ -26,14 +26,14 @@ internal sealed class ReplayLabel(float speed)
             text = string.Create(CultureInfo.InvariantCulture, $"Replay {second / 60}:{second % 60:00}{speedText}");
         }
 
+        // Bottom left, above the frame-time readout and left of the loading screen's tip card.
+        string? mismatch = player.FirstMismatch;
         OverlayDrawList overlay = world.Overlay;
-        // Bottom centre, where neither the menus nor the mission's HUD put anything (the frame-time readout is bottom left).
-        overlay.FillRect(new Rect(545f, 682f, 190f, 30f), Backdrop);
-        overlay.Text(text, new Vector2(553f, 686f), 20f, Color.White);
-        if (player.FirstMismatch is { } mismatch)
+        overlay.FillRect(new Rect(8f, 618f, mismatch is null ? 190f : 280f, mismatch is null ? 30f : 54f), Backdrop);
+        overlay.Text(text, new Vector2(16f, 622f), 20f, Color.White);
+        if (mismatch is not null)
         {
-            overlay.FillRect(new Rect(405f, 648f, 470f, 30f), Backdrop);
-            overlay.Text(mismatch, new Vector2(413f, 652f), 20f, Mismatch);
+            overlay.Text(mismatch, new Vector2(16f, 648f), 14f, Mismatch);
         }
     }
 }

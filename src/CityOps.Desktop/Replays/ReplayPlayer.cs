@@ -38,16 +38,13 @@ public sealed class ReplayPlayer
     /// <summary>What the replay came to: the first mismatch, or how many checkpoints matched.</summary>
     public string Result => FirstMismatch ?? $"replay matched {Matched} checkpoints";
 
-    /// <summary>Writes the next recorded frame's input; false (and nothing written) once the recording is over.</summary>
-    public bool BeforeStep(World world)
+    /// <summary>Writes the next recorded frame's input; nothing once the recording is over.</summary>
+    public void BeforeStep(World world)
     {
-        if (Finished)
+        if (!Finished)
         {
-            return false;
+            input.Read(block!, world);
         }
-
-        input.Read(block!, world);
-        return true;
     }
 
     /// <summary>After the step: at the end of a block, compares the world with the recorded checkpoint.</summary>
