@@ -14,7 +14,7 @@ public sealed class LoadingTip : Component
         "Win level 6 of Open World and the UnderGround mode opens for free.",
         "Out of ammunition means the mission is lost: pick a gun with a deep reserve.",
         "Keep your gun off friends and bystanders; a dead civilian ends the mission.",
-        "Short on coins? The Store Menu pays 250 coins for a short video.",
+        "Short on coins? Free Coins on the main menu pays 250 coins for a short video.",
     ];
 
     public UiText? tipText;

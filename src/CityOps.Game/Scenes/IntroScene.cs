@@ -9,7 +9,7 @@ using CityOps.Platform.UI;
 
 namespace CityOps.Game.Scenes;
 
-/// <summary>Scene 0: the title over the skyline, an animated loading label, and the music that plays for the whole run.</summary>
+/// <summary>Scene 0: the loading screen (title, animated label, a tip) and the music that plays for the whole run.</summary>
 internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
 {
     public string Name => "Intro";
@@ -19,9 +19,9 @@ internal sealed class IntroScene(GameAssets assets) : ISceneBuilder
         SceneObject music = scene.Add(BackgroundMusic(scene.World));
         yield return 0.5f;
 
+        // The game's one loading screen, as every later load shows it.
         SceneObject canvas = UiKit.MenuCanvas(scene, "IntroCanvas", assets.Skyline);
-        UiKit.TitleLockup(canvas, assets.Logo, 0.5f, 0.5f, 0f, -40f, 180f);
-        UiKit.LoadingLabel(canvas, Layout.At(0.5f, 1f, 24f, -64f, 160f, 44f), 30f, Palette.MutedText, FontWeight.Regular);
+        UiKit.LoadingPanel(canvas, assets, out _, out _, active: true);
 
         var controller = new SceneObject("Startgame");
         controller.Add<Startgame>().backgroundMusic = music;

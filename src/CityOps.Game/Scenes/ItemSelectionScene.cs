@@ -251,7 +251,7 @@ internal sealed class ItemSelectionScene(GameAssets assets, LevelLibrary levels)
         UiKit.Button(confirmCard, Layout.CardRight, "Cancel", ButtonStyle.Secondary, selection, nameof(ItemSelection.ConfirmPanelCloseButton));
 
         selection.sorryPanel = UiKit.ModalPanel("SorryPanel", canvas, "Not Enough Coins", 640f, UiKit.PanelHeight(3), out SceneObject sorryCard, out _);
-        UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and the Store Menu has free ones.");
+        UiKit.PanelBody(sorryCard, "You need more coins for this. Every mission pays coins, and Get Coins offers free ones for a short video.");
         UiKit.Button(sorryCard, Layout.CardMiddle, "Get Coins", ButtonStyle.Primary, selection, nameof(ItemSelection.SorryPanelCloseButton));
 
         selection.coinConfirmationPanel = UiKit.MessagePanel(

@@ -54,7 +54,7 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         selection.notificationHeadingText = heading;
         selection.notificationBodyText = body;
 
-        selection.loadingPanel = LoadingCover(canvas);
+        selection.loadingPanel = UiKit.LoadingPanel(canvas, assets, out _, out _);
     }
 
     /// <summary>
@@ -115,14 +115,5 @@ internal sealed class LevelSelectionScene(GameAssets assets) : ISceneBuilder
         box.RaycastTarget = false;
         UiKit.Icon("Lock", box.Object, Layout.Center(0f, 0f, 44f, 44f), assets.Lock).Color = Palette.MutedText;
         return box.Object;
-    }
-
-    /// <summary>"LoadingPanel": the skyline and an animated "Loading" over everything, catching every click.</summary>
-    private SceneObject LoadingCover(SceneObject canvas)
-    {
-        UiImage cover = UiKit.Image("LoadingPanel", canvas, Layout.Fill(), Palette.BarTrack, active: false);
-        UiKit.Backdrop(cover.Object, assets.Skyline);
-        UiKit.LoadingLabel(cover.Object, Layout.Center(24f, 0f, 230f, 56f), 40f, Palette.Text, FontWeight.Bold);
-        return cover.Object;
     }
 }

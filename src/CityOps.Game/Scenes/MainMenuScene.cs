@@ -53,7 +53,7 @@ internal sealed class MainMenuScene(GameAssets assets) : ISceneBuilder
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 0f, 400f, 88f), "PLAY", ButtonStyle.Primary, modes, nameof(ModeSelection.ModesButton), fontSize: 40f);
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 104f, 400f, 68f), "Quick Play", ButtonStyle.Secondary, menu, nameof(GameMainMenu.PlayButton));
         UiKit.Button(column, Layout.At(0f, 0f, 0f, 188f, 400f, 68f), "Store", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreButton));
-        UiKit.Button(column, Layout.At(0f, 0f, 0f, 272f, 400f, 68f), "Store Menu", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
+        UiKit.Button(column, Layout.At(0f, 0f, 0f, 272f, 400f, 68f), "Free Coins", ButtonStyle.Secondary, menu, nameof(GameMainMenu.StoreMenu));
     }
 
     /// <summary>The right of the menu: the next Open World mission with its picture and the mode's progress.</summary>

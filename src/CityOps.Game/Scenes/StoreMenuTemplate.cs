@@ -11,7 +11,7 @@ internal static class StoreMenuTemplate
     public static SceneObject Build()
     {
         SceneObject root = UiKit.Canvas("StoreMenu", sortOrder: 10);
-        UiKit.ModalPanel("StoreMenuPanel", root, "Store Menu", 660f, UiKit.PanelHeight(2), out SceneObject card, out _, active: true);
+        UiKit.ModalPanel("StoreMenuPanel", root, "Free Coins", 660f, UiKit.PanelHeight(2), out SceneObject card, out _, active: true);
         StoreMenuListener listener = card.Add<StoreMenuListener>();
         listener.PanelToClose = root;
         UiKit.PanelBody(card, "Short on coins? Watch a short video and earn 250 free coins.");

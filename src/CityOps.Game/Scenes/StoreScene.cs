@@ -42,7 +42,7 @@ internal sealed class StoreScene(GameAssets assets) : ISceneBuilder
             164f,
             "+" + Number(ek_WatchVideo.VideoRewardCoins),
             "Free video",
-            "Open the Store Menu on the main menu or the loadout and watch a short video.");
+            "Press Free Coins on the main menu and watch a short video.");
         Pack(
             canvas,
             "MissionPay",

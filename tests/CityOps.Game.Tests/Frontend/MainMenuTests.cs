@@ -54,7 +54,7 @@ public sealed class MainMenuTests
         using var game = new TestGame().BootToMenu();
         game.Press("StoreMenu");
         Assert.True(game.IsActive("StoreMenu(Clone)"));
-        // The overlay covers the menu, so reach Store Menu as the handler it is.
+        // The overlay covers the menu, so reach Free Coins (StoreMenu) as the handler it is.
         game.Invoke("StoreMenu");
         Assert.Single(game.World.SceneRoots, r => r.Name == "StoreMenu(Clone)");
 

@@ -24,7 +24,7 @@ internal static class AdsTesting
 
     public static bool AdvertShown(this TestGame game) => game.IsActive("AdvertOverlay");
 
-    /// <summary>Opens the main menu's free-coins offer the way a player does: Store Menu, then Free Video.</summary>
+    /// <summary>Opens the main menu's free-coins offer the way a player does: Free Coins, then Free Video.</summary>
     public static TestGame OpenFreeCoins(this TestGame game)
     {
         game.Press("StoreMenu");

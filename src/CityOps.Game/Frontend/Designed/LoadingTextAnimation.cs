@@ -3,7 +3,10 @@ using CityOps.Platform.UI;
 
 namespace CityOps.Game.Frontend;
 
-/// <summary>Animates a "Loading" label: a dot more every <see cref="delay"/> seconds, back to the bare word after the last.</summary>
+/// <summary>
+/// Animates a "Loading" label: a dot more every <see cref="delay"/> seconds, back to the bare word after the last,
+/// from the bare word each time the label's screen shows.
+/// </summary>
 public sealed class LoadingTextAnimation : Component
 {
     public UiText? animationText;
@@ -13,7 +16,18 @@ public sealed class LoadingTextAnimation : Component
     public float delay = 0.1f;
     public int aditionalCount;
 
-    protected override void OnFirstRun() => StartRoutine(Animate());
+    // Started again each time the screen shows: a routine ends for good when its object is put away, and a
+    // loading panel comes back (the mission's, before every pause).
+    protected override void OnBecameActive()
+    {
+        aditionalCount = 0;
+        if (animationText is not null)
+        {
+            animationText.Text = mainText;
+        }
+
+        StartRoutine(Animate());
+    }
 
     private IEnumerator<Wait> Animate()
     {
