@@ -39,7 +39,6 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     {
         shader = new LitShader(log);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         sky = new SkyPainter(log);
         var statics = new StaticGeometry();
         var lights = new LightPicker();
@@ -88,8 +87,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Raylib.BeginMode3D(view);
         foreach ((Mesh mesh, GameMaterial? surface, Matrix4x4 placement, LightSet reaching) in draws)
         {
-            shader.SetSurface(surface);
-            shader.SetPointLights(reaching);
+            material.Shader = shader.Prepare(surface, reaching);
             material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? CityOps.Platform.Rendering.Color.White);
             Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(placement));
         }

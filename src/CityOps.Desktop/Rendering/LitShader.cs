@@ -10,9 +10,13 @@ namespace CityOps.Desktop.Rendering;
 /// Our one lit shader: texture × vertex colour × main colour, lit by a sky/ground ambient, the scene's
 /// directional light and the nearest point lights, plus the material's glow, then faded into the distance fog.
 /// A material with its dissolve on loses the parts of its surface where a noise pattern lies under the cut-off,
-/// with a glowing rim along the edge. Last, the player's brightness curve (see <see cref="PictureBrightness"/>). Falls back to Raylib's unlit shader when it does not compile.
+/// with a glowing rim along the edge. Last, the player's brightness curve (see <see cref="PictureBrightness"/>).
+/// It is compiled twice: with the cut-outs (dissolve, see-through texels) and without, for the solid surfaces
+/// that are most of a frame. A shader that can throw a fragment away has to shade it before the depth test
+/// knows whether it is hidden; without the cut-outs a software renderer tests depth first and never shades
+/// what nearer surfaces cover. Falls back to Raylib's unlit shader when it does not compile.
 /// </summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -37,8 +41,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private const string FragmentBody = """
         #define MAX_POINT_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -85,6 +88,7 @@ public sealed class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             vec3 glow = emission;
+        #ifdef CUTOUTS
             if (dissolve > 0.0)
             {
                 float n = 0.65 * valueNoise(fragPosition * 6.0) + 0.35 * valueNoise(fragPosition * 17.0);
@@ -93,6 +97,7 @@ public sealed class LitShader : IDisposable
             }
 
             if (base.a <= 0.004) discard;
+        #endif
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
             vec3 light = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
@@ -115,91 +120,34 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Vector3[] pointPositions = new Vector3[LightPicker.MaxPointLights];
-    private readonly Vector3[] pointColors = new Vector3[LightPicker.MaxPointLights];
-    private readonly float[] pointRanges = new float[LightPicker.MaxPointLights];
-    private readonly int[] slots = new int[LightPicker.MaxPointLights];
-    private readonly int emission;
-    private readonly int dissolve;
-    private readonly int skyAmbient;
-    private readonly int groundAmbient;
-    private readonly int sunDirection;
-    private readonly int sunColor;
-    private readonly int fogColor;
-    private readonly int fogDensity;
-    private readonly int eyePosition;
-    private readonly int pointCount;
-    private readonly int pointSlots;
-    private readonly int pointPositionsAt;
-    private readonly int pointColorsAt;
-    private readonly int pointRangesAt;
-    private readonly int brightnessAt;
+    private readonly LitProgram solid;
+    private readonly LitProgram cutOut;
 
     public LitShader(EngineLog log)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
+        cutOut = new LitProgram(VertexSource, "#version 330\n#define CUTOUTS\n" + FragmentBody);
+        solid = new LitProgram(VertexSource, "#version 330\n" + FragmentBody);
+        IsLit = cutOut.Compiled && solid.Compiled;
         if (!IsLit)
         {
             log.Warning("The lit shader did not compile; the scene is drawn unlit.");
-            return;
         }
 
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
-        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
-        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointSlots = Raylib.GetShaderLocation(Shader, "pointSlots");
-        pointPositionsAt = Raylib.GetShaderLocation(Shader, "pointPositions");
-        pointColorsAt = Raylib.GetShaderLocation(Shader, "pointColors");
-        pointRangesAt = Raylib.GetShaderLocation(Shader, "pointRanges");
-        brightnessAt = Raylib.GetShaderLocation(Shader, "brightness");
         SetBrightness(1f);
     }
-
-    public Shader Shader { get; }
 
     public bool IsLit { get; }
 
     /// <summary>
     /// Sets what lights every surface this frame: the scene's look, its directional light and the picked point
-    /// lights, of which each draw then takes its own (<see cref="SetPointLights"/>).
+    /// lights, of which each draw then takes its own (<see cref="Prepare"/>).
     /// </summary>
     public void SetLighting(RenderSettings look, Light? sun, IReadOnlyList<Light> points)
     {
-        if (!IsLit)
+        if (IsLit)
         {
-            return;
-        }
-
-        Set(skyAmbient, look.SkyAmbient);
-        Set(groundAmbient, look.GroundAmbient);
-        Set(fogColor, look.FogColor);
-        Raylib.SetShaderValue(Shader, fogDensity, Math.Max(0f, look.FogDensity), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, sunDirection, sun is null ? -Vector3.UnitY : SceneEye.ForwardOf(sun.Transform.RenderMatrix), ShaderUniformDataType.Vec3);
-        Set(sunColor, sun is null ? Platform.Rendering.Color.Black : Scaled(sun.Color, sun.Intensity));
-
-        int count = Math.Min(points.Count, LightPicker.MaxPointLights);
-        for (int i = 0; i < count; i++)
-        {
-            Light point = points[i];
-            pointPositions[i] = point.Transform.RenderMatrix.Translation;
-            Platform.Rendering.Color color = Scaled(point.Color, point.Intensity);
-            pointColors[i] = new Vector3(color.R, color.G, color.B);
-            pointRanges[i] = point.Range;
-        }
-
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(Shader, pointColorsAt, pointColors, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(Shader, pointRangesAt, pointRanges, ShaderUniformDataType.Float, count);
+            solid.SetLighting(look, sun, points);
+            cutOut.SetLighting(look, sun, points);
         }
     }
 
@@ -208,27 +156,8 @@ public sealed class LitShader : IDisposable
     {
         if (IsLit)
         {
-            Raylib.SetShaderValue(Shader, brightnessAt, brightness, ShaderUniformDataType.Float);
-        }
-    }
-
-    /// <summary>Sets which of the frame's picked point lights the next draws are lit by.</summary>
-    public void SetPointLights(LightSet lights)
-    {
-        if (!IsLit)
-        {
-            return;
-        }
-
-        for (int i = 0; i < lights.Count; i++)
-        {
-            slots[i] = lights[i];
-        }
-
-        Raylib.SetShaderValue(Shader, pointCount, lights.Count, ShaderUniformDataType.Int);
-        if (lights.Count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, pointSlots, slots, ShaderUniformDataType.Int, lights.Count);
+            solid.SetBrightness(brightness);
+            cutOut.SetBrightness(brightness);
         }
     }
 
@@ -237,34 +166,32 @@ public sealed class LitShader : IDisposable
     {
         if (IsLit)
         {
-            Raylib.SetShaderValue(Shader, eyePosition, eye, ShaderUniformDataType.Vec3);
+            solid.SetEye(eye);
+            cutOut.SetEye(eye);
         }
     }
 
-    /// <summary>Sets the glow and dissolve of the next draw; none for no material.</summary>
-    public void SetSurface(Material? material)
+    /// <summary>
+    /// The shader for the next draw of <paramref name="material"/> (none draws white), set up with its glow,
+    /// dissolve and the point lights that reach it; Raylib's unlit shader when ours did not compile.
+    /// </summary>
+    public Shader Prepare(Material? material, LightSet lights)
     {
         if (!IsLit)
         {
-            return;
+            return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         }
 
-        Set(emission, material is { Emission: true } ? material.EmissionColor : Platform.Rendering.Color.Black);
-        float cutoff = material is { AlphaTest: true } ? Math.Clamp(material.Cutoff, 0f, 1f) : 0f;
-        Raylib.SetShaderValue(Shader, dissolve, cutoff, ShaderUniformDataType.Float);
+        bool cuts = material is { AlphaTest: true } || (material?.MainColor.A ?? 1f) < 1f || (material?.Texture?.HasClearTexels ?? false);
+        LitProgram program = cuts ? cutOut : solid;
+        program.SetSurface(material);
+        program.SetPointLights(lights);
+        return program.Shader;
     }
 
     public void Dispose()
     {
-        if (IsLit)
-        {
-            Raylib.UnloadShader(Shader);
-        }
+        solid.Dispose();
+        cutOut.Dispose();
     }
-
-    private static Platform.Rendering.Color Scaled(Platform.Rendering.Color color, float intensity) =>
-        new(color.R * intensity, color.G * intensity, color.B * intensity);
-
-    private void Set(int location, Platform.Rendering.Color color) =>
-        Raylib.SetShaderValue(Shader, location, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
 }

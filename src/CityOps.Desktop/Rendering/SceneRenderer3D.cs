@@ -49,10 +49,6 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         shader = new LitShader(log);
         sky = new SkyPainter(log);
         material = Raylib.LoadMaterialDefault();
-        if (shader.IsLit)
-        {
-            material.Shader = shader.Shader;
-        }
     }
 
     /// <summary>How many meshes the last frame drew, for the benchmark and for checking culling by eye.</summary>
@@ -239,8 +235,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private void Draw(in DrawItem item)
     {
         GameMaterial? surface = item.Material;
-        shader.SetSurface(surface);
-        shader.SetPointLights(item.Lights);
+        material.Shader = shader.Prepare(surface, item.Lights);
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColors.From(surface?.MainColor ?? GameColor.White);
         material.Maps[(int)MaterialMapIndex.Diffuse].Texture = item.Texture;
 

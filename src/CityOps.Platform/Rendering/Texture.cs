@@ -34,4 +34,25 @@ public sealed class Texture : IAsset
     public byte[] Rgba { get; }
 
     public bool Repeats { get; }
+
+    /// <summary>
+    /// Whether any texel is see-through enough for the shader to drop it: surfaces showing such a picture need
+    /// the shader that can cut holes. Read from the pixels the first time it is asked.
+    /// </summary>
+    public bool HasClearTexels => hasClearTexels ??= FindClearTexel();
+
+    private bool? hasClearTexels;
+
+    private bool FindClearTexel()
+    {
+        for (int i = 3; i < Rgba.Length; i += 4)
+        {
+            if (Rgba[i] <= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
