@@ -7,6 +7,7 @@ using CityOps.Desktop.Rendering;
 using CityOps.Desktop.Replays;
 using CityOps.Desktop.Scripting;
 using CityOps.Game;
+using CityOps.Game.Assets;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.Replays;
@@ -96,6 +97,8 @@ public sealed class DesktopHost
         }
 
         RaylibMessages.Attach(log);
+        var assets = new GameAssets();
+        assets.PrepareMenuMusic();
         try
         {
             // Held until the window has its own connection, so a virtual screen does not reset in between.
@@ -122,7 +125,7 @@ public sealed class DesktopHost
             audio = RaylibAudioOutput.Open(log, options.Mute);
             TellThisRun(world.Settings.ThisRun, display, audio, log);
             renderer = new FrameRenderer(log);
-            CityOpsGame.Install(world, ads: options.Ads, levels: Levels);
+            CityOpsGame.Install(world, assets, options.Ads, levels: Levels);
             if (options.RenderDemo)
             {
                 world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
@@ -230,6 +233,7 @@ public sealed class DesktopHost
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;
         var heap = new SceneHeapTrim();
+        var startUp = new StartUpClock();
         int frames = 0;
         while (true)
         {
@@ -304,6 +308,7 @@ public sealed class DesktopHost
                 // Ends the frame and polls the devices once; the pacer polls again while it waits.
                 Raylib.EndDrawing();
                 renderer.EndFrame();
+                startUp.Shown(world.Scenes.ActiveIndex, world.Log);
             }
             else
             {

@@ -52,6 +52,12 @@ public sealed class GameAssets
 
     public AudioClip MenuMusic => menuMusic.Value;
 
+    /// <summary>
+    /// Starts making the menu's music on a worker thread, so that a start-up opens its window and loads its fonts
+    /// meanwhile instead of before its first frame; the first scene that plays it waits for what is left.
+    /// </summary>
+    public void PrepareMenuMusic() => _ = Task.Run(() => menuMusic.Value);
+
     public AudioClip MissionMusic => missionMusic.Value;
 
     /// <summary>
