@@ -64,6 +64,35 @@ public sealed class UiLayoutTests
         AssertNear(new Vector2(screenWidth - (110f * expectedScale), screenHeight - (60f * expectedScale)), world.Ui.PointAt(corner));
     }
 
+    [Theory]
+    // The player's zoom scales the canvas; its text floor (12 pixels for its smallest, 16-unit, text; an inactive
+    // smaller one does not count) raises it further where the window is small.
+    [InlineData(1280, 720, 1f, 1f)]
+    [InlineData(1280, 720, 1.5f, 1.5f)]
+    [InlineData(1280, 720, 0.75f, 0.75f)]
+    [InlineData(640, 360, 1f, 0.75f)]
+    [InlineData(640, 360, 0.75f, 0.75f)]
+    [InlineData(640, 360, 1.5f, 0.75f)]
+    [InlineData(320, 320, 1f, 0.75f)]
+    [InlineData(3840, 2160, 0.75f, 2.25f)]
+    public void A_zoomed_canvas_never_draws_its_smallest_text_under_its_floor(int screenWidth, int screenHeight, float zoom, float expectedScale)
+    {
+        Canvas hud = canvas.Get<Canvas>()!;
+        (hud.Zoom, hud.SmallestTextPixels) = (zoom, 12f);
+        UiRect corner = AddRect(canvas, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(200f, 100f));
+        corner.Object.Add<UiText>().FontSize = 16f;
+        SceneObject hidden = AddRect(canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).Object;
+        hidden.Add<UiText>().FontSize = 4f;
+        hidden.SetActive(false);
+        (world.ScreenWidth, world.ScreenHeight) = (screenWidth, screenHeight);
+
+        world.Step(0.02f);
+
+        Assert.Equal(expectedScale, hud.Scale, 4);
+        Assert.True(16f * hud.Scale >= 12f - 0.001f, $"16-unit text is {16f * hud.Scale} pixels");
+        AssertNear(new Vector2(screenWidth - (110f * hud.Scale), screenHeight - (60f * hud.Scale)), world.Ui.PointAt(corner));
+    }
+
     [Fact]
     public void A_panel_opened_or_moved_in_a_frame_callback_is_laid_out_for_that_frame_and_clicked_where_drawn()
     {
