@@ -165,6 +165,7 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
             _ => "Friend",
         };
         brain.Voice = voice;
+        brain.SpottedShout = role == Personality.type.enemy ? sounds.Shout : null;
 
         NpcDamage damage = root.Add<NpcDamage>();
         damage.HitPoints = hitPoints;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
 using CityOps.Platform.Kits.Fps;
@@ -32,6 +33,32 @@ public class NpcBrainTests
         Assert.Equal(sees, npc.CanSee(player.Transform));
         Assert.Equal(sees ? player.Transform : null, npc.Target);
         Assert.Equal(sees ? NpcMode.Engage : NpcMode.Idle, npc.Mode);
+    }
+
+    [Fact]
+    public void AnEnemyShoutsWhenItSightsThePlayerButNotAgainWithinItsShoutSeconds()
+    {
+        World world = KitScene.Create();
+        PlayerCharacter player = world.Player(new Vector3(0, 0, -10));
+        NpcBrain npc = world.Npc("Enemy", Vector3.Zero, faction: 2, armed: false);
+        (npc.HearingRadius, npc.StayPut) = (0f, true);
+        npc.Voice = npc.Object.Add<AudioSource>();
+        npc.SpottedShout = new AudioClip("shout", new short[800], 8000, 1);
+
+        int Shouts(float seconds) => world.Run(seconds).Count(clip => clip == npc.SpottedShout);
+        Assert.Equal(1, Shouts(0.5f));
+
+        // Out of sight and back: sighted again, but the last shout was too lately.
+        player.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Equal(0, Shouts(2f));
+        player.Transform.Position = new Vector3(0, 0, -10);
+        Assert.Equal(0, Shouts(1f));
+
+        npc.ShoutSeconds = 2f;
+        player.Transform.Position = new Vector3(0, 0, 10);
+        world.Run(1f);
+        player.Transform.Position = new Vector3(0, 0, -10);
+        Assert.Equal(1, Shouts(1f));
     }
 
     [Theory]

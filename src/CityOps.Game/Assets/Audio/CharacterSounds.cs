@@ -70,6 +70,12 @@ public static class CharacterSounds
         ]));
     }
 
+    /// <summary>A rough, low shout with no radio round it: an enemy who has just seen the player.</summary>
+    public static AudioClip Shout() => WeaponSounds.Render(new EffectRecipe("Shout",
+    [
+        .. VoiceSynth.Speak([new Syllable(Vowel.O, 0.12, 2400), new Syllable(Vowel.E, 0.2, 0.0)], 0.0, 118, 1f, 0f, 131),
+    ]));
+
     /// <summary>A few voices cheering together, for a job well done.</summary>
     public static AudioClip Cheer()
     {

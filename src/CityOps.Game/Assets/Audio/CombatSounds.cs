@@ -21,6 +21,7 @@ public sealed class CombatSounds
     private readonly Lazy<AudioClip[]> hurt = new(() => Enumerable.Range(0, 3).Select(CharacterSounds.Hurt).ToArray());
     private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => Captioned(CharacterSounds.CallOut(line), CallOutCaption(line)))).ToArray();
     private readonly Lazy<AudioClip> cheer = new(() => Captioned(CharacterSounds.Cheer(), "[cheering]"));
+    private readonly Lazy<AudioClip> shout = new(() => Captioned(CharacterSounds.Shout(), "Over there!"));
     private readonly Lazy<AudioClip> fire = new(AmbientSounds.FireCrackle);
     private readonly Lazy<AudioClip> water = new(AmbientSounds.Water);
 
@@ -59,6 +60,9 @@ public sealed class CombatSounds
 
     public AudioClip Cheer => cheer.Value;
 
+    /// <summary>An enemy's shout on sighting the player.</summary>
+    public AudioClip Shout => shout.Value;
+
     public AudioClip FireCrackle => fire.Value;
 
     public AudioClip Water => water.Value;
@@ -66,7 +70,7 @@ public sealed class CombatSounds
     /// <summary>Makes every sound now (callers may do it on a worker thread, ahead of the mission that plays them).</summary>
     public void RenderAll()
     {
-        foreach (Lazy<AudioClip> clip in (Lazy<AudioClip>[])[.. gunShots, .. callOuts, reload, emptyClick, grenadeThrow, explosion, impact, hitMarker, headshot, cheer, fire, water])
+        foreach (Lazy<AudioClip> clip in (Lazy<AudioClip>[])[.. gunShots, .. callOuts, reload, emptyClick, grenadeThrow, explosion, impact, hitMarker, headshot, cheer, shout, fire, water])
         {
             _ = clip.Value;
         }

@@ -47,6 +47,11 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
 
     public AudioSource? Voice;
 
+    /// <summary>Called out on <see cref="Voice"/> when it sights an enemy, at most once every <see cref="ShoutSeconds"/>.</summary>
+    public AudioClip? SpottedShout;
+
+    public float ShoutSeconds = 10f;
+
     public CharacterHealth? Health;
 
     /// <summary>The capsule it walks with (walls stop it); the one on its own object when unset. Without one it glides over the ground.</summary>
@@ -149,6 +154,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     [NotCopied] private float waypointPause;
     [NotCopied] private Vector3? order;
     [NotCopied] private bool orderRun;
+    [NotCopied] private double lastShout = double.NaN;
     [NotCopied] private Vector3? trouble;
     [NotCopied] private float troubleLeft;
     [NotCopied] private float cowerLeft;
@@ -575,6 +581,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     /// <summary>Takes <paramref name="enemy"/> as its target; a new one, or one long out of sight, gets warning rounds first.</summary>
     private void Engage(Transform enemy)
     {
+        Shout();
         if (enemy != lastTarget || World.Clock.Time - lostSightAt > EngagementGap)
         {
             warningsLeft = WarningRounds;
@@ -740,6 +747,16 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     private bool Heard(Vector3 where) => Vector3.DistanceSquared(where, Transform.Position) <= HearingRadius * HearingRadius;
 
     /// <summary>Something happened at <paramref name="where"/>: fighters go and look, civilians cower.</summary>
+    private void Shout()
+    {
+        double now = World.Clock.Time;
+        if (SpottedShout is not null && Voice is not null && (double.IsNaN(lastShout) || now - lastShout >= ShoutSeconds))
+        {
+            lastShout = now;
+            Voice.PlayOnce(SpottedShout);
+        }
+    }
+
     private void Alarm(Vector3 where)
     {
         if (NeverFight)
