@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using CityOps.Game.Catalogue;
 using CityOps.Game.Frontend;
 using CityOps.Game.Mission;
@@ -26,6 +28,40 @@ public sealed class RepeatableRunTests
         {
             Assert.True(first[frame] == second[frame], $"frame {frame}: {first[frame].FirstDifference(second[frame])} differs");
         }
+    }
+
+    // Two processes differ where one does not: addresses, string hashes, thread timing. Forty seconds of City 15
+    // in each, side by side, is where a solver order that depended on the process had parted them every time.
+    [Fact]
+    public async Task TwoProcessesPlayingTheSameLevelPrintTheSameCheckpoints()
+    {
+        string[] outputs = await Task.WhenAll(PlayInChild("City", 15, 40), PlayInChild("City", 15, 40));
+
+        string[] first = outputs[0].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(40, first.Length);
+        Assert.DoesNotContain("kills 0", first[^1]);
+        Assert.Equal(first, outputs[1].Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static async Task<string> PlayInChild(string mode, int level, int seconds)
+    {
+        string child = Path.Combine(AppContext.BaseDirectory, "CityOps.PlayChild.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        using Process process = Process.Start(start)!;
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        string output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        Assert.True(process.ExitCode == 0, $"the child exited with {process.ExitCode}: {await errors}");
+        return output;
     }
 
     private static TestGame Play(GameData.GameMode mode, int level, float seconds, out List<StateCheckpoint> checkpoints)
