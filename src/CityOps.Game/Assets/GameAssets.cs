@@ -25,6 +25,7 @@ public sealed class GameAssets
     private readonly Lazy<Texture> largeCoin = new(() => SpriteLibrary.Coin(192));
     private readonly Lazy<Texture> lockIcon = new(() => SpriteLibrary.Lock());
     private readonly Lazy<Texture> scopeLens = new(() => SpriteLibrary.ScopeLens());
+    private readonly Lazy<Texture> vignette = new(() => SpriteLibrary.Vignette());
     private readonly Lazy<Texture> cityModeArt = new(() => MenuArt.Street());
     private readonly Lazy<Texture> logo = new(() => MenuArt.Logo());
     private readonly Lazy<Texture> arrowUp = new(() => MenuArt.Chevron(up: true));
@@ -81,6 +82,9 @@ public sealed class GameAssets
     public CrosshairSprites Crosshairs { get; } = new();
 
     public Texture ScopeLens => scopeLens.Value;
+
+    /// <summary>The screen-edge shade of low health, tinted red.</summary>
+    public Texture Vignette => vignette.Value;
 
     /// <summary>The game's mark, drawn beside its name wherever the title shows.</summary>
     public Texture Logo => logo.Value;

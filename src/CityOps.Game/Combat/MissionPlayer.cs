@@ -69,6 +69,9 @@ public sealed class MissionPlayer : PlayerCharacter
 
     public override bool ShowsHitEffects() => !(aimingOnFriend && justAvoidEffectsForFriend);
 
+    /// <summary>The head is the body part that carries the headshot's sound.</summary>
+    protected override bool IsHeadHit(IDamageReceiver receiver) => receiver is LocationDamage { headShot: not null };
+
     protected override void OnFrame()
     {
         FollowSettings();

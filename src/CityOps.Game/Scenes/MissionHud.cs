@@ -24,8 +24,9 @@ internal static class MissionHud
     /// <summary>Builds the display on <paramref name="canvas"/> and returns where headshots are counted and shown.</summary>
     public static HeadshotHud Build(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
     {
-        // Under everything else: the HUD stays readable through the scope.
+        // Under everything else: the HUD stays readable through the scope and the low-health shade.
         ScopeOverlay(canvas, player, assets);
+        LowHealthShade(canvas, player, assets);
         HealthCard(canvas, gamePlay);
         KillCounter(canvas, gamePlay);
         CountdownPanel(canvas, gamePlay);
@@ -63,6 +64,7 @@ internal static class MissionHud
         ControlsHint hint = UiKit.Label("ControlsHint", canvas, hintPlace, string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
         (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());
 
+        DeathShade(canvas, player);
         UiImage fade = UiKit.Image("FadeImage", canvas, Layout.Fill(), Color.Black);
         fade.RaycastTarget = false;
         ScreenFade screenFade = fade.Object.Add<ScreenFade>();
@@ -108,6 +110,33 @@ internal static class MissionHud
         }
     }
 
+    /// <summary>The red edge of low health, and the heart that beats with it (silent while the player's sounds are).</summary>
+    public static void LowHealthShade(SceneObject canvas, MissionPlayer player, GameAssets assets)
+    {
+        UiImage shade = UiKit.Icon("LowHealthShade", canvas, Layout.Fill(), assets.Vignette);
+        shade.Color = Color.Clear;
+        LowHealthWarning warning = shade.Object.Add<LowHealthWarning>();
+        warning.Player = player;
+        warning.Vignette = shade;
+        warning.Heartbeat = assets.Combat.Heartbeat;
+        warning.HeartbeatSource = PlayerRig.Source(player.Object, 0.8f);
+        player.OtherSources.Add(warning.HeartbeatSource);
+    }
+
+    /// <summary>Over the whole HUD: the grey that washes the colour out and the dark that follows, as the player goes down.</summary>
+    public static void DeathShade(SceneObject canvas, MissionPlayer player)
+    {
+        UiImage grey = UiKit.Image("DeathGrey", canvas, Layout.Fill(), new Color(0.42f, 0.42f, 0.42f, 0f));
+        grey.RaycastTarget = false;
+        UiImage dark = UiKit.Image("DeathDark", canvas, Layout.Fill(), new Color(0.02f, 0.02f, 0.03f, 0f));
+        dark.RaycastTarget = false;
+        DeathBeat beat = grey.Object.Add<DeathBeat>();
+        beat.Player = player;
+        beat.View = player.MainCamera?.Transform;
+        beat.Grey = grey;
+        beat.Dark = dark;
+    }
+
     private static void HealthCard(SceneObject canvas, GamePlay gamePlay)
     {
         UiImage card = UiKit.Image("HealthCard", canvas, Layout.At(0f, 0f, 24f, 24f, 320f, 72f), Plate, 14f);
@@ -131,6 +160,11 @@ internal static class MissionHud
         pill.BorderColor = Palette.Danger;
         UiKit.Label("Caption", pill.Object, Layout.At(0f, 0.5f, 20f, 0f, 80f, 30f), "KILLS", 18f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
         gamePlay.enemyText = UiKit.Label("EnemyText", pill.Object, Layout.At(1f, 0.5f, -20f, 0f, 70f, 40f), string.Empty, 32f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
+        UiText note = UiKit.Label("KillNote", canvas, Layout.At(0.5f, 0f, 236f, 36f, 260f, 34f), string.Empty, 26f, Palette.Danger, TextAlignment.Left, FontWeight.Bold);
+        KillNote kills = note.Object.Add<KillNote>();
+        kills.text = note;
+        kills.killColor = Palette.Text;
+        kills.headshotColor = Palette.Accent;
     }
 
     private static void CountdownPanel(SceneObject canvas, GamePlay gamePlay)

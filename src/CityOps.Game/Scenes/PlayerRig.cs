@@ -99,6 +99,8 @@ internal sealed class PlayerRig
         player.SoundSource = Source(body, 0.8f);
         player.HitMarkerSource = Source(body, 0.7f);
         player.HitMarkerSound = sounds.HitMarker;
+        player.HeadshotMarkerSound = sounds.HeadshotMarker;
+        player.KillMarkerSound = sounds.KillMarker;
         player.PainSounds.AddRange(sounds.Hurt);
         MissionColors.Apply(player);
 

@@ -135,6 +135,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
     private HeadshotHud Hud(SceneObject canvas, PlayerRig rig)
     {
         MissionHud.ScopeOverlay(canvas, rig.Player, assets);
+        MissionHud.LowHealthShade(canvas, rig.Player, assets);
         SandboxHud hud = canvas.Add<SandboxHud>();
         hud.Player = rig.Player;
         hud.Weapons = rig.Rack;
@@ -148,6 +149,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
         rig.Player.distaceMeterText = hud.DistanceText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
         Radar radar = canvas.Add<Radar>();
         radar.Player = rig.Player.Transform;
+        MissionHud.DeathShade(canvas, rig.Player);
         UiImage fade = UiKit.Image("Fade", canvas, Layout.Fill(), Color.Black);
         fade.RaycastTarget = false;
         fade.Object.Add<ScreenFade>().Image = fade;

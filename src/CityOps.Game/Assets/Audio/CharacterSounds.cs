@@ -33,6 +33,29 @@ public static class CharacterSounds
         new(EffectSource.Sine, new Envelope(0.0005, 0.035, 0.0, 0.01), 0.4f) { Frequency = 2700 },
     ]));
 
+    /// <summary>The hit marker's sound for a round in the head: two quick bright ticks, a fifth apart.</summary>
+    public static AudioClip HeadshotMarker() => WeaponSounds.Render(new EffectRecipe("Headshot marker",
+    [
+        new(EffectSource.Sine, new Envelope(0.0005, 0.04, 0.0, 0.01), 0.7f) { Frequency = 2400 },
+        new(EffectSource.Sine, new Envelope(0.0005, 0.06, 0.0, 0.02), 0.7f) { Frequency = 3600, Delay = 0.045 },
+    ]));
+
+    /// <summary>The hit marker's sound for a kill: a dull knock under a falling tick, heavier than a hit.</summary>
+    public static AudioClip KillMarker() => WeaponSounds.Render(new EffectRecipe("Kill marker",
+    [
+        new(EffectSource.Sine, new Envelope(0.001, 0.12, 0.0, 0.03), 0.9f) { Frequency = 220, EndFrequency = 110, GlideSeconds = 0.12 },
+        new(EffectSource.Noise, new Envelope(0.0005, 0.03, 0.0, 0.01), 0.35f) { Filter = BiquadShape.LowPass, Cutoff = 1200, Seed = 57 },
+        new(EffectSource.Sine, new Envelope(0.0005, 0.09, 0.0, 0.02), 0.5f) { Frequency = 1600, EndFrequency = 900, GlideSeconds = 0.09 },
+    ]));
+
+    /// <summary>One beat of a racing heart, the "lub" and the softer "dub"; played louder and faster as health falls.</summary>
+    public static AudioClip Heartbeat() => WeaponSounds.Render(new EffectRecipe("Heartbeat",
+    [
+        new(EffectSource.Sine, new Envelope(0.004, 0.11, 0.0, 0.04), 1f) { Frequency = 62, EndFrequency = 44, GlideSeconds = 0.1 },
+        new(EffectSource.Noise, new Envelope(0.003, 0.06, 0.0, 0.02), 0.3f) { Filter = BiquadShape.LowPass, Cutoff = 160, Seed = 23 },
+        new(EffectSource.Sine, new Envelope(0.004, 0.09, 0.0, 0.04), 0.7f) { Frequency = 55, EndFrequency = 40, GlideSeconds = 0.08, Delay = 0.2 },
+    ]));
+
     /// <summary>A ringing ding over a crack: unmistakable, and rewarding.</summary>
     public static AudioClip Headshot() => WeaponSounds.Render(new EffectRecipe("Headshot",
     [

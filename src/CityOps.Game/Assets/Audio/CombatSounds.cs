@@ -18,6 +18,9 @@ public sealed class CombatSounds
     private readonly Lazy<AudioClip[]> footsteps = new(() => Enumerable.Range(0, 4).Select(CharacterSounds.Footstep).ToArray());
     private readonly Lazy<AudioClip> hitMarker = new(CharacterSounds.HitMarker);
     private readonly Lazy<AudioClip> headshot = new(CharacterSounds.Headshot);
+    private readonly Lazy<AudioClip> headshotMarker = new(CharacterSounds.HeadshotMarker);
+    private readonly Lazy<AudioClip> killMarker = new(CharacterSounds.KillMarker);
+    private readonly Lazy<AudioClip> heartbeat = new(CharacterSounds.Heartbeat);
     private readonly Lazy<AudioClip[]> hurt = new(() => Enumerable.Range(0, 3).Select(CharacterSounds.Hurt).ToArray());
     private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => Captioned(CharacterSounds.CallOut(line), CallOutCaption(line)))).ToArray();
     private readonly Lazy<AudioClip> cheer = new(() => Captioned(CharacterSounds.Cheer(), "[cheering]"));
@@ -54,6 +57,12 @@ public sealed class CombatSounds
 
     public AudioClip Headshot => headshot.Value;
 
+    public AudioClip HeadshotMarker => headshotMarker.Value;
+
+    public AudioClip KillMarker => killMarker.Value;
+
+    public AudioClip Heartbeat => heartbeat.Value;
+
     public IReadOnlyList<AudioClip> Hurt => hurt.Value;
 
     public AudioClip CallOut(CallOutLine line) => callOuts[(int)line].Value;
@@ -70,7 +79,7 @@ public sealed class CombatSounds
     /// <summary>Makes every sound now (callers may do it on a worker thread, ahead of the mission that plays them).</summary>
     public void RenderAll()
     {
-        foreach (Lazy<AudioClip> clip in (Lazy<AudioClip>[])[.. gunShots, .. callOuts, reload, emptyClick, grenadeThrow, explosion, impact, hitMarker, headshot, cheer, shout, fire, water])
+        foreach (Lazy<AudioClip> clip in (Lazy<AudioClip>[])[.. gunShots, .. callOuts, reload, emptyClick, grenadeThrow, explosion, impact, hitMarker, headshot, headshotMarker, killMarker, heartbeat, cheer, shout, fire, water])
         {
             _ = clip.Value;
         }

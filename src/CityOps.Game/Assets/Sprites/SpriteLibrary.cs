@@ -74,6 +74,46 @@ public static class SpriteLibrary
         return canvas.ToSprite("ScopeLens");
     }
 
+    /// <summary>White at the screen's edges and corners fading to nothing well before the middle, tinted where it is used.</summary>
+    public static Texture Vignette(int width = 320, int height = 180)
+    {
+        var canvas = new Canvas2D(width, height);
+        float cx = (width - 1) / 2f;
+        float cy = (height - 1) / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float dx = (x - cx) / cx;
+                float dy = (y - cy) / cy;
+                // 1 at the middle of an edge, about 1.4 in a corner.
+                float r = MathF.Sqrt((dx * dx) + (dy * dy));
+                float shade = Math.Clamp((r - 0.6f) / 0.55f, 0f, 1f);
+                canvas.Blend(x, y, Color.White.WithAlpha(shade * shade * (3f - (2f * shade))));
+            }
+        }
+
+        return canvas.ToSprite("Vignette");
+    }
+
+    /// <summary>A round glow, white and solid in the middle and soft to nothing at the rim: a flash seen from afar.</summary>
+    public static Texture Glow(int size = 64)
+    {
+        var canvas = new Canvas2D(size, size);
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = Math.Min(1f, MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c))) / c);
+                float fall = 1f - r;
+                canvas.Blend(x, y, Color.White.WithAlpha(fall * fall * (0.6f + (0.4f * fall))));
+            }
+        }
+
+        return canvas.ToSprite("Glow");
+    }
+
     public static Texture Lock(int size = 128)
     {
         var canvas = new Canvas2D(size, size);

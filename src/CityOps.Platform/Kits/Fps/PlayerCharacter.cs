@@ -52,7 +52,14 @@ public class PlayerCharacter : Component, IDamageReceiver
     /// <summary>Colour of the hit marker drawn round the crosshair after a hit.</summary>
     public Color HitMarkerColor = Color.White;
 
+    /// <summary>The marker of a round in the head, and of the round that kills: bigger, and held a little longer.</summary>
+    public Color HeadshotMarkerColor = new(1f, 0.78f, 0.2f, 1f);
+
+    public Color KillMarkerColor = new(1f, 0.22f, 0.18f, 1f);
+
     public float HitMarkerSeconds = 0.25f;
+
+    public float KillMarkerSeconds = 0.5f;
 
     /// <summary>General sounds: pain, death, jumps, steps.</summary>
     public AudioSource? SoundSource;
@@ -62,6 +69,10 @@ public class PlayerCharacter : Component, IDamageReceiver
     public List<AudioSource> OtherSources = new();
 
     public AudioClip? HitMarkerSound;
+
+    public AudioClip? HeadshotMarkerSound;
+
+    public AudioClip? KillMarkerSound;
 
     public List<AudioClip> PainSounds = new();
 
@@ -79,6 +90,8 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     public float DamageIndicatorSeconds = 1.5f;
 
+    public Color DamageArcColor = new(1f, 0.2f, 0.12f, 0.95f);
+
     /// <summary>
     /// While clear (a game's panel or cover is over the view), the pain flash, hit marker, damage arrow and
     /// plain cross are not drawn; their time runs out all the same.
@@ -95,6 +108,7 @@ public class PlayerCharacter : Component, IDamageReceiver
     [NotCopied] private readonly List<RayHit> aimScratch = new();
     [NotCopied] private Random? random;
     [NotCopied] private float hitMarkerLeft;
+    [NotCopied] private object? lastKilled;
     [NotCopied] private float painLeft;
     [NotCopied] private float indicatorLeft;
     [NotCopied] private Routine? bulletTime;
@@ -115,6 +129,13 @@ public class PlayerCharacter : Component, IDamageReceiver
     /// <summary>Where the last hurt came from (the attacker's position), as the damage arc shows it.</summary>
     [field: NotCopied]
     public Vector3 HurtFrom { get; private set; }
+
+    /// <summary>What the hit marker shows, or last showed.</summary>
+    [field: NotCopied]
+    public HitMarkerKind HitMarker { get; private set; }
+
+    /// <summary>True while the hit marker is up.</summary>
+    public bool HitMarkerShown => hitMarkerLeft > 0f;
 
     /// <summary>Scaled time of the player's last round, for NPCs that hear gunshots.</summary>
     [field: NotCopied]
@@ -153,14 +174,31 @@ public class PlayerCharacter : Component, IDamageReceiver
 
     public void OnShotHit(IDamageReceiver receiver)
     {
-        if (!ShowsHitEffects())
+        // A round into a body already down shows nothing: only the round that kills says so.
+        object target = receiver.DamageTarget;
+        bool dead = target is CharacterHealth { IsDead: true };
+        if (!ShowsHitEffects() || (dead && target == lastKilled))
         {
             return;
         }
 
-        hitMarkerLeft = HitMarkerSeconds;
-        KitAudio.PlayOnce(HitMarkerSource, HitMarkerSound);
+        if (dead)
+        {
+            lastKilled = target;
+        }
+
+        HitMarker = dead ? HitMarkerKind.Kill : IsHeadHit(receiver) ? HitMarkerKind.Headshot : HitMarkerKind.Hit;
+        hitMarkerLeft = HitMarker == HitMarkerKind.Kill ? KillMarkerSeconds : HitMarkerSeconds;
+        KitAudio.PlayOnce(HitMarkerSource, HitMarker switch
+        {
+            HitMarkerKind.Kill => KillMarkerSound ?? HitMarkerSound,
+            HitMarkerKind.Headshot => HeadshotMarkerSound ?? HitMarkerSound,
+            _ => HitMarkerSound,
+        });
     }
+
+    /// <summary>Whether a round on <paramref name="receiver"/> struck a head; the kit's bodies have no heads of their own.</summary>
+    protected virtual bool IsHeadHit(IDamageReceiver receiver) => false;
 
     /// <summary>Starts bullet time for <paramref name="seconds"/> of real time (a running one starts over).</summary>
     public void StartBulletTime(float seconds)
@@ -285,7 +323,7 @@ public class PlayerCharacter : Component, IDamageReceiver
 
         if (hitMarkerLeft > 0f)
         {
-            DrawHitMarker(overlay, centre, HitMarkerColor.WithAlpha(hitMarkerLeft / HitMarkerSeconds));
+            DrawHitMarker(overlay, centre);
         }
 
         if (indicatorLeft > 0f)
@@ -330,15 +368,31 @@ public class PlayerCharacter : Component, IDamageReceiver
         overlay.Line(centre - new Vector2(0f, gap), centre - new Vector2(0f, length), 2f, color);
     }
 
-    private static void DrawHitMarker(OverlayDrawList overlay, Vector2 centre, Color color)
+    /// <summary>
+    /// Four strokes on the diagonals round the crosshair: thin and in the crosshair's colour for a hit, longer and
+    /// gold for a headshot, long, thick and red for a kill, each with a dark edge so it reads on any background.
+    /// </summary>
+    private void DrawHitMarker(OverlayDrawList overlay, Vector2 centre)
     {
-        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)])
+        (Color color, float inner, float outer, float width, float seconds) = HitMarker switch
         {
-            overlay.Line(centre + (corner * 7f), centre + (corner * 15f), 2.5f, color);
+            HitMarkerKind.Kill => (KillMarkerColor, 6f, 22f, 4f, KillMarkerSeconds),
+            HitMarkerKind.Headshot => (HeadshotMarkerColor, 7f, 19f, 3f, HitMarkerSeconds),
+            _ => (HitMarkerColor, 7f, 15f, 2.5f, HitMarkerSeconds),
+        };
+        float alpha = Math.Min(1f, 2f * hitMarkerLeft / seconds);
+        // A kill's strokes spring out a little as they fade.
+        float spread = HitMarker == HitMarkerKind.Kill ? 1f + (0.25f * (1f - (hitMarkerLeft / seconds))) : 1f;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)])
+        {
+            Vector2 from = centre + (corner * (inner * spread));
+            Vector2 to = centre + (corner * (outer * spread));
+            overlay.Line(from - (corner * 1f), to + (corner * 1f), width + 2f, new Color(0f, 0f, 0f, 0.6f * alpha));
+            overlay.Line(from, to, width, color.WithAlpha(alpha));
         }
     }
 
-    /// <summary>A short arrow on a ring round the crosshair, pointing where the last hurt came from.</summary>
+    /// <summary>An arc on a ring round the crosshair, thickest in its middle, on the side the last hurt came from.</summary>
     private void DrawDamageIndicator(OverlayDrawList overlay, Vector2 centre)
     {
         Vector3 towards = HurtFrom - Transform.Position;
@@ -354,12 +408,25 @@ public class PlayerCharacter : Component, IDamageReceiver
         flatForward = Vector2.Normalize(flatForward);
         var right = new Vector2(-flatForward.Y, flatForward.X);
         // On screen: ahead is up, to the right is right.
-        var onScreen = Vector2.Normalize(new Vector2(Vector2.Dot(flatTowards, right), -Vector2.Dot(flatTowards, flatForward)));
-        var across = new Vector2(-onScreen.Y, onScreen.X);
-        Color color = PainFlashColor.WithAlpha(Math.Min(1f, indicatorLeft / DamageIndicatorSeconds * 1.5f));
-        Vector2 tip = centre + (onScreen * 120f);
-        Vector2 back = centre + (onScreen * 95f);
-        overlay.Line(back + (across * 14f), tip, 4f, color);
-        overlay.Line(back - (across * 14f), tip, 4f, color);
+        float bearing = MathF.Atan2(Vector2.Dot(flatTowards, right), Vector2.Dot(flatTowards, flatForward));
+        float alpha = Math.Min(1f, indicatorLeft / DamageIndicatorSeconds * 1.5f);
+        const int Segments = 12;
+        const float HalfWidth = 0.42f;
+        const float Radius = 118f;
+        Vector2 previous = default;
+        for (int i = 0; i <= Segments; i++)
+        {
+            float share = (float)i / Segments;
+            float angle = bearing + (HalfWidth * ((2f * share) - 1f));
+            // On screen: ahead is up, to the right is right.
+            Vector2 point = centre + (new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * Radius);
+            if (i > 0)
+            {
+                float middle = 1f - MathF.Abs((2f * (share - (0.5f / Segments))) - 1f);
+                overlay.Line(previous, point, 3f + (7f * middle), DamageArcColor.WithAlpha(alpha * (0.35f + (0.65f * middle))));
+            }
+
+            previous = point;
+        }
     }
 }
