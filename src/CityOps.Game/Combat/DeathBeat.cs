@@ -25,7 +25,7 @@ public sealed class DeathBeat : Component
 
     public float DropMetres = 1.2f;
 
-    public float RollDegrees = 70f;
+    public float RollDegrees = 62f;
 
     /// <summary>Seconds the fall takes; the fade runs on to <see cref="FadeSeconds"/>, inside the 3-s wait.</summary>
     public float FallSeconds = 0.75f;

@@ -98,9 +98,10 @@ public sealed class PlayerAim : Component
         }
 
         Scoped = gun is { aimScoped: true } && Amount >= 0.95f;
+        // Through a scope, and once the player is down, the gun is not drawn.
         if (WeaponCamera is not null)
         {
-            WeaponCamera.Enabled = !Scoped;
+            WeaponCamera.Enabled = !Scoped && !Player.IsDead;
         }
 
         ScopeOverlay?.SetActive(Scoped);

@@ -8,7 +8,8 @@ namespace CityOps.Game.Mission;
 /// Desktop play around the mission controller: the cursor is captured while the bare play view is up and
 /// free over any panel, Esc pauses (and resumes from the pause panel), the HUD's label of the pause key shows
 /// only in play, and the radar and the player's hurt and hit marks are hidden while any panel is. During a
-/// cut-scene the crosshair, the radar and the pause key's label are put away too.
+/// cut-scene the crosshair, the radar and the pause key's label are put away too, and the marks and the radar once
+/// the player is down.
 /// </summary>
 public sealed class PlayControls : Component
 {
@@ -51,15 +52,17 @@ public sealed class PlayControls : Component
 
         bool playing = !briefing && !paused && !loading;
         World.Input.CursorCaptured = playing;
+        // Once the player is down, the marks and the radar give way to the fall and the fade.
+        bool alive = gamePlay.fpsPlayerScript is not { IsDead: true };
         pauseKey?.SetActive(playing && !cutScene);
         if (gamePlay.fpsPlayerScript is { } player)
         {
-            player.MarksShown = playing;
+            player.MarksShown = playing && alive;
         }
 
         if (radar is not null)
         {
-            radar.Enabled = playing && !cutScene;
+            radar.Enabled = playing && !cutScene && alive;
         }
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using CityOps.Game.Assets;
 using CityOps.Game.Assets.Audio;
+using CityOps.Game.Assets.Sprites;
 using CityOps.Game.Assets.Weapons;
 using CityOps.Game.Catalogue;
+using CityOps.Game.Combat;
 using CityOps.Game.Components;
 using CityOps.Platform.Core;
 using CityOps.Platform.Kits.Fps;
@@ -23,6 +25,19 @@ public static class CombatEffects
         .Quad(new(-0.04f, -0.04f, 0f), new(0.04f, -0.04f, 0f), new(0.04f, 0.04f, 0f), new(-0.04f, 0.04f, 0f), Color.FromHex("#141312"))
         .Build("Bullet hole"));
     private static readonly Material HoleMaterial = new("Bullet hole", Color.White);
+    // Both faces, corners at 0 and 1 so the picture's middle is the quad's.
+    private static readonly Lazy<Mesh> GlowQuad = new(() => new MeshBuilder()
+        .Quad(new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f), new(0f, 1f, 0f), Color.White)
+        .Quad(new(0f, 1f, 0f), new(1f, 1f, 0f), new(1f, 0f, 0f), new(0f, 0f, 0f), Color.White)
+        .Build("Muzzle glow"));
+    private static readonly Lazy<Material> GlowMaterial = new(() =>
+    {
+        Material glow = EmissiveMaterial("Muzzle glow", new Color(1f, 0.84f, 0.52f, 0.98f));
+        glow.Texture = SpriteLibrary.Glow();
+        return glow;
+    });
+    private static readonly Lazy<Mesh> StreakBox = new(() => new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color.White).Build("Tracer"));
+    private static readonly Material StreakMaterial = EmissiveMaterial("Tracer", new Color(1f, 0.9f, 0.6f, 0.9f));
     private static readonly Material FlashMaterial = EmissiveMaterial("Muzzle flash", Color.FromHex("#FFD27A"));
 
     /// <summary>Sparks and dust where a round lands; gone after a second.</summary>
@@ -68,6 +83,46 @@ public static class CombatEffects
         follow.oTargetObject = star;
         follow.oRespectiveObject = renderer;
         return flash;
+    }
+
+    /// <summary>
+    /// An enemy's muzzle flash: the flash at the muzzle, and round it a soft, bright glow turned to the player
+    /// that grows with the distance, so the flash of a gunman down the street still reads as a point of fire.
+    /// </summary>
+    public static SceneObject EnemyMuzzleFlash(SceneObject muzzle, Transform? camera)
+    {
+        SceneObject flash = MuzzleFlash(muzzle);
+        var glow = new SceneObject("MuzzleGlow") { Layer = muzzle.Layer };
+        glow.Transform.LocalScale = new Vector3(1.3f);
+        glow.Add<AlwaysLookAtMainCamera>();
+        flash.AddChild(glow);
+        var quad = new SceneObject("Glow") { Layer = muzzle.Layer };
+        quad.Transform.LocalPosition = new Vector3(-0.5f, -0.5f, 0f);
+        MeshRenderer renderer = quad.Add<MeshRenderer>();
+        renderer.Mesh = GlowQuad.Value;
+        renderer.Material = GlowMaterial.Value;
+        glow.AddChild(quad);
+        // Nothing up close, where the flash itself is big enough; full size from 40 m.
+        DistanceBasedHalo grow = muzzle.Add<DistanceBasedHalo>();
+        grow.camera = camera;
+        grow.halo = glow.Transform;
+        grow.minDistance = 2f;
+        grow.maxDistance = 40f;
+        return flash;
+    }
+
+    /// <summary>The tracer of <paramref name="weapon"/>: a streak that runs out along every other round of a burst.</summary>
+    public static ShotTracer Tracer(SceneObject gun, Weapon weapon)
+    {
+        var streak = new SceneObject("Tracer", active: false) { Layer = gun.Layer };
+        MeshRenderer renderer = streak.Add<MeshRenderer>();
+        renderer.Mesh = StreakBox.Value;
+        renderer.Material = StreakMaterial;
+        gun.AddChild(streak);
+        ShotTracer tracer = gun.Add<ShotTracer>();
+        tracer.weapon = weapon;
+        tracer.streak = streak;
+        return tracer;
     }
 
     private static SceneObject BuildImpact()

@@ -246,7 +246,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         weapon.FireSource = source;
         SceneObject muzzle = gun.Children.First(child => child.Name == WeaponModels.MuzzleName);
         weapon.Muzzle = muzzle.Transform;
-        weapon.MuzzleFlash = CombatEffects.MuzzleFlash(muzzle);
+        weapon.MuzzleFlash = CombatEffects.EnemyMuzzleFlash(muzzle, rig.Player.MainCamera?.Transform);
+        CombatEffects.Tracer(gun, weapon);
         npc.Brain.Weapon = weapon;
         npc.Damage.gunObj = gun.Transform;
         npc.Damage.gunItem = GunPickups.Build(models, index, profile.Magazine);

@@ -1,3 +1,4 @@
+using CityOps.Platform.Audio;
 using System.Numerics;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
@@ -8,6 +9,36 @@ namespace CityOps.Platform.Tests.Kits;
 
 public class PlayerTests
 {
+    [Fact]
+    public void TheHitMarkerTellsAHitFromTheKillWithItsOwnSoundAndSaysNothingForRoundsIntoTheBody()
+    {
+        World world = KitScene.Create();
+        PlayerCharacter player = world.Player(Vector3.Zero);
+        player.HitMarkerSource = player.Object.Add<AudioSource>();
+        (player.HitMarkerSound, player.KillMarkerSound) = (new AudioClip("hit", new short[80], 8000, 1), new AudioClip("kill", new short[80], 8000, 1));
+        Weapon gun = player.Weapons!.WeaponAt(1)!;
+        gun.Damage = 20f;
+        NpcBrain enemy = world.Npc("Enemy", new Vector3(0, 0, -8), faction: 2, facingDegrees: 180f, armed: false);
+        enemy.HearingRadius = 0f;
+        var kinds = new List<HitMarkerKind>();
+
+        List<AudioClip> heard = world.Run(4f, () =>
+        {
+            world.Input.SetButton(InputNames.Fire, true);
+            if (player.HitMarkerShown && kinds.Count < 3)
+            {
+                kinds.Add(player.HitMarker);
+            }
+        });
+
+        Assert.True(enemy.Health!.IsDead);
+        Assert.True(gun.RoundsFired > 3, "rounds went on into the body");
+        // Rounds of 40 in the head on 100 hit points: two hits, then the kill, and nothing for the rest.
+        Assert.Equal(["hit", "hit", "kill"], heard.Where(clip => clip.Name is "hit" or "kill").Select(clip => clip.Name));
+        Assert.Equal(HitMarkerKind.Kill, player.HitMarker);
+        Assert.Equal(HitMarkerKind.Hit, kinds[0]);
+    }
+
     [Theory]
     [InlineData(false, 3.6f)]
     [InlineData(true, 6.4f)]

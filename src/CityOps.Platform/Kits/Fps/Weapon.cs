@@ -125,6 +125,13 @@ public class Weapon : Component
     [field: NotCopied]
     public double LastShotTime { get; private set; } = double.NegativeInfinity;
 
+    /// <summary>Where the last round started, and where it stopped (what it hit, or the end of its range), for tracers.</summary>
+    [field: NotCopied]
+    public Vector3 LastShotFrom { get; private set; }
+
+    [field: NotCopied]
+    public Vector3 LastShotTo { get; private set; }
+
     /// <summary>Whether a magazine-fed weapon can take rounds from the reserve now.</summary>
     public bool CanReload => MagazineSize > 0 && BulletsLeft < MagazineSize && Ammo > 0 && !IsReloading;
 
@@ -277,10 +284,14 @@ public class Weapon : Component
         }
 
         SceneObject? shooter = Holder?.AttackerTransform.Object;
+        LastShotFrom = origin;
+        LastShotTo = origin + (direction * Range);
         if (!CombatRay.FirstHit(World, origin, direction, Range, HitMask, shooter, hits, out RayHit hit))
         {
             return;
         }
+
+        LastShotTo = hit.Point;
 
         Vector3 attackerPosition = Holder?.AttackerTransform.Position ?? origin;
         if (hit.Collider.Object.GetInParents<IDamageReceiver>() is { } receiver)
