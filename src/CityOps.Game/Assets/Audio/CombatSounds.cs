@@ -20,7 +20,7 @@ public sealed class CombatSounds
     private readonly Lazy<AudioClip> headshot = new(CharacterSounds.Headshot);
     private readonly Lazy<AudioClip> headshotMarker = new(CharacterSounds.HeadshotMarker);
     private readonly Lazy<AudioClip> killMarker = new(CharacterSounds.KillMarker);
-    private readonly Lazy<AudioClip> heartbeat = new(CharacterSounds.Heartbeat);
+    private readonly Lazy<AudioClip> heartbeat = new(() => Captioned(CharacterSounds.Heartbeat(), "[heart pounding]"));
     private readonly Lazy<AudioClip[]> hurt = new(() => Enumerable.Range(0, 3).Select(CharacterSounds.Hurt).ToArray());
     private readonly Lazy<AudioClip>[] callOuts = Enum.GetValues<CallOutLine>().Select(line => new Lazy<AudioClip>(() => Captioned(CharacterSounds.CallOut(line), CallOutCaption(line)))).ToArray();
     private readonly Lazy<AudioClip> cheer = new(() => Captioned(CharacterSounds.Cheer(), "[cheering]"));
