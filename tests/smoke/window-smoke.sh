@@ -60,14 +60,16 @@ PY
 
 # Quick clicks in play: three taps of the left button from xdotool (press and release within one poll) while the
 # cursor is held for mouse look must each fire the proving ground's first gun, whose magazine starts full.
+# The game's own script says when the proving ground has played 3 s (time for the first gun to come up): its
+# screenshot appears, however slowly a loaded machine builds the scene. A second between taps, so that even at a
+# few frames a second each tap falls in a frame of its own.
+printf 'wait 3\nscreenshot %s\n' "$work/taps-ready.png" > "$work/taps-ready.txt"
 cat > "$work/taps.sh" <<'TAPS'
 set -u
-dotnet "$1" --sandbox --mute --frames 1000000 --data-dir "$2/taps-data" --dump "$2/taps.json" &
+dotnet "$1" --sandbox --mute --frames 1000000 --script "$2/taps-ready.txt" --data-dir "$2/taps-data" --dump "$2/taps.json" &
 game=$!
-xdotool search --sync --name '^CityOps$' >/dev/null
-# Time for the proving ground to load and the first gun to come up, and a second between taps, so that even
-# on a loaded machine drawing a few frames a second each tap falls in a frame of its own.
-sleep 10
+for _ in $(seq 1200); do [[ -f "$2/taps-ready.png" ]] && break; sleep 0.1; done
+sleep 1
 for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 1; done
 sleep 1
 kill -TERM "$game"
