@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Window smoke test: runs the real game under a virtual X screen for 300 fixed-length frames, then checks
 # that it quit cleanly, saved a screenshot of the right size that shows a real picture (not one flat
-# colour), and wrote the scene dump; then that quick clicks fire in play. Needs xvfb-run, xdotool and python3.
+# colour), and wrote the scene dump; then that quick clicks fire in play and that a click after a pause lands where
+# the game shows the pointer. Needs xvfb-run, xdotool and python3.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -86,4 +87,60 @@ loaded = int(ammo.split("|")[0])
 if loaded != 9:
     sys.exit(f"window smoke: three quick clicks in play left the ammunition at {ammo!r}, not 9 in the magazine")
 print(f"window smoke: quick clicks fire in play (ammunition {ammo})")
+PY
+
+# After a pause the pointer is where the game believed it was during play, the window's centre: a click without a
+# mouse move lands on the pause panel's middle button (Settings), never on the spot from before play (Main Menu,
+# where the pointer is moved in the menus, before the mission captures it).
+cat > "$work/pause-walk.txt" <<SCRIPT
+wait 4.5
+click ModesButton
+wait 1
+click CityMode
+wait 2
+click LevelButton1
+wait 0.5
+click NextButton
+wait 2
+click GunsMenuButton
+wait 0.5
+click GunItemButton0
+click GunBuyButton
+wait 0.3
+click ConfirmPanelOkButton
+wait 0.3
+click SelectButton
+wait 0.3
+click NextButton
+wait 7
+click ObjectivePanelCloseButton
+wait 1
+key Escape
+wait 5
+screenshot $work/pause-ready.png
+SCRIPT
+cat > "$work/pause.sh" <<'PAUSE'
+set -u
+dotnet "$1" --mute --fixed-step 0.0166667 --frames 1000000 --script "$2/pause-walk.txt" --data-dir "$2/pause-data" --dump "$2/pause.json" &
+game=$!
+xdotool search --sync --name '^CityOps$' >/dev/null
+sleep 1
+xdotool mousemove 600 400 sleep 0.2 mousemove 640 425
+for _ in $(seq 1800); do [[ -f "$2/pause-ready.png" ]] && break; sleep 0.1; done
+sleep 1
+xdotool click 1
+sleep 2
+kill -TERM "$game"
+wait "$game"
+PAUSE
+xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/pause.sh" "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" "$work" \
+    || { echo "window smoke: the pause run exited with $?" >&2; exit 1; }
+python3 - "$work/pause.json" <<'PY'
+import json, sys
+with open(sys.argv[1]) as f:
+    dump = json.load(f)
+names = {o["name"] for o in dump["objects"] if o["active"]}
+if dump["scene"] != 4 or "Settings(Clone)" not in names:
+    sys.exit(f"window smoke: a click after the pause did not land on the panel's centre (scene {dump['scene']})")
+print("window smoke: after a pause the pointer is at the centre of the window")
 PY
