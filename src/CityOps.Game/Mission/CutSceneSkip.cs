@@ -36,7 +36,8 @@ public sealed class CutSceneSkip : Component
     protected override void OnFrame()
     {
         float at = director is null ? 0f : director.NormalizedTime * (director.CurrentState?.Clip.Length ?? 0f);
-        bool skippable = !skipped && director is not null && at >= SkipsAfter && at < skipTo;
+        // Not while time stands still (the pause panel over it takes Enter and A for its own buttons).
+        bool skippable = !skipped && director is not null && at >= SkipsAfter && at < skipTo && World.Clock.TimeScale > 0f;
         hint?.SetActive(skippable);
         if (skippable && World.Input.GetButtonDown(InputNames.Skip))
         {

@@ -118,6 +118,11 @@ public sealed class ShippedLevelsTests
         Skip(game);
         game.Seconds(0.6f);
         Assert.True(game.IsActive("SkipHint"), "skipping is offered after the first second");
+        game.World.Clock.TimeScale = 0f;
+        Skip(game);
+        game.World.Clock.TimeScale = 1f;
+        game.Frames(1);
+        Assert.True(game.IsActive("SkipHint"), "nothing was skipped from under the pause panel");
 
         Skip(game);
         Assert.False(game.IsActive("SkipHint"));
