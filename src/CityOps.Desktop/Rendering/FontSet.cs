@@ -53,12 +53,24 @@ public sealed unsafe class FontSet : IDisposable
             {
                 Raylib.GenTextureMipmaps(&font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                DropGlyphImages(font);
                 return new FontFace(font, isBuiltIn: false);
             }
         }
 
         log.Warning($"No font \"{pattern}\" found through fontconfig; texts use the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), isBuiltIn: true);
+    }
+
+    // Each glyph's own picture is only needed to build the atlas, which the GPU now holds; drawing and measuring
+    // read the atlas, the glyphs' places and their advances.
+    private static void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static void Unload(FontFace face)

@@ -48,7 +48,26 @@ public sealed unsafe class GpuMeshes : IDisposable
         }
 
         Raylib.UploadMesh(&upload, false);
+        DropCpuCopy(ref upload);
         return upload;
+    }
+
+    /// <summary>
+    /// Frees Raylib's copy of an uploaded mesh on our side: drawing reads only the GPU's buffers, and the copy would
+    /// otherwise sit in the process for as long as the mesh is loaded (unloading skips what is gone).
+    /// </summary>
+    public static void DropCpuCopy(ref Mesh upload)
+    {
+        Raylib.MemFree(upload.Vertices);
+        Raylib.MemFree(upload.Normals);
+        Raylib.MemFree(upload.TexCoords);
+        Raylib.MemFree(upload.Colors);
+        Raylib.MemFree(upload.Indices);
+        upload.Vertices = null;
+        upload.Normals = null;
+        upload.TexCoords = null;
+        upload.Colors = null;
+        upload.Indices = null;
     }
 
     /// <summary>Called once a frame after drawing.</summary>
