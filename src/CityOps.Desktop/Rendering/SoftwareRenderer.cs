@@ -36,8 +36,10 @@ public static class SoftwareRenderer
     }
 
     /// <summary>
-    /// The quality a renderer gets until the player chooses one: Low on a software renderer (the preset that holds
-    /// 60 frames a second there), High on a graphics card and when the renderer is not known.
+    /// The quality a renderer gets until the player chooses one: Medium on a software renderer, High on a graphics
+    /// card and when the renderer is not known. Medium is High without multisampling, which is what costs a
+    /// software renderer most (nearly three times the CPU a frame); fewer lights, shadows and particles (Low) were
+    /// not measurably cheaper there.
     /// </summary>
-    public static GraphicsQuality QualityFor(string? rendererName) => Is(rendererName) ? GraphicsQuality.Low : GraphicsQuality.High;
+    public static GraphicsQuality QualityFor(string? rendererName) => Is(rendererName) ? GraphicsQuality.Medium : GraphicsQuality.High;
 }
