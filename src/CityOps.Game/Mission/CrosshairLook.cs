@@ -30,6 +30,13 @@ public sealed class CrosshairLook : Component
             return;
         }
 
+        // A player put away (the proving ground's other rig has the view) leaves no crosshair behind.
+        if (player is { Object.ActiveInHierarchy: false })
+        {
+            image.Color = image.Color.WithAlpha(0f);
+            return;
+        }
+
         PlayerSettings settings = World.Settings.Values;
         AimTarget shown = player?.aimedAt ?? target;
         image.Sprite = sprites.For(settings.CrosshairStyle, MarkFor(shown), settings.CrosshairOutline);

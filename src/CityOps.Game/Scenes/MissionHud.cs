@@ -32,10 +32,7 @@ internal static class MissionHud
         CountdownPanel(canvas, gamePlay);
         AmmoCard(canvas, gamePlay);
         GrenadeRow(canvas, gamePlay, player, assets);
-        UiImage crosshair = UiKit.Icon("Crosshair", canvas, Layout.Center(0f, 0f, CrosshairLook.DesignedSize, CrosshairLook.DesignedSize), assets.Crosshairs.For(default, CrosshairMark.None, outline: true));
-        player.Crosshair = crosshair;
-        CrosshairLook look = crosshair.Object.Add<CrosshairLook>();
-        (look.player, look.sprites) = (player, assets.Crosshairs);
+        UiImage crosshair = Crosshair(canvas, player, assets);
         player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
 
         UiButton fire = UiKit.UnwiredButton("FireButton", canvas, Layout.At(1f, 1f, -300f, -150f, 120f, 120f), "FIRE", ButtonStyle.Primary, 26f);
@@ -202,6 +199,17 @@ internal static class MissionHud
         GrenadeHint hint = throwHint.Object.Add<GrenadeHint>();
         hint.gamePlay = gamePlay;
         hint.text = throwHint;
+    }
+
+    /// <summary>The crosshair in the middle, in the player's style and the form of what it is on.</summary>
+    public static UiImage Crosshair(SceneObject canvas, MissionPlayer player, GameAssets assets)
+    {
+        UiImage crosshair = UiKit.Icon("Crosshair", canvas, Layout.Center(0f, 0f, CrosshairLook.DesignedSize, CrosshairLook.DesignedSize), assets.Crosshairs.For(default, CrosshairMark.None, outline: true));
+        crosshair.RaycastTarget = false;
+        player.Crosshair = crosshair;
+        CrosshairLook look = crosshair.Object.Add<CrosshairLook>();
+        (look.player, look.sprites) = (player, assets.Crosshairs);
+        return crosshair;
     }
 
     /// <summary>

@@ -146,6 +146,7 @@ internal sealed class SandboxScene(GameAssets assets, int crowdPairs = 0) : ISce
         UiKit.Label("Keys", canvas, Layout.At(0f, 0f, 24f, 20f, 1100f, 28f),
             "WASD move   Shift run   C crouch   Space jump   Mouse aim and fire   R reload   G grenade   1-9 / wheel guns",
             20f, Palette.MutedText, TextAlignment.Left);
+        MissionHud.Crosshair(canvas, rig.Player, assets);
         rig.Player.distaceMeterText = hud.DistanceText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
         Radar radar = canvas.Add<Radar>();
         radar.Player = rig.Player.Transform;
