@@ -1,4 +1,5 @@
 using CityOps.Platform.Ads;
+using CityOps.Game.Mission;
 
 namespace CityOps.Desktop.CommandLine;
 
@@ -17,7 +18,7 @@ namespace CityOps.Desktop.CommandLine;
 /// <param name="Msaa">Ask for a multisampled window (smooth edges in 3D).</param>
 /// <param name="Vsync">Wait for the display's refresh before showing each frame.</param>
 /// <param name="RenderDemo">Open the renderer's demo street instead of the game's first scene.</param>
-/// <param name="Autoplay">Let the autoplayer play every mission, with a player's inputs only.</param>
+/// <param name="Autoplay">Let the autoplayer play every mission, with a player's inputs only, perfectly or as a person would; null: nobody does.</param>
 /// <param name="Sandbox">Start in the proving ground instead of the game's first scene.</param>
 /// <param name="LevelsDir">Folder of the player's level files; null reads them from the data folder's levels folder.</param>
 /// <param name="CheckLevels">Check level files and quit, opening no window.</param>
@@ -40,7 +41,7 @@ public sealed record LaunchOptions(
     bool? Msaa = null,
     bool? Vsync = null,
     bool RenderDemo = false,
-    bool Autoplay = false,
+    AutoplayProfile? Autoplay = null,
     bool Sandbox = false,
     string? LevelsDir = null,
     LevelCheckRequest? CheckLevels = null,

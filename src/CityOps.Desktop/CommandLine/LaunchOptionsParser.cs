@@ -6,6 +6,7 @@ using CityOps.Desktop.Hosting;
 using CityOps.Game.State;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
+using CityOps.Game.Mission;
 
 namespace CityOps.Desktop.CommandLine;
 
@@ -33,7 +34,13 @@ public static class LaunchOptionsParser
         var msaa = new Option<string?>("--msaa") { HelpName = "on|off", Description = "Smooth edges in 3D by multisampling, for this run (default: the settings screen's, at first on)", CustomParser = OnOff };
         var vsync = new Option<string?>("--vsync") { HelpName = "on|off", Description = "Show each frame at the display's refresh, for this run (default: the settings screen's, at first on)", CustomParser = OnOff };
         var renderDemo = new Option<bool>("--render-demo") { Description = "Open a night street that shows the 3D renderer, instead of the game" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play each mission (the menus stay the script's or yours)" };
+        var autoplay = new Option<AutoplayProfile?>("--autoplay")
+        {
+            HelpName = "human",
+            Description = "Let the autoplayer play each mission (the menus stay the script's or yours): with perfect aim, or with 'human' as a person plays",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = r => r.Tokens.Count == 0 ? AutoplayProfile.Perfect : Checked(r, Profile, "is not human (or nothing, for the perfect player)"),
+        };
         var sandbox = new Option<bool>("--sandbox") { Description = "Open the proving ground, a street block to try the guns and the characters in, instead of the game" };
         var levelsDir = new Option<string?>("--levels-dir") { HelpName = "DIR", Description = "Read the player's level files (city-01.txt, underground-05.txt, ...) from DIR instead of the data folder's levels folder", CustomParser = NonEmptyPath };
         var checkLevels = new Option<string?>("--check-levels") { HelpName = "DIR", Description = "Check the level files in DIR (without DIR: the game's own), print each problem as file:line: reason and quit: exit code 0 when all are sound, 2 otherwise", Arity = ArgumentArity.ZeroOrOne };
@@ -121,7 +128,7 @@ public static class LaunchOptionsParser
 
     // A recording is frame by frame at one step; a replay brings its own step and input.
     private static string? Conflict(ParseResult result, Option<string?> record, Option<float?> fixedStep, Option<string?> replay,
-        Option<float?> replaySpeed, Option<string?> script, Option<bool> autoplay)
+        Option<float?> replaySpeed, Option<string?> script, Option<AutoplayProfile?> autoplay)
     {
         bool replaying = result.GetValue(replay) is not null;
         if (result.GetValue(record) is not null)
@@ -131,7 +138,7 @@ public static class LaunchOptionsParser
                 : null;
         }
 
-        if (replaying && (result.GetValue(fixedStep) is not null || result.GetValue(script) is not null || result.GetValue(autoplay)))
+        if (replaying && (result.GetValue(fixedStep) is not null || result.GetValue(script) is not null || result.GetValue(autoplay) is not null))
         {
             return "--replay plays the recording's own step and input: it cannot be given with --fixed-step, --script or --autoplay";
         }
@@ -207,6 +214,13 @@ public static class LaunchOptionsParser
     private static bool? Switch(string? onOff) => onOff is null ? null : onOff == "on";
 
     private static WindowSize? Window(string text) => WindowSize.TryParse(text, out WindowSize size) ? size : null;
+
+    private static AutoplayProfile? Profile(string text) => text switch
+    {
+        "human" => AutoplayProfile.Human,
+        "perfect" => AutoplayProfile.Perfect,
+        _ => null,
+    };
 
     private static AdsBehaviour? Ads(string text) => text switch
     {

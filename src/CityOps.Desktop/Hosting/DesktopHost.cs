@@ -231,7 +231,7 @@ public sealed class DesktopHost
         var window = new WindowFollower(display) { FixedRate = replayRate };
         var replayLabel = new ReplayLabel(options.ReplaySpeed);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
-        Autoplayer? autoplayer = options.Autoplay ? new Autoplayer() : null;
+        Autoplayer? autoplayer = options.Autoplay is { } profile ? new Autoplayer(profile) : null;
         var heap = new SceneHeapTrim();
         var startUp = new StartUpClock();
         int frames = 0;

@@ -1,6 +1,7 @@
 using CityOps.Desktop.CommandLine;
 using CityOps.Platform.Ads;
 using CityOps.Platform.Core;
+using CityOps.Game.Mission;
 
 namespace CityOps.Desktop.Tests.CommandLine;
 
@@ -37,6 +38,16 @@ public class LaunchOptionsParserTests
         LaunchOptions options = Run(args);
 
         Assert.Equal(asked ? new LevelCheckRequest(folder) : null, options.CheckLevels);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--autoplay" }, AutoplayProfile.Perfect)]
+    [InlineData(new[] { "--autoplay", "--mute" }, AutoplayProfile.Perfect)]
+    [InlineData(new[] { "--autoplay", "human" }, AutoplayProfile.Human)]
+    public void AutoplayTakesAnOptionalProfile(string[] args, AutoplayProfile? profile)
+    {
+        Assert.Equal(profile, Run(args).Autoplay);
     }
 
     [Fact]
@@ -105,6 +116,7 @@ public class LaunchOptionsParserTests
     [InlineData("--replay-speed", "0.2")]
     [InlineData("--replay-speed", "9")]
     [InlineData("--replay-speed", "fast")]
+    [InlineData("--autoplay", "robot")]
     public void ABadValueIsOneLineNamingTheOptionAndTheValue(string option, string value)
     {
         LaunchParseResult result = LaunchOptionsParser.Parse([option, value], Home.GetValueOrDefault);
