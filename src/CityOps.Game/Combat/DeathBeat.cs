@@ -34,6 +34,8 @@ public sealed class DeathBeat : Component
 
     [NotCopied] private float since = -1f;
     [NotCopied] private Vector3 standing;
+    [NotCopied] private Quaternion upright;
+    [NotCopied] private Quaternion written;
 
     /// <summary>Seconds since the player went down; below 0 while alive.</summary>
     public float Since => since;
@@ -48,6 +50,7 @@ public sealed class DeathBeat : Component
                 if (View is not null)
                 {
                     View.LocalPosition = standing;
+                    View.LocalRotation = upright;
                 }
 
                 Shade(0f, 0f);
@@ -60,6 +63,7 @@ public sealed class DeathBeat : Component
         {
             since = 0f;
             standing = View?.LocalPosition ?? Vector3.Zero;
+            upright = View?.LocalRotation ?? Quaternion.Identity;
         }
 
         since += World.Clock.FrameDuration;
@@ -67,9 +71,16 @@ public sealed class DeathBeat : Component
         if (View is not null)
         {
             View.LocalPosition = standing - (Vector3.UnitY * (DropMetres * fall));
-            // Rolled over about the line of sight, and looking a little down as the head meets the ground.
-            View.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RollDegrees * fall * MathF.PI / 180f)
+            // Rolled over about the line of sight, and looking a little down as the head meets the ground; on top
+            // of the view as the look sets it each frame, or as it was when nothing set it since.
+            if (MathF.Abs(Quaternion.Dot(View.LocalRotation, written)) < 0.99999f)
+            {
+                upright = View.LocalRotation;
+            }
+
+            written = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RollDegrees * fall * MathF.PI / 180f)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -12f * fall * MathF.PI / 180f);
+            View.LocalRotation = written;
         }
 
         float washed = Math.Min(1f, since / FallSeconds);

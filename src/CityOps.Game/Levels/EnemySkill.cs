@@ -21,7 +21,7 @@ public sealed record EnemySkill(float Reaction, float Aim, float Growth, int Bur
     public EnemySkill For(Difficulty difficulty) => difficulty switch
     {
         Difficulty.Easy => this with { Reaction = Reaction * 1.5f, Aim = Aim * 1.6f, Growth = Growth * 1.6f, Pause = Pause * 1.4f, Damage = Damage * 0.55f },
-        Difficulty.Hard => this with { Reaction = Reaction * 0.6f, Aim = Aim * 0.5f, Growth = Growth * 0.5f, Pause = Pause * 0.6f, Damage = Damage * 2.5f },
+        Difficulty.Hard => this with { Reaction = Reaction * 0.5f, Aim = Aim * 0.45f, Growth = Growth * 0.45f, Pause = Pause * 0.5f, Damage = Damage * 3f },
         _ => this,
     };
 
