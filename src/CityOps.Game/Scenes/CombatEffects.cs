@@ -102,11 +102,11 @@ public static class CombatEffects
         renderer.Mesh = GlowQuad.Value;
         renderer.Material = GlowMaterial.Value;
         glow.AddChild(quad);
-        // Nothing up close, where the flash itself is big enough; full size from 40 m.
+        // A hand's breadth up close, where the flash itself shows, growing to full size at 40 m.
         DistanceBasedHalo grow = muzzle.Add<DistanceBasedHalo>();
         grow.camera = camera;
         grow.halo = glow.Transform;
-        grow.minDistance = 2f;
+        grow.minDistance = -6f;
         grow.maxDistance = 40f;
         return flash;
     }
