@@ -41,15 +41,33 @@ public sealed class ReplayPlayer
     /// <summary>Writes the next recorded frame's input; nothing once the recording is over.</summary>
     public void BeforeStep(World world)
     {
-        if (!Finished)
+        if (Finished)
+        {
+            return;
+        }
+
+        try
         {
             input.Read(block!, world);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentOutOfRangeException)
+        {
+            // A block whose frames do not read back ends the replay there, said like a mismatch.
+            FirstMismatch ??= string.Create(CultureInfo.InvariantCulture, $"replay is damaged at {Seconds:F1} s: its recorded input does not read back");
+            world.Log.Warning(FirstMismatch);
+            blockIndex = recording.Seconds.Count;
+            StartBlock();
         }
     }
 
     /// <summary>After the step: at the end of a block, compares the world with the recorded checkpoint.</summary>
     public void AfterStep(World world)
     {
+        if (Finished)
+        {
+            return;
+        }
+
         frames++;
         if (--framesLeftInBlock > 0)
         {

@@ -35,6 +35,21 @@ public sealed class ReplayRoundTripTests : IDisposable
         Assert.Equal("replay differs at 1.0 s: coins", richer.Result);
     }
 
+    [Fact]
+    public void InputThatDoesNotReadBackEndsTheReplayAsDamaged()
+    {
+        var header = new ReplayHeader("test", BuildFingerprint.Current, Step, 1280, 720, 0, AdsBehaviour.Normal, ReplaySaves.None);
+        string path = Path.Combine(folder, "damaged.replay");
+        using (var writer = ReplayWriter.Create(path, header))
+        {
+            writer.WriteSecond(2, [0, 0xEE], default);
+        }
+
+        ReplayPlayer replayed = HeadlessReplay.Run(ReplayFile.Read(path, BuildFingerprint.Current), new EngineLog());
+
+        Assert.Equal("replay is damaged at 0.0 s: its recorded input does not read back", replayed.Result);
+    }
+
     private byte[] Saves(int coins)
     {
         string file = Path.Combine(folder, $"preferences-{coins}.txt");
