@@ -154,10 +154,11 @@ public static class Program
         }
     }
 
-    // The recording's own step, window, adverts and first scene, over the private folder.
+    // The recording's own step, window, adverts and first scene, over the private folder (its levels folder holds the player's levels the recording began with).
     private static LaunchOptions ReplayOptions(LaunchOptions options, ReplayHeader header, string folder) => options with
     {
         DataDir = folder,
+        LevelsDir = null,
         FixedStep = header.FixedStep,
         Window = new WindowSize(header.WindowWidth, header.WindowHeight),
         Fullscreen = false,

@@ -42,7 +42,7 @@ public static class ReplayFile
         }
     }
 
-    internal static ReplayRecording Read(Stream file, string name, string fingerprint)
+    private static ReplayRecording Read(Stream file, string name, string fingerprint)
     {
         Span<byte> start = stackalloc byte[Mark.Length + 2];
         int got = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
