@@ -62,7 +62,7 @@ internal static class SettingsTemplate
         UiKit.Button(controls, Layout.At(0f, 0f, 40f, buttonsY, 300f, 56f), "Reset to defaults", ButtonStyle.Secondary, screen, nameof(SettingsScreen.ResetControls), fontSize: 24f);
         UiKit.Button(controls, Layout.At(0f, 0f, 356f, buttonsY, 240f, 56f), "Keys", ButtonStyle.Secondary, screen, nameof(SettingsScreen.OpenKeys), fontSize: 24f);
         screen.controlsCard = ControlsCard(controls);
-        Note(sections[SettingsRows.Game], lines[SettingsRows.Game], "Taken up by the next mission. Pay and unlocks stay the same.");
+        Note(sections[SettingsRows.Game], lines[SettingsRows.Game], "Difficulty is taken up by the next mission; pay and unlocks stay the same.");
         screen.soundNote = Note(sections[SettingsRows.Sound], lines[SettingsRows.Sound], string.Empty);
         screen.soundNote.Color = Palette.Accent;
         Note(sections[SettingsRows.Game], lines[SettingsRows.Game] + 1, "Hold: on while the button is held. Toggle: each press turns it on or off. Always run: the run button walks.");
