@@ -93,7 +93,7 @@ public static class CombatEffects
     {
         SceneObject flash = MuzzleFlash(muzzle);
         var glow = new SceneObject("MuzzleGlow") { Layer = muzzle.Layer };
-        glow.Transform.LocalScale = new Vector3(1.3f);
+        glow.Transform.LocalScale = new Vector3(1.6f);
         glow.Add<AlwaysLookAtMainCamera>();
         flash.AddChild(glow);
         var quad = new SceneObject("Glow") { Layer = muzzle.Layer };

@@ -111,7 +111,9 @@ public static class SpriteLibrary
             }
         }
 
-        return canvas.ToSprite("Glow");
+        // Tiled rather than clamped: the glow's quad is seen from either face, and the far face's coordinates run below 0.
+        Texture glow = canvas.ToSprite("Glow");
+        return new Texture(glow.Name, glow.Width, glow.Height, glow.Rgba, repeats: true);
     }
 
     public static Texture Lock(int size = 128)
