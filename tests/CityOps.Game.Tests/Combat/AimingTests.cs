@@ -1,3 +1,4 @@
+using System.Numerics;
 using CityOps.Game.Combat;
 using CityOps.Platform.Input;
 using CityOps.Platform.Rendering;
@@ -60,6 +61,23 @@ public sealed class AimingTests
         Assert.Equal(Color.FromHex(crosshair), rig.Player.CrosshairColor);
         Assert.Equal(Color.FromHex(marker), rig.Player.HitMarkerColor);
         Assert.Equal(Color.FromHex(marker), rig.Player.distaceMeterText!.Color);
+    }
+
+    [Fact]
+    public void TheHitMarkerTellsABodyHitAHeadHitAndTheKillApart()
+    {
+        using var rig = new CombatRig();
+        CombatRig.Npc npc = rig.AddNpc(5f);
+        rig.Frames(1);
+        var kinds = new List<Platform.Kits.Fps.HitMarkerKind>();
+        foreach ((LocationDamage part, float damage) in ((LocationDamage, float)[])[(npc.Chest, 10f), (npc.Head, 10f), (npc.Head, 500f)])
+        {
+            part.ApplyDamage(damage, -Vector3.UnitZ, Vector3.Zero, rig.Player.Transform, isPlayer: true, isExplosion: false);
+            rig.Player.OnShotHit(part);
+            kinds.Add(rig.Player.HitMarker);
+        }
+
+        Assert.Equal([Platform.Kits.Fps.HitMarkerKind.Hit, Platform.Kits.Fps.HitMarkerKind.Headshot, Platform.Kits.Fps.HitMarkerKind.Kill], kinds);
     }
 
     [Fact]
