@@ -8,10 +8,12 @@ namespace CityOps.Game.Tests.Mission;
 public sealed class AutoplayerTests
 {
     // Also for a player who set a fast, inverted mouse: the autoplayer moves its mouse through the same settings.
+    // And as a person would play it: the first level is one a newcomer wins.
     [Theory]
-    [InlineData(false, 0.1f)]
-    [InlineData(true, 0.3f)]
-    public void ANewPlayerBuysAGunAndTheAutoplayerWinsTheFirstCityLevel(bool invertY, float sensitivity)
+    [InlineData(false, 0.1f, AutoplayProfile.Perfect)]
+    [InlineData(true, 0.3f, AutoplayProfile.Perfect)]
+    [InlineData(false, 0.1f, AutoplayProfile.Human)]
+    public void ANewPlayerBuysAGunAndTheAutoplayerWinsTheFirstCityLevel(bool invertY, float sensitivity, AutoplayProfile profile)
     {
         using var game = new TestGame().BootToMenu();
         (game.World.Settings.Values.InvertY, game.World.Settings.Values.MouseSensitivity) = (invertY, sensitivity);
@@ -27,7 +29,7 @@ public sealed class AutoplayerTests
         int coinsBefore = game.Coins;
         game.Press("NextButton");
 
-        var autoplayer = new Autoplayer();
+        var autoplayer = new Autoplayer(profile);
         float played = 0f;
         while (game.Scene != SceneIndex.gameOver && played < 240f)
         {
