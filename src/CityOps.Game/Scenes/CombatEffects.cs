@@ -63,15 +63,10 @@ public static class CombatEffects
     /// <summary>A flash at the muzzle, switched on by the gun for a moment per round.</summary>
     public static SceneObject MuzzleFlash(SceneObject muzzle)
     {
-        var flash = new SceneObject("MuzzleFlash", active: false) { Layer = muzzle.Layer };
+        SceneObject flash = LitFlash(muzzle);
         MeshRenderer renderer = flash.Add<MeshRenderer>();
         renderer.Mesh = FlashQuad.Value;
         renderer.Material = FlashMaterial;
-        Light light = flash.Add<Light>();
-        light.Color = Color.FromHex("#FFC870");
-        light.Range = 6f;
-        light.Intensity = 1.6f;
-        muzzle.AddChild(flash);
 
         // A star face-on to the view, shown only while the flash is drawn and rolled anew each frame.
         var star = new SceneObject("MuzzleStar", active: false) { Layer = muzzle.Layer };
@@ -86,12 +81,13 @@ public static class CombatEffects
     }
 
     /// <summary>
-    /// An enemy's muzzle flash: the flash at the muzzle, and round it a soft, bright glow turned to the player
-    /// that grows with the distance, so the flash of a gunman down the street still reads as a point of fire.
+    /// An enemy's muzzle flash: a soft, bright glow turned to the player, rather than the flat flash of the
+    /// player's own gun, that grows with the distance so the flash of a gunman down the street still reads as a
+    /// point of fire; its light falls on the gunman and what stands near.
     /// </summary>
     public static SceneObject EnemyMuzzleFlash(SceneObject muzzle, Transform? camera)
     {
-        SceneObject flash = MuzzleFlash(muzzle);
+        SceneObject flash = LitFlash(muzzle);
         var glow = new SceneObject("MuzzleGlow") { Layer = muzzle.Layer };
         glow.Transform.LocalScale = new Vector3(1.6f);
         glow.Add<AlwaysLookAtMainCamera>();
@@ -102,12 +98,24 @@ public static class CombatEffects
         renderer.Mesh = GlowQuad.Value;
         renderer.Material = GlowMaterial.Value;
         glow.AddChild(quad);
-        // A hand's breadth up close, where the flash itself shows, growing to full size at 40 m.
+        // A hand's breadth across up close, growing to full size at 40 m.
         DistanceBasedHalo grow = muzzle.Add<DistanceBasedHalo>();
         grow.camera = camera;
         grow.halo = glow.Transform;
         grow.minDistance = -6f;
         grow.maxDistance = 40f;
+        return flash;
+    }
+
+    /// <summary>What the gun switches on for a moment per round: a warm light at the muzzle, and whatever is drawn on it.</summary>
+    private static SceneObject LitFlash(SceneObject muzzle)
+    {
+        var flash = new SceneObject("MuzzleFlash", active: false) { Layer = muzzle.Layer };
+        Light light = flash.Add<Light>();
+        light.Color = Color.FromHex("#FFC870");
+        light.Range = 6f;
+        light.Intensity = 1.6f;
+        muzzle.AddChild(flash);
         return flash;
     }
 
