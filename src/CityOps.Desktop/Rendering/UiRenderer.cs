@@ -84,14 +84,14 @@ public sealed class UiRenderer
             DrawImage(image, pixels, scale, tint);
         }
 
-        if (node.Get<UiRawImage>() is { Texture: { } picture } raw)
+        if (node.Get<UiRawImage>() is { Texture: { } picture } raw && RaylibColors.From(raw.Color) is { A: > 0 } rawColor)
         {
-            DrawSprite(picture, pixels, 1f, RaylibColors.From(raw.Color));
+            DrawSprite(picture, pixels, 1f, rawColor);
         }
 
-        if (node.Get<UiText>() is { } label)
+        if (node.Get<UiText>() is { } label && RaylibColors.From(label.Color * tint) is { A: > 0 } textColor)
         {
-            text.DrawLabel(label, pixels, label.FontSize * scale, RaylibColors.From(label.Color * tint));
+            text.DrawLabel(label, pixels, label.FontSize * scale, textColor);
         }
     }
 
@@ -150,28 +150,37 @@ public sealed class UiRenderer
             return;
         }
 
+        // A clear image (a fade or a shade at rest) would cover the screen for nothing: a software renderer
+        // blends every pixel of it.
         Color color = RaylibColors.From(image.Color * tint);
-        if (image.Sprite is { } sprite)
+        if (color.A > 0)
         {
-            DrawSprite(sprite, pixels, share, color);
-        }
-        else
-        {
-            pixels.Width *= share;
-            float roundness = Roundness(image.CornerRadius * scale, pixels);
-            if (roundness > 0f)
-            {
-                Raylib.DrawRectangleRounded(pixels, roundness, 0, color);
-            }
-            else
-            {
-                Raylib.DrawRectangleRec(pixels, color);
-            }
+            DrawFill(image, pixels, share, scale, color);
         }
 
         if (image.BorderWidth > 0f && image.BorderColor.A > 0f)
         {
             DrawBorder(pixels, Roundness(image.CornerRadius * scale, pixels), image.BorderWidth * scale, RaylibColors.From(image.BorderColor * tint));
+        }
+    }
+
+    private void DrawFill(UiImage image, Rectangle pixels, float share, float scale, Color color)
+    {
+        if (image.Sprite is { } sprite)
+        {
+            DrawSprite(sprite, pixels, share, color);
+            return;
+        }
+
+        pixels.Width *= share;
+        float roundness = Roundness(image.CornerRadius * scale, pixels);
+        if (roundness > 0f)
+        {
+            Raylib.DrawRectangleRounded(pixels, roundness, 0, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(pixels, color);
         }
     }
 
