@@ -53,8 +53,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     }
 
     /// <summary>
-    /// Frees Raylib's copy of an uploaded mesh on our side: drawing reads only the GPU's buffers, and the copy would
-    /// otherwise sit in the process for as long as the mesh is loaded (unloading skips what is gone).
+    /// Frees Raylib's copy of an uploaded mesh's vertices on our side: drawing reads only the GPU's buffers, and the
+    /// copy would otherwise sit in the process for as long as the mesh is loaded (unloading skips what is gone). The
+    /// indices stay: Raylib draws a mesh as indexed only while it still holds them.
     /// </summary>
     public static void DropCpuCopy(ref Mesh upload)
     {
@@ -62,12 +63,10 @@ public sealed unsafe class GpuMeshes : IDisposable
         Raylib.MemFree(upload.Normals);
         Raylib.MemFree(upload.TexCoords);
         Raylib.MemFree(upload.Colors);
-        Raylib.MemFree(upload.Indices);
         upload.Vertices = null;
         upload.Normals = null;
         upload.TexCoords = null;
         upload.Colors = null;
-        upload.Indices = null;
     }
 
     /// <summary>Called once a frame after drawing.</summary>
