@@ -65,6 +65,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         // ways within seconds), so two runs with the same inputs would not play out alike.
         jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         jitter.BroadPhaseFilter = new PairFilter(this);
+        // The tree's own background regrouping picked different leaves from one process to the next, so queries met
+        // colliders in another order and a character stepping up a stair moved a little differently; the tree as
+        // built and updated answers in the same order every run.
+        jitter.DynamicTree.EnableAutomaticOptimization = false;
         world.AddFixedStepSystem(this);
     }
 

@@ -30,20 +30,24 @@ public sealed class RepeatableRunTests
         }
     }
 
-    // Two processes differ where one does not: addresses, string hashes, thread timing. Forty seconds of City 15
-    // in each, side by side, is where a solver order that depended on the process had parted them every time.
-    [Fact]
-    public async Task TwoProcessesPlayingTheSameLevelPrintTheSameCheckpoints()
+    // Two processes differ where one does not: addresses, string hashes, thread timing. Each case is where a fault
+    // of that kind had parted two runs: City 15's ragdolls and crowding under a solver order that depended on the
+    // process (by second 18, every time), and a character stepping up a stair in UnderGround 14, played by the
+    // human profile with the sniper rifle, under the physics tree's own regrouping (at second 21, one run in four).
+    [Theory]
+    [InlineData("City", 15, 9, 40, "Perfect")]
+    [InlineData("UnderGround", 14, 8, 30, "Human")]
+    public async Task TwoProcessesPlayingTheSameLevelPrintTheSameCheckpoints(string mode, int level, int gun, int seconds, string profile)
     {
-        string[] outputs = await Task.WhenAll(PlayInChild("City", 15, 40), PlayInChild("City", 15, 40));
+        string[] outputs = await Task.WhenAll(PlayInChild(mode, level, gun, seconds, profile), PlayInChild(mode, level, gun, seconds, profile));
 
         string[] first = outputs[0].Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(40, first.Length);
+        Assert.Equal(seconds, first.Length);
         Assert.DoesNotContain("kills 0", first[^1]);
         Assert.Equal(first, outputs[1].Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    private static async Task<string> PlayInChild(string mode, int level, int seconds)
+    private static async Task<string> PlayInChild(string mode, int level, int gun, int seconds, string profile)
     {
         string child = Path.Combine(AppContext.BaseDirectory, "CityOps.PlayChild.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -55,7 +59,9 @@ public sealed class RepeatableRunTests
         start.ArgumentList.Add(child);
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(gun.ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(profile);
         using Process process = Process.Start(start)!;
         Task<string> errors = process.StandardError.ReadToEndAsync();
         string output = await process.StandardOutput.ReadToEndAsync();
