@@ -39,6 +39,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private readonly List<ParticleSystem> particles = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<float> particleDepths = new();
+    private readonly ScaledView scaled = new();
     private Material material;
     private int uploadedStaticVersion;
     private float brightness = 1f;
@@ -74,6 +75,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         shader.SetLighting(look, contents.Sun, lights.Picked);
         brightness = world.Settings.Values.Brightness;
         shader.SetBrightness(brightness);
+        scaled.Begin(world.ScreenWidth, world.ScreenHeight, preset.RenderScale);
         Raylib.ClearBackground(RaylibColors.From(PictureBrightness.Apply(look.FogColor.WithAlpha(1f), brightness)));
         LastDrawCount = 0;
         float aspect = (float)world.ScreenWidth / Math.Max(1, world.ScreenHeight);
@@ -81,6 +83,8 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         {
             DrawThrough(contents.Cameras[i], i == 0, aspect);
         }
+
+        scaled.End(world.ScreenWidth, world.ScreenHeight);
     }
 
     /// <summary>The one upload cache of every picture, the UI's included.</summary>
@@ -99,6 +103,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         UnloadStatics();
+        scaled.Dispose();
         billboards.Dispose();
         sky.Dispose();
         shader.Dispose();
