@@ -1,9 +1,10 @@
 using System.IO.Compression;
 using System.Text;
-using CityOps.Platform.Core;
 using CityOps.Game.Replays;
 using CityOps.Game.State;
 using CityOps.Platform.Ads;
+using CityOps.Platform.Core;
+using CityOps.Platform.Storage;
 
 namespace CityOps.Desktop.Replays;
 
@@ -31,6 +32,12 @@ public static class ReplayFile
     public static ReplayRecording Read(string path, string fingerprint)
     {
         string name = QuotedInput.Of(path);
+        // A pipe or a device would hold the start until someone wrote to it; a replay is only ever a file.
+        if (RegularFile.NotRegularAt(path, followLinks: true) is { } kind)
+        {
+            throw new ReplayFileException($"--replay: cannot read {name}: it is {kind}, not a regular file");
+        }
+
         try
         {
             using FileStream file = File.OpenRead(path);

@@ -45,6 +45,20 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void APipeInPlaceOfTheReplayIsRefusedWithoutWaitingForAWriter()
+    {
+        string path = Path.Combine(folder, "pipe.replay");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(path, Fingerprint));
+
+        Assert.Equal($"--replay: cannot read \"{path}\": it is a pipe, not a regular file", refused.Message);
+    }
+
+    [Fact]
     public void ARecordingStoppedWithoutWarningReadsBackUpToItsLastWholeSecond()
     {
         byte[] killed = Record(seconds: 3, close: false);
