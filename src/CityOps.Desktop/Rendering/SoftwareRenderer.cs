@@ -38,8 +38,8 @@ public static class SoftwareRenderer
     /// <summary>
     /// The quality a renderer gets until the player chooses one: Medium on a software renderer, High on a graphics
     /// card and when the renderer is not known. Medium is High without multisampling, which is what costs a
-    /// software renderer most (nearly three times the CPU a frame); fewer lights, shadows and particles (Low) were
-    /// not measurably cheaper there.
+    /// software renderer most (nearly three times the CPU a frame) and holds 60 frames a second there; Low's
+    /// smaller 3D picture saves another quarter of the CPU at a softer look, the player's to choose.
     /// </summary>
     public static GraphicsQuality QualityFor(string? rendererName) => Is(rendererName) ? GraphicsQuality.Medium : GraphicsQuality.High;
 }

@@ -1,11 +1,11 @@
 namespace CityOps.Platform.Settings;
 
 /// <summary>
-/// What one graphics quality draws. The software renderer pays for every shaded pixel on the CPU, so the
-/// lower presets take out what costs most per pixel there: lights evaluated per pixel, multisampling, the
-/// blob shadows, and half the particles.
+/// What one graphics quality draws. The software renderer pays for every pixel and sample on the CPU, so the
+/// lower presets take out what costs most there: multisampling (Medium), then pixels themselves, with fewer
+/// lights evaluated per pixel, no blob shadows and half the particles (Low).
 /// </summary>
-/// <param name="PointLights">Most moving point lights each surface is lit by per pixel (lamps that never move are baked).</param>
+/// <param name="PointLights">Most point lights each surface is lit by per pixel, of those whose range reaches it.</param>
 /// <param name="Shadows">Blob shadows under characters and props.</param>
 /// <param name="ParticleShare">The share of each particle system's particles drawn, 0..1.</param>
 /// <param name="Msaa">4× multisampling, taken up when the window opens.</param>
