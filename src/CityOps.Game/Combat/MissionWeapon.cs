@@ -19,7 +19,7 @@ public sealed class MissionWeapon : Weapon
     /// <summary>Aims through a scope: the view goes to the scope's picture once the gun is up.</summary>
     public bool aimScoped;
 
-    /// <summary>How far the gun moves from the hip to bring its sights under the crosshair, in the view's frame.</summary>
+    /// <summary>How far the gun moves from the hip to bring its sights onto the crosshair, in the view's frame.</summary>
     public System.Numerics.Vector3 aimRaise;
 
     /// <summary>The firing modes for the player's current auto-fire setting: the designed ones with it off.</summary>

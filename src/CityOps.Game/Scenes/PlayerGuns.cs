@@ -31,11 +31,7 @@ internal static class PlayerGuns
         weapon.Ammo = profile.ReserveAmmo;
         weapon.MaximumAmmo = profile.ReserveAmmo * 2;
         weapon.HitMask = MissionLayers.ShotMask;
-        // Aimed, the gun comes to the middle with its sights just under the crosshair, a long gun pushed out to the
-        // shoulder so its receiver does not fill the view.
-        Vector3 hip = WeaponModels.ViewOffset(profile.Shape);
-        float reach = profile.Shape.Stock > 0f ? -0.26f : -0.04f;
-        weapon.aimRaise = new Vector3(-hip.X, -hip.Y - GunMeshBuilder.SightHeight(profile.Shape) - 0.02f, reach);
+        weapon.aimRaise = WeaponModels.AimRaise(profile.Shape);
 
         SceneObject muzzle = view.Child(0).Children.First(child => child.Name == WeaponModels.MuzzleName);
         weapon.Muzzle = muzzle.Transform;

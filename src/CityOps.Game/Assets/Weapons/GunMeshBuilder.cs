@@ -53,6 +53,17 @@ public static class GunMeshBuilder
     /// <summary>How far the top of the receiver, where the sights sit, stands above the grip, in metres.</summary>
     public static float SightHeight(GunShape shape) => new Layout(shape).GripTop * MetresPerUnit;
 
+    /// <summary>
+    /// The tops of the rear and front iron sights in model space: the line the eye looks along when aiming. Both
+    /// stand equally high, so the line runs parallel to the barrel.
+    /// </summary>
+    public static (Vector3 Rear, Vector3 Front) SightLine(GunShape shape)
+    {
+        var p = new Layout(shape);
+        Matrix4x4 frame = SideViewToModel(shape);
+        return (Vector3.Transform(new Vector3(p.RearSight, p.SightTop, 0f), frame), Vector3.Transform(new Vector3(p.FrontSight, p.SightTop, 0f), frame));
+    }
+
     /// <summary>Where the other hand holds the gun in model space: under the handguard or pump, or below the grip of a handgun.</summary>
     public static Vector3 Support(GunShape shape)
     {
@@ -176,8 +187,8 @@ public static class GunMeshBuilder
             }
 
             Block(m, start + (length * 0.55f), h * 0.12f, start + (length * 0.78f), h * 0.34f, p.Half * 1.02f, Detail);
-            Block(m, start + (length * 0.06f), -h * 0.1f, start + (length * 0.14f), 0.02f, p.Half * 0.4f, Detail);
-            Block(m, end - (length * 0.1f), -h * 0.08f, end - (length * 0.05f), 0.02f, p.Half * 0.25f, Detail);
+            Block(m, p.RearSight - (length * 0.04f), p.SightTop, p.RearSight + (length * 0.04f), 0.02f, p.Half * 0.4f, Detail);
+            Block(m, p.FrontSight - (length * 0.025f), p.SightTop, p.FrontSight + (length * 0.025f), 0.02f, p.Half * 0.25f, Detail);
             return;
         }
 
@@ -256,8 +267,8 @@ public static class GunMeshBuilder
             Block(m, x, -h * 0.1f, x + 0.05f, -h * 0.04f, p.Half * 0.6f, Darker(s.Metal, 0.1f));
         }
 
-        Block(m, start + 0.05f, -h * 0.3f, start + 0.35f, -h * 0.05f, p.Half * 0.35f, Detail);
-        Block(m, p.Muzzle - 0.75f, p.BarrelY - (s.Bore / 2f) - (h * 0.3f), p.Muzzle - 0.62f, p.BarrelY - (s.Bore / 2f) + 0.02f, p.Half * 0.25f, Detail);
+        Block(m, p.RearSight - 0.15f, p.SightTop, p.RearSight + 0.15f, -h * 0.05f, p.Half * 0.35f, Detail);
+        Block(m, p.FrontSight - 0.065f, p.SightTop, p.FrontSight + 0.065f, p.BarrelY - (s.Bore / 2f) + 0.02f, p.Half * 0.25f, Detail);
     }
 
     /// <summary>A box from left to right and top to bottom in the side view, <paramref name="halfWidth"/> to each side.</summary>
@@ -296,6 +307,9 @@ public static class GunMeshBuilder
             GuardX = GripLeft + GripWidth + (h * 0.3f);
             GuardY = h * (Handgun ? 0.92f : 0.97f);
             GuardRadius = h * 0.28f;
+            SightTop = -h * (Handgun ? 0.1f : 0.3f);
+            RearSight = Handgun ? ReceiverStart + (shape.Receiver * 0.1f) : ReceiverStart + (shape.Receiver * 0.12f) + 0.2f;
+            FrontSight = Handgun ? ReceiverEnd - (shape.Receiver * 0.075f) : Muzzle - 0.685f;
         }
 
         public GunShape Shape { get; }
@@ -335,5 +349,13 @@ public static class GunMeshBuilder
         public float GuardY { get; }
 
         public float GuardRadius { get; }
+
+        /// <summary>How high both iron sights reach (up is negative in the side view).</summary>
+        public float SightTop { get; }
+
+        /// <summary>Where along the gun the middle of each iron sight stands.</summary>
+        public float RearSight { get; }
+
+        public float FrontSight { get; }
     }
 }

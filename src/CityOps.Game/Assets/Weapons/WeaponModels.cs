@@ -68,6 +68,27 @@ public sealed class WeaponModels
     public static Vector3 ViewOffset(GunShape shape) =>
         shape.Stock <= 0f ? new Vector3(0.12f, -0.14f, -0.4f) : new Vector3(0.16f, -0.19f, -0.42f);
 
+    /// <summary>
+    /// How far the gun moves from <see cref="ViewOffset"/> when aimed. Iron sights come onto the view's centre
+    /// line with the rear sight <see cref="SightDistance"/> ahead of the eye, so the crosshair sits on the front
+    /// sight and the body hangs below it, small enough to leave the target clear. A scoped gun only comes up
+    /// under the eye: its picture replaces it once it is there.
+    /// </summary>
+    public static Vector3 AimRaise(GunShape shape)
+    {
+        Vector3 hip = ViewOffset(shape);
+        if (shape.Scope)
+        {
+            return new Vector3(-hip.X, -hip.Y - GunMeshBuilder.SightHeight(shape) - 0.02f, -0.26f);
+        }
+
+        Vector3 rear = GunMeshBuilder.SightLine(shape).Rear;
+        return new Vector3(0f, 0f, -SightDistance(shape)) - hip - rear;
+    }
+
+    /// <summary>How far ahead of the eye the rear sight sits when aimed: a handgun at arm's length, a long gun at the cheek.</summary>
+    public static float SightDistance(GunShape shape) => shape.Stock <= 0f ? 0.5f : 0.4f;
+
     private void Show(SceneObject target, Mesh mesh)
     {
         MeshRenderer renderer = target.Add<MeshRenderer>();

@@ -58,6 +58,51 @@ public class WeaponModelsTests
         MeshChecks.AssertWellFormed(view.FindInChildren("Hands")!.Get<MeshRenderer>()!.Mesh!);
     }
 
+    public static TheoryData<int> IronSightGuns =>
+        new(Enumerable.Range(0, WeaponRoster.Guns.Count).Where(i => !WeaponRoster.Guns[i].Shape.Scope));
+
+    [Theory]
+    [MemberData(nameof(IronSightGuns))]
+    public void AimedTheSightsSitOnTheCrosshairWithNothingOfTheGunAboveThem(int index)
+    {
+        GunProfile gun = WeaponRoster.Guns[index];
+        SceneObject view = Models.ViewModel(gun);
+        SceneObject model = view.FindInChildren(WeaponModels.ModelName)!;
+        Vector3 aimed = model.Transform.LocalPosition + WeaponModels.AimRaise(gun.Shape);
+        Mesh mesh = Models.GunMesh(gun);
+        (Vector3 rear, Vector3 front) = GunMeshBuilder.SightLine(gun.Shape);
+
+        // The sight line's two points are the tops of real sights: the highest parts of the gun where they stand.
+        Assert.Equal(rear.Y, TopNear(mesh, rear.Z), 4);
+        Assert.Equal(front.Y, TopNear(mesh, front.Z), 4);
+        Assert.True(front.Z < rear.Z - 0.1f, "the front sight stands well ahead of the rear one");
+
+        // Both lie on the view's centre line, the rear sight far enough out for the gun to look its size.
+        const float SmallAngle = 0.25f * MathF.PI / 180f;
+        foreach (Vector3 sight in (Vector3[])[rear + aimed, front + aimed])
+        {
+            Assert.True(MathF.Acos(Vector3.Dot(Vector3.Normalize(sight), -Vector3.UnitZ)) < SmallAngle, $"{gun.Name}: sight at {sight}");
+        }
+
+        Assert.InRange(-(rear + aimed).Z, 0.35f, 0.6f);
+
+        // In the middle third of the weapon camera's 16:9 view nothing of the gun or the hands rises above the
+        // crosshair, so the target stays in sight; below it the gun may fill the screen.
+        float middleThird = MathF.Tan(55f * MathF.PI / 360f) * (16f / 9f) / 3f;
+        Mesh hands = view.FindInChildren("Hands")!.Get<MeshRenderer>()!.Mesh!;
+        foreach (Vector3 vertex in mesh.Positions.Concat(hands.Positions))
+        {
+            Vector3 seen = vertex + aimed;
+            if (seen.Z < -0.01f && MathF.Abs(seen.X / seen.Z) < middleThird)
+            {
+                Assert.True(seen.Y / -seen.Z < 0.002f, $"{gun.Name}: a vertex at {vertex} shows above the crosshair");
+            }
+        }
+    }
+
+    /// <summary>The highest point of the mesh within two centimetres along the gun of <paramref name="z"/>.</summary>
+    private static float TopNear(Mesh mesh, float z) => mesh.Positions.Where(p => MathF.Abs(p.Z - z) < 0.02f).Max(p => p.Y);
+
     [Fact]
     public void GunsDifferInOutlineAndScopedOnesCarryGlassAboveTheReceiver()
     {
