@@ -187,7 +187,7 @@ public static class GunMeshBuilder
             }
 
             Block(m, start + (length * 0.55f), h * 0.12f, start + (length * 0.78f), h * 0.34f, p.Half * 1.02f, Detail);
-            Block(m, p.RearSight - (length * 0.04f), p.SightTop, p.RearSight + (length * 0.04f), 0.02f, p.Half * 0.4f, Detail);
+            RearSight(m, p.RearSight - (length * 0.04f), p.SightTop, p.RearSight + (length * 0.04f), 0.02f, p.Half * 0.4f);
             Block(m, p.FrontSight - (length * 0.025f), p.SightTop, p.FrontSight + (length * 0.025f), 0.02f, p.Half * 0.25f, Detail);
             return;
         }
@@ -267,8 +267,24 @@ public static class GunMeshBuilder
             Block(m, x, -h * 0.1f, x + 0.05f, -h * 0.04f, p.Half * 0.6f, Darker(s.Metal, 0.1f));
         }
 
-        Block(m, p.RearSight - 0.15f, p.SightTop, p.RearSight + 0.15f, -h * 0.05f, p.Half * 0.35f, Detail);
+        RearSight(m, p.RearSight - 0.15f, p.SightTop, p.RearSight + 0.15f, -h * 0.05f, p.Half * 0.35f);
         Block(m, p.FrontSight - 0.065f, p.SightTop, p.FrontSight + 0.065f, p.BarrelY - (s.Bore / 2f) + 0.02f, p.Half * 0.25f, Detail);
+    }
+
+    /// <summary>
+    /// A rear sight with a notch cut across its top, wide enough to frame the front post seen through it, so
+    /// the aim shows the post between the two ears rather than behind a block.
+    /// </summary>
+    private static void RearSight(MeshBuilder m, float left, float top, float right, float bottom, float halfWidth)
+    {
+        float notch = (bottom - top) * 0.4f;
+        float gap = halfWidth * 0.55f;
+        float ear = halfWidth - gap;
+        Block(m, left, top + notch, right, bottom, halfWidth, Detail);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            m.Box(new Vector3((left + right) / 2f, top + (notch / 2f), side * (gap + (ear / 2f))), new Vector3(right - left, notch, ear), Detail);
+        }
     }
 
     /// <summary>A box from left to right and top to bottom in the side view, <paramref name="halfWidth"/> to each side.</summary>
