@@ -10,26 +10,20 @@ using CityOps.Platform.UI;
 namespace CityOps.Game.Scenes;
 
 /// <summary>
-/// The level's hint volumes in its environment, each with its own hint card at an edge of the play view: a
+/// The level's hint volumes in its environment, each with its own hint card at the left edge of the play view: a
 /// "HINT" caption, the text with the player's own keys (as bound when the mission starts) and the key that puts
-/// the card away. The volumes start with the play, so no card comes up behind the briefing or a cut-scene.
+/// the card away. The cards share one place and take turns (see <see cref="HintManager"/>). The volumes start
+/// with the play, so no card comes up behind the briefing or a cut-scene.
 /// </summary>
 internal static class HintVolumes
 {
     /// <summary>Puts a card away; the pointer is the mouse look's in play, so a card has no button to click.</summary>
     public const string CloseKeyLabel = "Tab";
 
-    public const float CardWidth = 420f;
-    public const float CardHeight = 128f;
-
-    // Cards shown close together in time take turns: top left under the health panel, right under the pause
-    // key, then lower on the left; all clear of the crosshair and of the counters.
-    private static readonly Layout[] Places =
-    [
-        Layout.At(0f, 0f, 24f, 112f, CardWidth, CardHeight),
-        Layout.At(1f, 0f, -24f, 300f, CardWidth, CardHeight),
-        Layout.At(0f, 0f, 24f, 252f, CardWidth, CardHeight),
-    ];
+    // Under the health card, clear of the crosshair and the counters; on a narrow canvas under the kill counter,
+    // narrower and taller.
+    private static readonly Layout Place = Layout.At(0f, 0f, 24f, 112f, 420f, 128f);
+    private static readonly Layout CompactPlace = Layout.At(0f, 0f, 24f, 168f, 300f, 172f);
 
     public static void Build(IReadOnlyList<LevelHint> hints, SceneObject environment, SceneObject canvas, PlayerSettings keys, GamePlay gamePlay)
     {
@@ -39,7 +33,8 @@ internal static class HintVolumes
         }
 
         // One node over the cards, so whatever hides the HUD (a cut-scene) hides the hints with it.
-        SceneObject cards = UiKit.Node("Hints", canvas, Layout.Fill());
+        SceneObject cards = UiKit.Node("Hints", canvas, Place);
+        canvas.Get<HudReflow>()?.Place(cards, Place, CompactPlace);
         var volumes = new SceneObject("HintVolumes");
         environment.AddChild(volumes);
         StartWithPlay start = volumes.Add<StartWithPlay>();
@@ -56,13 +51,14 @@ internal static class HintVolumes
             HintManager hint = volume.Add<HintManager>();
             string text = LevelHint.KeyToken().Replace(entry.Text, key => SettingsScreen.KeyLabel(keys.KeyFor(LevelHint.ActionCalled(key.Groups[1].Value)!)));
             hint.hintPanel = Card(cards, i, text);
+            hint.cardPlace = cards;
             start.objectsToStart.Add(volume);
         }
     }
 
     private static SceneObject Card(SceneObject cards, int number, string text)
     {
-        SceneObject card = UiKit.Card("HintPanel" + number, cards, Places[number % Places.Length], active: false);
+        SceneObject card = UiKit.Card("HintPanel" + number, cards, Layout.Fill(), active: false);
         card.Get<UiImage>()!.RaycastTarget = false;
         card.Get<UiImage>()!.BorderColor = Palette.Accent;
         card.Add<CloseOnButton>().button = InputNames.MenuNext;

@@ -15,11 +15,15 @@ namespace CityOps.Game.Scenes;
 /// <summary>
 /// The play view's heads-up display: health at the top left, kills and headshots at the top, the countdown
 /// under them, the radar at the top right with the pause key under it, ammunition and grenades at the bottom right,
-/// the distance meter under the crosshair, and the full-screen fade the enemies wait for.
+/// the distance meter under the crosshair, and the full-screen fade the enemies wait for. A narrow canvas
+/// (a small window, a large HUD scale) gets the compact arrangement of <see cref="HudReflow"/>.
 /// </summary>
 internal static class MissionHud
 {
     private static readonly Color Plate = Color.FromHex("#0B0F22B8");
+
+    // Under the countdown.
+    private static readonly Layout BadgePlace = Layout.At(0.5f, 0f, 0f, 156f, 220f, 40f);
 
     /// <summary>Builds the display on <paramref name="canvas"/> and returns where headshots are counted and shown.</summary>
     public static HeadshotHud Build(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
@@ -27,13 +31,14 @@ internal static class MissionHud
         // Under everything else: the HUD stays readable through the scope and the low-health shade.
         ScopeOverlay(canvas, player, assets);
         LowHealthShade(canvas, player, assets);
+        HudReflow reflow = canvas.Add<HudReflow>();
         HealthCard(canvas, gamePlay);
-        KillCounter(canvas, gamePlay);
-        CountdownPanel(canvas, gamePlay);
+        KillCounter(canvas, gamePlay, reflow);
+        CountdownPanel(canvas, gamePlay, reflow);
         AmmoCard(canvas, gamePlay);
-        GrenadeRow(canvas, gamePlay, player, assets);
+        GrenadeRow(canvas, gamePlay, assets, reflow);
         UiImage crosshair = Crosshair(canvas, player, assets);
-        player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 44f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
+        player.distaceMeterText = UiKit.Label("DistanceMeter", canvas, Layout.Center(0f, 48f, 200f, 30f), MissionPlayer.OutOfRange, 20f, Palette.Text, weight: FontWeight.Bold);
 
         UiButton fire = UiKit.UnwiredButton("FireButton", canvas, Layout.At(1f, 1f, -300f, -150f, 120f, 120f), "FIRE", ButtonStyle.Primary, 26f);
         fire.Object.Get<UiImage>()!.CornerRadius = 60f;
@@ -51,15 +56,20 @@ internal static class MissionHud
         controls.crosshair = crosshair.Object;
         canvas.Add<HudComfort>().radar = radar;
         // Bottom left, where nothing else stands, so they never cover the crosshair or the counts.
-        UiText captions = UiKit.Label("Captions", canvas, Layout.At(0f, 1f, 24f, -24f, 370f, 100f), string.Empty, 22f, Palette.Text, TextAlignment.BottomLeft, FontWeight.Bold);
+        Layout captionsPlace = Layout.At(0f, 1f, 24f, -24f, 370f, 100f);
+        UiText captions = UiKit.Label("Captions", canvas, captionsPlace, string.Empty, 22f, Palette.Text, TextAlignment.BottomLeft, FontWeight.Bold);
+        reflow.Place(captions.Object, captionsPlace, captionsPlace with { Size = new Vector2(265f, 100f) });
         captions.Backing = HudComfort.Backing;
         captions.Object.SetActive(false);
         canvas.Add<CaptionDisplay>().text = captions;
 
-        // Low enough to keep clear of the distance meter at the largest HUD scale, and as wide as the screen allows.
-        var hintPlace = new Layout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(-48f, 36f));
-        ControlsHint hint = UiKit.Label("ControlsHint", canvas, hintPlace, string.Empty, 22f, Palette.Text, weight: FontWeight.Bold).Object.Add<ControlsHint>();
-        (hint.gamePlay, hint.text) = (gamePlay, hint.Object.Get<UiText>());
+        // Clear of the distance meter, and as wide as the screen allows; on a narrow canvas two short lines right of
+        // the hint card, between the distance meter and the grenade hint.
+        var hintPlace = new Layout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(-48f, 36f));
+        UiText controlsLine = UiKit.Label("ControlsHint", canvas, hintPlace, string.Empty, 22f, Palette.Text, weight: FontWeight.Bold);
+        reflow.Place(controlsLine.Object, hintPlace, Layout.At(1f, 1f, -24f, -138f, 437f, 38f), 22f, 16f);
+        ControlsHint hint = controlsLine.Object.Add<ControlsHint>();
+        (hint.gamePlay, hint.text) = (gamePlay, controlsLine);
 
         DeathShade(canvas, player);
         UiImage fade = UiKit.Image("FadeImage", canvas, Layout.Fill(), Color.Black);
@@ -67,7 +77,9 @@ internal static class MissionHud
         ScreenFade screenFade = fade.Object.Add<ScreenFade>();
         screenFade.Image = fade;
         gamePlay.vantFadeImage = fade;
-        return HeadshotDisplay(canvas);
+        HeadshotHud headshots = HeadshotDisplay(canvas);
+        reflow.Place(headshots.BadgeParent.Object, BadgePlace, Layout.At(1f, 0f, -216f, 92f, 220f, 40f));
+        return headshots;
     }
 
     // The pointer is held for mouse look in play, so an on-screen pause button could never be pressed: the HUD
@@ -149,24 +161,33 @@ internal static class MissionHud
         gamePlay.healthImage = bar;
     }
 
-    private static void KillCounter(SceneObject canvas, GamePlay gamePlay)
+    private static void KillCounter(SceneObject canvas, GamePlay gamePlay, HudReflow reflow)
     {
-        UiImage pill = UiKit.Image("KillCounter", canvas, Layout.At(0.5f, 0f, 0f, 24f, 180f, 56f), Plate, 28f);
+        Layout pillPlace = Layout.At(0.5f, 0f, 0f, 24f, 180f, 56f);
+        UiImage pill = UiKit.Image("KillCounter", canvas, pillPlace, Plate, 28f);
+        reflow.Place(pill.Object, pillPlace, Layout.At(0f, 0f, 24f, 104f, 180f, 56f));
         pill.RaycastTarget = false;
+        gamePlay.killCounter = pill.Object;
         pill.BorderWidth = 2f;
         pill.BorderColor = Palette.Danger;
         UiKit.Label("Caption", pill.Object, Layout.At(0f, 0.5f, 20f, 0f, 80f, 30f), "KILLS", 18f, Palette.MutedText, TextAlignment.Left, FontWeight.Bold);
         gamePlay.enemyText = UiKit.Label("EnemyText", pill.Object, Layout.At(1f, 0.5f, -20f, 0f, 70f, 40f), string.Empty, 32f, Palette.Text, TextAlignment.Right, FontWeight.Bold);
-        UiText note = UiKit.Label("KillNote", canvas, Layout.At(0.5f, 0f, 236f, 36f, 260f, 34f), string.Empty, 26f, Palette.Danger, TextAlignment.Left, FontWeight.Bold);
+        // Just right of the counter, wherever the counter stands.
+        Layout notePlace = Layout.At(0.5f, 0f, 200f, 36f, 200f, 34f);
+        UiText note = UiKit.Label("KillNote", canvas, notePlace, string.Empty, 26f, Palette.Danger, TextAlignment.Left, FontWeight.Bold);
+        reflow.Place(note.Object, notePlace, Layout.At(0f, 0f, 214f, 115f, 200f, 34f));
         KillNote kills = note.Object.Add<KillNote>();
         kills.text = note;
         kills.killColor = Palette.Text;
         kills.headshotColor = Palette.Accent;
     }
 
-    private static void CountdownPanel(SceneObject canvas, GamePlay gamePlay)
+    private static void CountdownPanel(SceneObject canvas, GamePlay gamePlay, HudReflow reflow)
     {
-        UiImage panel = UiKit.Image("TimePanel", canvas, Layout.At(0.5f, 0f, 0f, 90f, 200f, 60f), Plate, 14f, active: false);
+        Layout panelPlace = Layout.At(0.5f, 0f, 0f, 90f, 200f, 60f);
+        UiImage panel = UiKit.Image("TimePanel", canvas, panelPlace, Plate, 14f, active: false);
+        // On a narrow canvas up in the top row, centred between the health card's right edge and the radar's left.
+        reflow.Place(panel.Object, panelPlace, panelPlace with { Position = new Vector2(68f, 24f) });
         panel.RaycastTarget = false;
         panel.BorderWidth = 2f;
         panel.BorderColor = Palette.Accent;
@@ -182,7 +203,7 @@ internal static class MissionHud
         gamePlay.ammoText = UiKit.Label("AmmoText", card.Object, Layout.At(0f, 0f, 18f, 32f, 204f, 44f), "0 | 0", 38f, Palette.Text, TextAlignment.Left, FontWeight.Bold);
     }
 
-    private static void GrenadeRow(SceneObject canvas, GamePlay gamePlay, MissionPlayer player, GameAssets assets)
+    private static void GrenadeRow(SceneObject canvas, GamePlay gamePlay, GameAssets assets, HudReflow reflow)
     {
         Texture[] pictures = assets.GrenadePictures;
         var counts = new UiText[pictures.Length];
@@ -195,7 +216,10 @@ internal static class MissionHud
         }
 
         gamePlay.grenadeText = counts;
-        UiText throwHint = UiKit.Label("ThrowHint", canvas, Layout.At(1f, 1f, -288f - ((pictures.Length - 1) * 46f), -114f, 260f, 24f), string.Empty, 18f, Palette.MutedText, weight: FontWeight.Bold);
+        Layout throwPlace = Layout.At(1f, 1f, -288f - ((pictures.Length - 1) * 46f), -114f, 260f, 24f);
+        UiText throwHint = UiKit.Label("ThrowHint", canvas, throwPlace, string.Empty, 18f, Palette.MutedText, weight: FontWeight.Bold);
+        // Over the grenades alone, clear of the captions at the bottom left.
+        reflow.Place(throwHint.Object, throwPlace, Layout.At(1f, 1f, -288f, -114f, (pictures.Length * 92f) - 8f, 24f));
         GrenadeHint hint = throwHint.Object.Add<GrenadeHint>();
         hint.gamePlay = gamePlay;
         hint.text = throwHint;
@@ -219,7 +243,7 @@ internal static class MissionHud
     public static HeadshotHud HeadshotDisplay(SceneObject canvas)
     {
         SceneObject pool = UiKit.Node("HeadPool", canvas, Layout.At(0.5f, 0f, 0f, 84f, 10f, 10f));
-        SceneObject parent = UiKit.Node("HeadshotParent", canvas, Layout.At(0.5f, 0f, 0f, 156f, 220f, 40f));
+        SceneObject parent = UiKit.Node("HeadshotParent", canvas, BadgePlace);
         // Once the first headshot has put the badge up, it stays shown.
         parent.Add<AlwaysEnableFirstChild>();
 

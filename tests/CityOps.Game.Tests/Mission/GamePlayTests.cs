@@ -89,9 +89,13 @@ public sealed class GamePlayTests
     public void UndergroundBriefingAndKillCounter(int level, int enemies, string killText, string briefing)
     {
         using var rig = new MissionRig(UnderGround, level, enemies);
+        SceneObject card = rig.GamePlay.killCounter = new SceneObject("KillCounter");
+        rig.Game.World.Add(card);
         rig.Frames(1);
         Assert.Equal(briefing, rig.GamePlay.objectiveBody!.Text);
         Assert.Equal(killText, rig.GamePlay.enemyText!.Text);
+        // No enemies to count, no kill card.
+        Assert.Equal(killText.Length > 0, card.ActiveSelf);
         Assert.Equal(level == 1, rig.GamePlay.timePanel!.ActiveSelf);
     }
 

@@ -61,6 +61,46 @@ public sealed class HintsAndAlertsTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void CardsThatShareAPlaceTakeTurnsEachForItsFullTime()
+    {
+        using var world = new ComponentWorld();
+        SceneObject place = world.Add("Hints");
+        SceneObject[] panels = [world.Add("First", place), world.Add("Second", place)];
+        foreach (SceneObject panel in panels)
+        {
+            SceneObject volume = world.Add("Volume" + panel.Name);
+            volume.Add<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+            volume.Get<BoxCollider>()!.IsTrigger = true;
+            HintManager hint = volume.Add<HintManager>();
+            (hint.hintPanel, hint.cardPlace) = (panel, place);
+        }
+
+        SceneObject walker = world.Add("Walker");
+        walker.Tag = HintManager.PlayerTag;
+        walker.Transform.Position = new Vector3(20f, 0f, 0f);
+        world.Run(0.1f);
+        // Into both volumes at once: one card comes up, the other waits.
+        walker.Add<CharacterCapsule>().Move(new Vector3(-20f, 0f, 0f));
+        world.Run(0.1f);
+        Assert.Single(panels, panel => panel.ActiveSelf);
+        SceneObject first = panels.Single(panel => panel.ActiveSelf);
+        SceneObject second = panels.Single(panel => panel != first);
+
+        world.Run(4f);
+        Assert.False(second.ActiveSelf);
+        first.SetActive(false);
+        world.Run(0.05f);
+        Assert.True(second.ActiveSelf);
+        Assert.False(first.ActiveSelf);
+
+        // Its own seconds started when it came up.
+        world.Run(4.5f);
+        Assert.True(second.ActiveSelf);
+        world.Run(0.6f);
+        Assert.False(second.ActiveSelf);
+    }
+
     public static TheoryData<string, float, float, float, bool> AlertCases => new()
     {
         { "close behind", 0f, 180f, 8f, true },

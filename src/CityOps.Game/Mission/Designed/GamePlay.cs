@@ -62,6 +62,9 @@ public sealed class GamePlay : Component
     public UiText? healthText;
     public UiText? ammoText;
     public UiText? enemyText;
+
+    /// <summary>The card that holds <see cref="enemyText"/>.</summary>
+    public SceneObject? killCounter;
     public UiText[] grenadeText = [];
     public UiImage? loadingBar;
     public UiText? percentageText;
@@ -300,6 +303,12 @@ public sealed class GamePlay : Component
         if (enemyText is not null)
         {
             enemyText.Text = maxEnemy != 0f ? killLabel.Single(GameData.Summery.killed) : string.Empty;
+            // A mission with no enemies to count has no kill counter, rather than an empty card (also after a
+            // cut-scene shows the HUD again).
+            if (maxEnemy == 0f)
+            {
+                killCounter?.SetActive(false);
+            }
         }
 
         SaveAndShowGrenades();
