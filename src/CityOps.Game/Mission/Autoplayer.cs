@@ -43,6 +43,7 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
     private readonly bool human = profile == AutoplayProfile.Human;
     private readonly Random hand = new(1507);
     private NpcBrain? knownTarget;
+    private bool onlyHeadShows;
     private float knownFor;
     private Vector2 aimError;
     private float lastHitPoints = float.MaxValue;
@@ -149,7 +150,7 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
     {
         Vector3 feet = target.Transform.Position;
         float distance = Vector3.Distance(eye.Position, feet);
-        Vector3 aimPoint = feet + (Vector3.UnitY * (distance < HeadshotDistance ? HeadHeight : ChestHeight));
+        Vector3 aimPoint = feet + (Vector3.UnitY * (distance < HeadshotDistance || onlyHeadShows ? HeadHeight : ChestHeight));
         TurnTowards(input, eye, aimPoint, seconds);
         Weapon? weapon = player.CurrentWeapon;
         bool onTarget = player.HasAimHit && player.AimHit.Collider.Object.GetInParents<NpcBrain>() == target;
@@ -282,10 +283,18 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
             float distance = Vector3.Distance(eye, aimPoint);
             // A person sees what is in view, and keeps an eye on the one already fought.
             bool inView = !human || brain == knownTarget || Vector3.Dot(eyes.Forward, (aimPoint - eye) / distance) > viewCosine;
-            if (distance < nearestDistance && distance < brain.SightRange + 10f && inView && InSight(world, eye, aimPoint, enemy))
+            if (distance >= nearestDistance || distance >= brain.SightRange + 10f || !inView)
+            {
+                continue;
+            }
+
+            // The perfect player also spots a head above the cover that hides the chest: that enemy can shoot it.
+            bool chestShows = InSight(world, eye, aimPoint, enemy);
+            if (chestShows || (!human && InSight(world, eye, enemy.Transform.Position + (Vector3.UnitY * HeadHeight), enemy)))
             {
                 nearest = brain;
                 nearestDistance = distance;
+                onlyHeadShows = !chestShows;
             }
         }
 

@@ -1,4 +1,5 @@
 using CityOps.Game.Frontend;
+using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.State;
 
@@ -47,5 +48,38 @@ public sealed class AutoplayerTests
 
         using var restarted = new TestGame(game.DataFolder);
         Assert.Equal(2, restarted.Preferences.GetInt("UnlockedLevel_City", 1));
+    }
+
+    // A gunman behind a burnt-out car shows only his head over it, and can shoot over it. The route leads away
+    // from him: the perfect player has to answer him from where it stands, not leave him at its back.
+    [Fact]
+    public void ThePerfectPlayerShootsAHeadShowingOverCover()
+    {
+        string folder = Directory.CreateTempSubdirectory("cityops-levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "city-01.txt"),
+                "name Over the Roof\nbriefing Take him.\nspawn 0 0 -8 facing 0\nwaypoint -6 0 -8\nwaypoint -6 0 -60\n" +
+                "prop burntcar 0 0 1 facing 0\nenemy 0 0 4 facing 180 health 40\n");
+            using var game = new TestGame(levels: new LevelLibrary(folder)).WithSaves(
+                (GameData.SavingDefaults.Item.Purchased.GunKey(0), GameData.Item.available));
+            GameData.Level.mode = GameData.GameMode.City;
+            game.Open(SceneIndex.gamePlay);
+
+            var autoplayer = new Autoplayer();
+            float played = 0f;
+            while (GameData.Summery.killed == 0 && played < 12f)
+            {
+                autoplayer.Drive(game.World);
+                game.World.Step(TestGame.FrameSeconds);
+                played += TestGame.FrameSeconds;
+            }
+
+            Assert.Equal(1, GameData.Summery.killed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
