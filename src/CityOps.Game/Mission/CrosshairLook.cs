@@ -23,6 +23,20 @@ public sealed class CrosshairLook : Component
 
     public CrosshairSprites? sprites;
 
+    protected override void OnFirstRun()
+    {
+        // Every mark for the player's style is drawn now, so the first friend or civilian under the
+        // crosshair in play costs no drawing and no garbage.
+        if (sprites is not null)
+        {
+            PlayerSettings settings = World.Settings.Values;
+            foreach (CrosshairMark mark in Enum.GetValues<CrosshairMark>())
+            {
+                sprites.For(settings.CrosshairStyle, mark, settings.CrosshairOutline);
+            }
+        }
+    }
+
     protected override void OnLateFrame()
     {
         if (sprites is null || Object.Get<UiImage>() is not { } image)

@@ -143,20 +143,9 @@ public class WeaponTests
     [Fact]
     public void SteadyFireReusesItsImpactsAndShellsReplaysTheirSparksHidesTheFlashAndAllocatesNothing()
     {
-        World world = KitScene.Create();
-        world.Wall(new Vector3(0, 1, -6), new Vector3(10, 4, 0.5f));
-        var shooter = new SceneObject("Shooter");
-        shooter.Transform.LocalPosition = new Vector3(0, 1, 0);
-        world.Add(shooter);
-        Weapon gun = KitScene.Gun(shooter, magazine: 10_000);
-        var impact = new SceneObject("Impact");
-        ParticleSystem sparks = impact.Add<ParticleSystem>();
+        (World world, Weapon gun) = FacingAWall();
+        ParticleSystem sparks = gun.ImpactTemplate!.Add<ParticleSystem>();
         (sparks.Looping, sparks.EmissionRate, sparks.Bursts, sparks.StartLifetime, sparks.MaxParticles) = (false, 0f, [new ParticleBurst(0f, 4)], 1f, 4);
-        impact.Add<GoesBack>();
-        gun.ImpactTemplate = impact;
-        var shell = new SceneObject("Shell");
-        shell.Add<Shell>().Lifetime = 0.3f;
-        gun.ShellTemplate = shell;
         gun.MuzzleFlash = gun.Object.AddChild(new SceneObject("Flash", active: false));
         gun.TriggerHeld = true;
 
@@ -176,6 +165,44 @@ public class WeaponTests
         gun.TriggerHeld = false;
         world.StepFrames(5, KitScene.Frame);
         Assert.False(gun.MuzzleFlash.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFreshGunsFirstBurstTakesItsImpactsAndShellsFromCopiesMadeAtItsFirstRun()
+    {
+        (World world, Weapon gun) = FacingAWall();
+        // A level's root list has room for what comes and goes; here it is given some.
+        SceneObject[] placeholders = Enumerable.Range(0, 16).Select(i => world.Add(new SceneObject("Placeholder"))).ToArray();
+        world.StepFrames(1, KitScene.Frame);
+        Array.ForEach(placeholders, placeholder => world.Destroy(placeholder));
+
+        // The first round seeds the gun's random numbers; the rounds after it, while the first impacts and
+        // shells still lie about, must not copy the templates again.
+        gun.TriggerHeld = true;
+        world.StepFrames(1, KitScene.Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(40, KitScene.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(gun.RoundsFired > 5, $"{gun.RoundsFired} rounds fired");
+        Assert.True(world.SceneRoots.Count(root => root.Name == "Shell(Clone)" && root.ActiveSelf) > 1);
+    }
+
+    // A gun 6 m from a wall, its impacts handed back a fifth of a second after they show, its shells after 0.3 s.
+    private static (World World, Weapon Gun) FacingAWall()
+    {
+        World world = KitScene.Create();
+        world.Wall(new Vector3(0, 1, -6), new Vector3(10, 4, 0.5f));
+        var shooter = new SceneObject("Shooter");
+        shooter.Transform.LocalPosition = new Vector3(0, 1, 0);
+        world.Add(shooter);
+        Weapon gun = KitScene.Gun(shooter, magazine: 10_000);
+        gun.ImpactTemplate = new SceneObject("Impact");
+        gun.ImpactTemplate.Add<GoesBack>();
+        gun.ShellTemplate = new SceneObject("Shell");
+        gun.ShellTemplate.Add<Shell>().Lifetime = 0.3f;
+        return (world, gun);
     }
 
     private static (World World, Weapon Gun) Armed()

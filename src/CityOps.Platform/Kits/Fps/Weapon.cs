@@ -19,6 +19,9 @@ namespace CityOps.Platform.Kits.Fps;
 /// </remarks>
 public class Weapon : Component
 {
+    // Copies of the impact and the shell made at the first run: as many as a long burst leaves lying about.
+    private const int PrewarmedPerTemplate = 16;
+
     /// <summary>Rounds in the magazine.</summary>
     public int BulletsLeft = 30;
 
@@ -162,6 +165,18 @@ public class Weapon : Component
     protected override void OnFirstRun()
     {
         Holder ??= Object.GetInParents<IWeaponHolder>();
+
+        // Impacts and shells linger for a while after each round, so a burst needs several of each at once;
+        // made now, the first bursts in play take them from the pools instead of copying the templates.
+        if (ImpactTemplate is not null)
+        {
+            World.Pools.For(ImpactTemplate).Prewarm(PrewarmedPerTemplate);
+        }
+
+        if (ShellTemplate is not null)
+        {
+            World.Pools.For(ShellTemplate).Prewarm(PrewarmedPerTemplate);
+        }
     }
 
     protected override void OnBecameInactive()
