@@ -32,6 +32,9 @@ public sealed class NpcDamage : CharacterHealth
 
     [NotCopied] private readonly List<Collider> colliders = new();
 
+    // The pickup this body will drop, copied from gunItem at the first run and kept off the scene until then.
+    [NotCopied] private SceneObject? readyPickup;
+
     public NpcDamage()
     {
         HitPoints = 100f;
@@ -68,6 +71,15 @@ public sealed class NpcDamage : CharacterHealth
         World.MakeRoot(Object);
     }
 
+    protected override void OnFirstRun()
+    {
+        // Copied now rather than as the body falls, so a death copies nothing in the middle of a fight.
+        if (gunItem is not null)
+        {
+            readyPickup = ObjectCopier.Copy(gunItem, gunItem.Name + "(Clone)");
+        }
+    }
+
     protected override void OnFrame()
     {
         base.OnFrame();
@@ -85,7 +97,8 @@ public sealed class NpcDamage : CharacterHealth
         }
 
         gunObj.Object.SetActive(false);
-        gunInst = World.Spawn(gunItem);
+        gunInst = readyPickup is null ? World.Spawn(gunItem) : World.Add(readyPickup);
+        readyPickup = null;
         gunInst.Transform.Position = gunObj.Position;
         gunInst.Transform.Rotation = gunObj.Rotation;
         if (gunInst.Get<Collider>() is { } pickupCollider)

@@ -84,6 +84,27 @@ public sealed class SandboxSceneTests
     }
 
     [Fact]
+    public void AFallenEnemyDropsItsGunAsAPickupWhereItHeldIt()
+    {
+        using var game = new TestGame().Open(CityOpsGame.SandboxIndex);
+        game.Seconds(1f);
+        SceneObject enemy = game.Find("Enemy0")!;
+        NpcDamage damage = enemy.Get<NpcDamage>()!;
+        Vector3 held = damage.gunObj!.Position;
+
+        damage.ApplyDamage(damage.HitPoints, -Vector3.UnitZ, enemy.Transform.Position, attacker: null, isPlayer: true, isExplosion: false);
+        game.Frames(2);
+
+        SceneObject drop = damage.gunInst!;
+        Assert.Equal(damage.gunItem!.Name + "(Clone)", drop.Name);
+        Assert.True(drop.ActiveInHierarchy);
+        Assert.Contains(drop, game.World.SceneRoots);
+        Assert.NotNull(drop.Get<WeaponPickup>());
+        Assert.InRange(Vector3.Distance(held, drop.Transform.Position), 0f, 0.6f);
+        Assert.False(damage.gunObj.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void APlayerWhoGoesDownStandsUpAtTheStartWithFullHealth()
     {
         using var game = new TestGame().Open(CityOpsGame.SandboxIndex);
