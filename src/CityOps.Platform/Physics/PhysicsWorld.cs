@@ -30,7 +30,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Collider> rebuilds = new();
     private readonly HashSet<long> ignoredPairs = new();
     private readonly int[] layerMasks = new int[32];
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Sized for a crowded spot (a trigger among fallen bodies and dropped guns), so queries do not grow it in play.
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
     private readonly TriggerTracker triggers;
     private readonly ContactEvents contacts;
     private readonly DynamicTree.RayCastFilterPre rayAccepts;

@@ -12,11 +12,15 @@ namespace CityOps.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld physics)
 {
+    // Room for the overlaps of a busy fight (every dropped gun's reach, every fallen body part), so the lists
+    // and sets do not grow in the middle of one.
+    private const int ExpectedOverlaps = 512;
+
     private readonly List<Collider> triggers = new();
-    private List<Overlap> current = new();
-    private List<Overlap> previous = new();
-    private HashSet<long> currentKeys = new();
-    private HashSet<long> previousKeys = new();
+    private List<Overlap> current = new(ExpectedOverlaps);
+    private List<Overlap> previous = new(ExpectedOverlaps);
+    private HashSet<long> currentKeys = new(ExpectedOverlaps);
+    private HashSet<long> previousKeys = new(ExpectedOverlaps);
 
     public void Add(Collider trigger) => triggers.Add(trigger);
 

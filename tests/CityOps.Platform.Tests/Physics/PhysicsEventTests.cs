@@ -45,6 +45,34 @@ public class PhysicsEventTests
     }
 
     [Fact]
+    public void ManyCollidersEnteringATriggerAtOnceAllocateNothing()
+    {
+        World world = TestWorld.Create();
+        world.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        world.Ball("Resident", new Vector3(1, 0, 0), radius: 0.2f, kinematic: true);
+        SceneObject[] crowd = Enumerable.Range(0, 100).Select(i => world.Ball("Ball" + i, new Vector3(20 + i, 0, 0), radius: 0.2f, kinematic: true)).ToArray();
+        // One ball stays in the zone and the whole crowd moves once away from it, so only the number of
+        // overlaps is new when the crowd comes in.
+        MoveCrowd(crowd, 30f);
+        world.StepPhysics(10);
+
+        // A fight's worth of bodies and dropped guns arriving in one step: more pairs than the tracker has held.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MoveCrowd(crowd, 0f);
+        world.StepPhysics(2);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void MoveCrowd(SceneObject[] crowd, float x)
+    {
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            crowd[i].Transform.LocalPosition = new Vector3(x + (0.01f * i), 0, 0);
+        }
+    }
+
+    [Fact]
     public void BallLandsOnTheFloorWithAContactUnlessThePairIsIgnored()
     {
         foreach (bool ignored in new[] { false, true })
