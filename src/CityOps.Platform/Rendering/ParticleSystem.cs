@@ -111,6 +111,13 @@ public sealed class ParticleSystem : Component
 
     public float SizeOf(in Particle particle) => StartSize * (1f + ((EndSizeFactor - 1f) * particle.LifeFraction));
 
+    // The buffer is made as the system is built, not when it first plays: an effect switched on in a fight
+    // (a death's bonus burst, a first impact) then allocates nothing.
+    protected override void OnCreated()
+    {
+        particles = new Particle[Math.Max(0, MaxParticles)];
+    }
+
     protected override void OnFirstRun()
     {
         if (PlayOnStart)

@@ -118,6 +118,22 @@ public sealed class ParticleSystemTests
         Assert.Equal(count, sparks.ParticleCount);
     }
 
+    [Fact]
+    public void An_effect_built_switched_off_plays_its_first_time_without_allocating()
+    {
+        Add(looping: true, lifetime: 0.5f);
+        ParticleSystem burst = Add(looping: false, lifetime: 0.5f);
+        burst.Object.SetActive(false);
+        world.StepFrames(10, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        burst.Object.SetActive(true);
+        world.StepFrames(10, Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(burst.ParticleCount > 0);
+    }
+
     private static Particle Oldest(ParticleSystem system)
     {
         Particle oldest = system.Particles[0];
