@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using CityOps.Game.Mission;
@@ -30,6 +31,9 @@ public sealed class NpcDamage : CharacterHealth
     [NotCopied] public SceneObject? gunInst;
     public Vector3 gunItemRotation = new(0f, 180f, 180f);
 
+    // The same few bonuses come up at every kill, so each is written once.
+    private static readonly ConcurrentDictionary<int, string> BonusTexts = new();
+
     [NotCopied] private readonly List<Collider> colliders = new();
 
     // The pickup this body will drop, copied from gunItem at the first run and kept off the scene until then.
@@ -46,7 +50,7 @@ public sealed class NpcDamage : CharacterHealth
     {
         if (bonusText is not null)
         {
-            bonusText.Text = "+" + bonus.ToString(CultureInfo.InvariantCulture);
+            bonusText.Text = BonusTexts.GetOrAdd(bonus, static points => "+" + points.ToString(CultureInfo.InvariantCulture));
         }
 
         bonusParticleSystem?.SetActive(true);

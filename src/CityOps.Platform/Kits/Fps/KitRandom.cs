@@ -11,14 +11,10 @@ public static class KitRandom
 {
     public static Random For(Component component)
     {
-        // FNV-1a over the object path and type: string.GetHashCode changes from run to run.
-        uint hash = 2166136261;
-        foreach (char c in component.Object.Path + "|" + component.GetType().Name)
-        {
-            hash = (hash ^ c) * 16777619;
-        }
-
-        return new Random((int)hash);
+        // FNV-1a over the object path and type: string.GetHashCode changes from run to run. The path is walked
+        // rather than written out, so a first shot does not build a string per level of the hierarchy.
+        uint hash = Mix(PathHash(component.Object), "|");
+        return new Random((int)Mix(hash, component.GetType().Name));
     }
 
     /// <summary>A direction within <paramref name="degrees"/> of <paramref name="direction"/>, spread evenly over the cone's disc.</summary>
@@ -36,5 +32,19 @@ public static class KitRandom
         float radius = MathF.Tan(degrees * MathF.PI / 180f) * MathF.Sqrt((float)random.NextDouble());
         float angle = (float)random.NextDouble() * MathF.Tau;
         return Vector3.Normalize(direction + (side * (MathF.Cos(angle) * radius)) + (up * (MathF.Sin(angle) * radius)));
+    }
+
+    // The hash of the object's path ("Root/Child/Leaf"), as the characters of the written path would give it.
+    private static uint PathHash(SceneObject target) =>
+        target.Parent is null ? Mix(2166136261, target.Name) : Mix(Mix(PathHash(target.Parent), "/"), target.Name);
+
+    private static uint Mix(uint hash, string text)
+    {
+        foreach (char c in text)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        return hash;
     }
 }
