@@ -8,6 +8,9 @@ namespace CityOps.Game.Mission;
 /// </summary>
 public sealed class CountLabel
 {
+    // The counts a HUD shows most (kills, grenades, health), written once for every label.
+    private static readonly string[] SmallNumbers = [.. Enumerable.Range(0, 1000).Select(value => value.ToString(CultureInfo.InvariantCulture))];
+
     private bool built;
     private int first;
     private int second;
@@ -20,7 +23,7 @@ public sealed class CountLabel
         {
             built = true;
             first = value;
-            text = value.ToString(CultureInfo.InvariantCulture);
+            text = value >= 0 && value < SmallNumbers.Length ? SmallNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
         }
 
         return text;
