@@ -81,6 +81,9 @@ public sealed class SceneContents
             case MeshRenderer { Static: true } fixedPiece:
                 statics.Offer(fixedPiece);
                 break;
+            case OccluderBox occluder:
+                statics.Offer(occluder);
+                break;
             case Renderer renderer:
                 Renderers.Add(renderer);
                 break;

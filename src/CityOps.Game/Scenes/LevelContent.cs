@@ -294,6 +294,8 @@ internal sealed class LevelContent(GameAssets assets, LevelLayout layout)
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.Add<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        // Nobody goes under the ground, so what lies on it facing down is never drawn.
+        ground.Add<OccluderBox>().Size = new Vector3(400f, 1f, 400f);
         return ground;
     }
 

@@ -9,7 +9,9 @@ namespace CityOps.Platform.Rendering;
 /// merged (the first frame of a scene, a static piece spawned later) and keeps every piece seen since, shown or
 /// not, so switching pieces off and on (lamps near the player) never merges again. While a piece of a group is
 /// hidden, removed or given another material or mesh, that group's merged meshes are left out and its shown
-/// pieces come back in <see cref="Loose"/>, to be drawn one by one. Static objects must not move once shown.
+/// pieces come back in <see cref="Loose"/>, to be drawn one by one. Faces that an <see cref="OccluderBox"/> shown in
+/// the merging walk hides are left out of the merged meshes (a piece drawn loose keeps them all). Static objects must
+/// not move once shown.
 /// </summary>
 public sealed class StaticGeometry
 {
@@ -19,6 +21,8 @@ public sealed class StaticGeometry
     private readonly Dictionary<MeshRenderer, Piece> merged = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> groups = new();
     private readonly List<MeshRenderer> offered = new();
+    private readonly List<OccluderBox> occluders = new();
+    private readonly List<HidingBox> hiders = new();
     private readonly List<MeshRenderer> loose = new();
     private readonly List<StaticBatch> batches = new();
     private readonly MeshMerger merger = new();
@@ -33,10 +37,17 @@ public sealed class StaticGeometry
     public int Version { get; private set; }
 
     /// <summary>Starts a frame's walk.</summary>
-    public void BeginWalk() => offered.Clear();
+    public void BeginWalk()
+    {
+        offered.Clear();
+        occluders.Clear();
+    }
 
     /// <summary>Offers a static renderer that is shown this frame (its object active, it enabled, with a mesh).</summary>
     public void Offer(MeshRenderer renderer) => offered.Add(renderer);
+
+    /// <summary>Offers a box found in this frame's walk whose inside nobody sees; the next merge leaves out what it hides.</summary>
+    public void Offer(OccluderBox occluder) => occluders.Add(occluder);
 
     /// <summary>Ends the walk: merges again if a piece is new, then settles what shows merged; true when it merged.</summary>
     public bool EndWalk()
@@ -115,6 +126,12 @@ public sealed class StaticGeometry
         merged.Clear();
         groups.Clear();
         batches.Clear();
+        hiders.Clear();
+        foreach (OccluderBox occluder in occluders)
+        {
+            hiders.Add(occluder.Placed);
+        }
+
         var members = new Dictionary<GroupKey, List<MeshRenderer>>();
         var order = new List<GroupKey>();
         foreach (MeshRenderer renderer in pieces)
@@ -156,7 +173,7 @@ public sealed class StaticGeometry
                 pieces = 0;
             }
 
-            merger.Add(renderer.Mesh!, renderer.Transform.WorldMatrix);
+            merger.Add(renderer.Mesh!, renderer.Transform.WorldMatrix, hiders);
             pieces++;
         }
 

@@ -11,6 +11,7 @@ public sealed class StaticGeometryTests
     private readonly Material glass = new("Glass", Color.White.WithAlpha(0.4f));
     private readonly Mesh quad = Quad();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<OccluderBox> occluders = new();
 
     [Fact]
     public void Static_pieces_merge_per_material_layer_and_patch_in_world_space()
@@ -115,12 +116,45 @@ public sealed class StaticGeometryTests
         Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), merged.Normals[0]) > 0f);
     }
 
+    [Fact]
+    public void Faces_an_occluder_hides_are_left_out_of_the_merge_with_the_corners_only_they_used()
+    {
+        // A 1 m cube on the ground, its +x side against a wall; only the ground and the wall hide anything.
+        Mesh cube = new MeshBuilder().Box(new Vector3(0f, 0.5f, 0f), Vector3.One, Color.White).Build("Cube");
+        Place(brick, Vector3.Zero, mesh: cube);
+        occluders.Add(Occluder(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f)));
+        occluders.Add(Occluder(new Vector3(1f, 0.5f, 0f), new Vector3(1f, 4f, 4f)));
+
+        Walk();
+
+        Mesh merged = geometry.Batches.Single().Mesh;
+        Assert.Equal(cube.TriangleCount - 4, merged.TriangleCount);
+        Assert.Equal(cube.VertexCount - 8, merged.VertexCount);
+        Assert.DoesNotContain(merged.Normals, n => n == -Vector3.UnitY || n == Vector3.UnitX);
+        Assert.Contains(merged.Normals, n => n == Vector3.UnitY);
+        Assert.All(merged.Indices, i => Assert.InRange(i, 0, merged.VertexCount - 1));
+    }
+
+    private static OccluderBox Occluder(Vector3 position, Vector3 size)
+    {
+        var wall = new SceneObject("Occluder");
+        wall.Transform.LocalPosition = position;
+        OccluderBox box = wall.Add<OccluderBox>();
+        box.Size = size;
+        return box;
+    }
+
     private bool Walk()
     {
         geometry.BeginWalk();
         foreach (MeshRenderer renderer in renderers)
         {
             geometry.Offer(renderer);
+        }
+
+        foreach (OccluderBox occluder in occluders)
+        {
+            geometry.Offer(occluder);
         }
 
         return geometry.EndWalk();

@@ -18,7 +18,7 @@ public static class BlockerBuilder
     public static void Build(PieceParts parts, Vector3 size, bool underground, ref PieceRandom random)
     {
         MeshBuilder m = parts.Solid;
-        parts.Block(Vector3.Zero, size);
+        parts.Block(Vector3.Zero, size, filled: true);
         if (underground)
         {
             m.Box(new Vector3(0f, size.Y / 2f, 0f), size, Bulkhead)

@@ -35,7 +35,7 @@ public static class BuildingBuilder
         Color facade = random.Pick(Facades);
         Color band = Color.Lerp(facade, Color.Black, 0.25f);
         m.Box(new Vector3(0f, size.Y / 2f, 0f), size, facade);
-        parts.Block(Vector3.Zero, size);
+        parts.Block(Vector3.Zero, size, filled: true);
 
         int floors = Math.Max(1, (int)(size.Y / FloorHeight));
         for (int floor = 1; floor < floors; floor++)

@@ -129,6 +129,13 @@ public sealed class CityPieces
             collider.Size = size;
         }
 
+        foreach ((Vector3 center, Vector3 size) in piece.Filled)
+        {
+            OccluderBox occluder = root.Add<OccluderBox>();
+            occluder.Center = center;
+            occluder.Size = size;
+        }
+
         return root;
     }
 }

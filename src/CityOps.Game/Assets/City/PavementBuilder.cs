@@ -29,6 +29,6 @@ public static class PavementBuilder
         }
 
         m.Frame = Matrix4x4.Identity;
-        parts.Block(Vector3.Zero, size);
+        parts.Block(Vector3.Zero, size, filled: true);
     }
 }

@@ -12,6 +12,7 @@ public sealed class PieceParts
 {
     private readonly MeshBuilder?[] builders = new MeshBuilder?[Enum.GetValues<Surface>().Length];
     private readonly List<(Vector3 Center, Vector3 Size)> solids = new();
+    private readonly List<(Vector3 Center, Vector3 Size)> filled = new();
 
     public MeshBuilder Solid => this[Surface.Solid];
 
@@ -19,10 +20,20 @@ public sealed class PieceParts
 
     public IReadOnlyList<(Vector3 Center, Vector3 Size)> Solids => solids;
 
-    /// <summary>A solid box standing on <paramref name="bottom"/> (its centre's x and z, its lowest y).</summary>
-    public PieceParts Block(Vector3 bottom, Vector3 size)
+    /// <summary>
+    /// A solid box standing on <paramref name="bottom"/> (its centre's x and z, its lowest y). A
+    /// <paramref name="filled"/> one is drawn as a closed box of at least its size, so nothing inside it or flat
+    /// against it facing in can ever be seen (a car's or a fence's box is not: there is air in it).
+    /// </summary>
+    public PieceParts Block(Vector3 bottom, Vector3 size, bool filled = false)
     {
-        solids.Add((bottom + new Vector3(0f, size.Y / 2f, 0f), size));
+        var box = (bottom + new Vector3(0f, size.Y / 2f, 0f), size);
+        solids.Add(box);
+        if (filled)
+        {
+            this.filled.Add(box);
+        }
+
         return this;
     }
 
@@ -39,6 +50,6 @@ public sealed class PieceParts
             }
         }
 
-        return new FinishedPiece(meshes, [.. solids]);
+        return new FinishedPiece(meshes, [.. solids], [.. filled]);
     }
 }

@@ -43,7 +43,7 @@ public static class StreetBuilder
         // A crossing lies where streets meet, so its asphalt stands a little proud to cover theirs and their lines.
         float raise = 2f * Lift;
         parts.Solid.Box(new Vector3(0f, (size.Y + raise) / 2f, 0f), size with { Y = size.Y + raise }, Asphalt);
-        parts.Block(Vector3.Zero, size);
+        parts.Block(Vector3.Zero, size, filled: true);
         MeshBuilder m = parts.Solid;
         float top = size.Y + raise + Lift;
         const float band = 2f;
@@ -66,7 +66,7 @@ public static class StreetBuilder
     private static void Slab(PieceParts parts, Vector3 size)
     {
         parts.Solid.Box(new Vector3(0f, size.Y / 2f, 0f), size, Asphalt);
-        parts.Block(Vector3.Zero, size);
+        parts.Block(Vector3.Zero, size, filled: true);
     }
 
     /// <summary>A flat painted strip lying on the road, <paramref name="size"/> long (x) and wide (z).</summary>
