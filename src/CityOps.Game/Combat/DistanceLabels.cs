@@ -5,8 +5,8 @@ namespace CityOps.Game.Combat;
 /// <summary>Distances as the HUD shows them, whole metres with halves to the even neighbour: 12.5 reads "12m".</summary>
 public static class DistanceLabels
 {
-    // Every distance a gun can reach, all made at once, so aiming round the street builds no text.
-    private static readonly string[] Cached = [.. Enumerable.Range(0, 1001).Select(metres => metres.ToString(CultureInfo.InvariantCulture) + "m")];
+    // Every distance a gun can reach, made once when first shown, so aiming round the street builds no text.
+    private static readonly string?[] Cached = new string?[1001];
 
     public static string Metres(float distance)
     {
@@ -16,6 +16,7 @@ public static class DistanceLabels
             return rounded.ToString(CultureInfo.InvariantCulture) + "m";
         }
 
-        return Cached[(int)rounded];
+        int index = (int)rounded;
+        return Cached[index] ??= index.ToString(CultureInfo.InvariantCulture) + "m";
     }
 }
