@@ -59,25 +59,35 @@ if dump["scene"] != 1 or "StoreButton" not in names or "Store" in names:
 print("window smoke: store and back returns to the main menu")
 PY
 
+# Plays the game under its own script NAME-walk.txt in the background; once that script's screenshot
+# NAME-ready.png is there (however slowly a loaded machine gets to it), the real mouse steps run, then the game is
+# stopped and writes NAME.json. BEFORE runs as soon as the window is up.
+cat > "$work/drive.sh" <<'DRIVE'
+set -u
+game=$1 work=$2 name=$3 before=$4 after=$5
+shift 5
+dotnet "$game" --mute --frames 1000000 --script "$work/$name-walk.txt" --data-dir "$work/$name-data" --dump "$work/$name.json" "$@" &
+running=$!
+xdotool search --sync --name '^CityOps$' >/dev/null
+eval "$before"
+for _ in $(seq 1800); do [[ -f "$work/$name-ready.png" ]] && break; sleep 0.1; done
+sleep 1
+eval "$after"
+sleep 1
+kill -TERM "$running"
+wait "$running"
+DRIVE
+drive() { # NAME BEFORE AFTER [GAME OPTIONS...]
+    xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/drive.sh" "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" "$work" "$@" \
+        || { echo "window smoke: the $1 run exited with $?" >&2; exit 1; }
+}
+
 # Quick clicks in play: three taps of the left button from xdotool (press and release within one poll) while the
 # cursor is held for mouse look must each fire the proving ground's first gun, whose magazine starts full.
-# The game's own script says when the proving ground has played 3 s (time for the first gun to come up): its
-# screenshot appears, however slowly a loaded machine builds the scene. A second between taps, so that even at a
-# few frames a second each tap falls in a frame of its own.
-printf 'wait 3\nscreenshot %s\n' "$work/taps-ready.png" > "$work/taps-ready.txt"
-cat > "$work/taps.sh" <<'TAPS'
-set -u
-dotnet "$1" --sandbox --mute --frames 1000000 --script "$2/taps-ready.txt" --data-dir "$2/taps-data" --dump "$2/taps.json" &
-game=$!
-for _ in $(seq 1200); do [[ -f "$2/taps-ready.png" ]] && break; sleep 0.1; done
-sleep 1
-for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 1; done
-sleep 1
-kill -TERM "$game"
-wait "$game"
-TAPS
-xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/taps.sh" "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" "$work" \
-    || { echo "window smoke: the quick-click run exited with $?" >&2; exit 1; }
+# The taps start once the proving ground has played 3 s (time for the first gun to come up), a second apart, so
+# that even at a few frames a second each tap falls in a frame of its own.
+printf 'wait 3\nscreenshot %s\n' "$work/taps-ready.png" > "$work/taps-walk.txt"
+drive taps : 'for _ in 1 2 3; do xdotool mousemove 640 360 click 1; sleep 1; done' --sandbox
 python3 - "$work/taps.json" <<'PY'
 import json, sys
 with open(sys.argv[1]) as f:
@@ -119,22 +129,7 @@ key Escape
 wait 5
 screenshot $work/pause-ready.png
 SCRIPT
-cat > "$work/pause.sh" <<'PAUSE'
-set -u
-dotnet "$1" --mute --fixed-step 0.0166667 --frames 1000000 --script "$2/pause-walk.txt" --data-dir "$2/pause-data" --dump "$2/pause.json" &
-game=$!
-xdotool search --sync --name '^CityOps$' >/dev/null
-sleep 1
-xdotool mousemove 600 400 sleep 0.2 mousemove 640 425
-for _ in $(seq 1800); do [[ -f "$2/pause-ready.png" ]] && break; sleep 0.1; done
-sleep 1
-xdotool click 1
-sleep 2
-kill -TERM "$game"
-wait "$game"
-PAUSE
-xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/pause.sh" "$root/src/CityOps.Desktop/bin/Release/net10.0/CityOps.dll" "$work" \
-    || { echo "window smoke: the pause run exited with $?" >&2; exit 1; }
+drive pause 'sleep 1; xdotool mousemove 600 400 sleep 0.2 mousemove 640 425' 'xdotool click 1; sleep 1' --fixed-step 0.0166667
 python3 - "$work/pause.json" <<'PY'
 import json, sys
 with open(sys.argv[1]) as f:
