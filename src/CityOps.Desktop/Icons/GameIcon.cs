@@ -1,6 +1,7 @@
 using CityOps.Desktop.Rendering;
 using CityOps.Game.Assets.Sprites;
 using CityOps.Platform.Rendering;
+using CityOps.Platform.Storage;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -65,9 +66,10 @@ public static unsafe class GameIcon
         return written;
     }
 
+    // Written whole or not at all, and never through a link or into a pipe at the name, like the screenshots.
     private static string Write(string path, byte[] bytes)
     {
-        File.WriteAllBytes(path, bytes);
+        OutputFile.Write(path, bytes);
         return path;
     }
 }
