@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using CityOps.Game.Replays;
 
 namespace CityOps.Desktop.Replays;
@@ -8,6 +9,7 @@ public sealed class ReplayWriter : IDisposable
 {
     private readonly FileStream file;
     private readonly DeflateStream records;
+    private readonly BinaryWriter recordsWriter;
     private readonly MemoryStream record = new();
     private readonly BinaryWriter recordWriter;
     private bool closed;
@@ -19,6 +21,7 @@ public sealed class ReplayWriter : IDisposable
         file.WriteByte(ReplayFile.FormatVersion & 0xFF);
         file.WriteByte(ReplayFile.FormatVersion >> 8);
         records = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true);
+        recordsWriter = new BinaryWriter(records, Encoding.UTF8, leaveOpen: true);
         recordWriter = new BinaryWriter(record);
         ReplayFile.WriteHeader(recordWriter, header);
         EndRecord();
@@ -50,6 +53,7 @@ public sealed class ReplayWriter : IDisposable
 
     public void Dispose()
     {
+        recordsWriter.Dispose();
         records.Dispose();
         file.Dispose();
         recordWriter.Dispose();
@@ -59,20 +63,9 @@ public sealed class ReplayWriter : IDisposable
     private void EndRecord()
     {
         recordWriter.Flush();
-        Span<byte> length = stackalloc byte[5];
-        int used = 0;
-        for (uint value = (uint)record.Length; ; value >>= 7)
-        {
-            length[used++] = (byte)(value < 0x80 ? value : (value & 0x7F) | 0x80);
-            if (value < 0x80)
-            {
-                break;
-            }
-        }
-
-        records.Write(length[..used]);
-        records.Write(record.GetBuffer(), 0, (int)record.Length);
-        records.Flush();
+        recordsWriter.Write7BitEncodedInt((int)record.Length);
+        recordsWriter.Write(record.GetBuffer(), 0, (int)record.Length);
+        recordsWriter.Flush();
         file.Flush();
         record.SetLength(0);
     }
