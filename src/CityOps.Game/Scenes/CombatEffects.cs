@@ -69,11 +69,7 @@ public static class CombatEffects
         renderer.Material = FlashMaterial;
 
         // A star face-on to the view, shown only while the flash is drawn and rolled anew each frame.
-        var star = new SceneObject("MuzzleStar", active: false) { Layer = muzzle.Layer };
-        MeshRenderer starRenderer = star.Add<MeshRenderer>();
-        starRenderer.Mesh = StarQuad.Value;
-        starRenderer.Material = FlashMaterial;
-        muzzle.AddChild(star);
+        SceneObject star = DrawnPart(muzzle, "MuzzleStar", StarQuad.Value, FlashMaterial, active: false);
         OnOffObject follow = muzzle.Add<OnOffObject>();
         follow.oTargetObject = star;
         follow.oRespectiveObject = renderer;
@@ -92,12 +88,7 @@ public static class CombatEffects
         glow.Transform.LocalScale = new Vector3(1.6f);
         glow.Add<AlwaysLookAtMainCamera>();
         flash.AddChild(glow);
-        var quad = new SceneObject("Glow") { Layer = muzzle.Layer };
-        quad.Transform.LocalPosition = new Vector3(-0.5f, -0.5f, 0f);
-        MeshRenderer renderer = quad.Add<MeshRenderer>();
-        renderer.Mesh = GlowQuad.Value;
-        renderer.Material = GlowMaterial.Value;
-        glow.AddChild(quad);
+        DrawnPart(glow, "Glow", GlowQuad.Value, GlowMaterial.Value).Transform.LocalPosition = new Vector3(-0.5f, -0.5f, 0f);
         // A hand's breadth across up close, growing to full size at 40 m.
         DistanceBasedHalo grow = muzzle.Add<DistanceBasedHalo>();
         grow.camera = camera;
@@ -122,15 +113,21 @@ public static class CombatEffects
     /// <summary>The tracer of <paramref name="weapon"/>: a streak that runs out along every other round of a burst.</summary>
     public static ShotTracer Tracer(SceneObject gun, Weapon weapon)
     {
-        var streak = new SceneObject("Tracer", active: false) { Layer = gun.Layer };
-        MeshRenderer renderer = streak.Add<MeshRenderer>();
-        renderer.Mesh = StreakBox.Value;
-        renderer.Material = StreakMaterial;
-        gun.AddChild(streak);
         ShotTracer tracer = gun.Add<ShotTracer>();
         tracer.weapon = weapon;
-        tracer.streak = streak;
+        tracer.streak = DrawnPart(gun, "Tracer", StreakBox.Value, StreakMaterial, active: false);
         return tracer;
+    }
+
+    /// <summary>A child of <paramref name="parent"/>, on its layer, that draws <paramref name="mesh"/>.</summary>
+    private static SceneObject DrawnPart(SceneObject parent, string name, Mesh mesh, Material material, bool active = true)
+    {
+        var part = new SceneObject(name, active) { Layer = parent.Layer };
+        MeshRenderer renderer = part.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        parent.AddChild(part);
+        return part;
     }
 
     private static SceneObject BuildImpact()
