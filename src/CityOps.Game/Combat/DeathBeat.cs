@@ -85,7 +85,7 @@ public sealed class DeathBeat : Component
 
         float washed = Math.Min(1f, since / FallSeconds);
         float dark = Math.Clamp((since - FallSeconds) / (FadeSeconds - FallSeconds), 0f, 1f);
-        Shade(0.6f * washed, 0.85f * dark * dark * (3f - (2f * dark)));
+        Shade(0.6f * washed, 0.85f * ViewEasing.Smooth(dark));
     }
 
     private void Shade(float grey, float dark)

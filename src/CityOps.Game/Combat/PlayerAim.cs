@@ -79,7 +79,7 @@ public sealed class PlayerAim : Component
         bool wanted = isGun && !Player.IsDead && !gun!.IsReloading && World.Input.GetButton(InputNames.Aim);
         Amount = Toward(Amount, wanted ? 1f : 0f, seconds / TransitionSeconds);
         dip = Toward(dip, isGun && gun!.IsReloading ? 1f : 0f, seconds / ReloadDipSeconds);
-        float aimed = Smooth(Amount);
+        float aimed = ViewEasing.Smooth(Amount);
         float fieldOfView = World.Settings.Values.FieldOfView;
         float zoomed = GunProfile.ZoomedFieldOfView(fieldOfView, 1f + (((gun?.aimZoom ?? 1f) - 1f) * aimed));
         if (Player.MainCamera is { } camera)
@@ -118,7 +118,7 @@ public sealed class PlayerAim : Component
         if (gun is not null)
         {
             gun.SpreadScale = 1f + ((AimedSpread - 1f) * aimed);
-            float dipped = Smooth(dip);
+            float dipped = ViewEasing.Smooth(dip);
             // The dip drops the gun and rolls it over about the line of sight, so the muzzle keeps pointing where
             // the view does and the crosshair's reading does not jump while the magazine is changed.
             gun.Transform.LocalPosition = (gun.aimRaise * aimed) + (new Vector3(0.02f, -0.09f, 0.04f) * dipped);
@@ -143,6 +143,4 @@ public sealed class PlayerAim : Component
 
     private static float Toward(float value, float goal, float step) =>
         value < goal ? Math.Min(goal, value + step) : Math.Max(goal, value - step);
-
-    private static float Smooth(float t) => t * t * (3f - (2f * t));
 }

@@ -19,6 +19,9 @@ internal static class ViewEasing
     public static Quaternion Toward(Quaternion value, Quaternion target, float rate, float seconds) =>
         Quaternion.Lerp(value, target, Share(rate, seconds));
 
+    /// <summary>Eases a share from 0 to 1 in and out: slow at both ends, quickest in the middle.</summary>
+    public static float Smooth(float share) => share * share * (3f - (2f * share));
+
     /// <summary>0 once the value lies strictly inside ±0.01, so an eased angle settles instead of creeping on.</summary>
     public static float Snap(float value) => value is > -0.01f and < 0.01f ? 0f : value;
 

@@ -50,7 +50,7 @@ internal static class CutSceneBuilder
         for (int key = 0; key <= 8; key++)
         {
             float share = key / 8f;
-            Vector3 at = Vector3.Lerp(entry.From, entry.To, Smooth(share));
+            Vector3 at = Vector3.Lerp(entry.From, entry.To, ViewEasing.Smooth(share));
             track.Position(share * entry.Seconds, at).Rotation(share * entry.Seconds, Rotations.LookAlong(entry.Look - at, Vector3.UnitY));
         }
 
@@ -85,8 +85,6 @@ internal static class CutSceneBuilder
 
         return root;
     }
-
-    private static float Smooth(float t) => t * t * (3f - (2f * t));
 
     /// <summary>The player is walked from the spawn to <paramref name="walk"/>, then turns to face what was shown.</summary>
     /// <param name="cutScene">Holds the point looked at, which must stay put while the walk's node moves.</param>
