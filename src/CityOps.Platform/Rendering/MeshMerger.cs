@@ -43,7 +43,9 @@ public sealed class MeshMerger
             int c = mesh.Indices[mirrored ? i + 1 : i + 2];
             if (!Hidden(placed[a], placed[b], placed[c], hiders))
             {
-                kept.AddRange([a, b, c]);
+                kept.Add(a);
+                kept.Add(b);
+                kept.Add(c);
             }
         }
 
@@ -90,9 +92,10 @@ public sealed class MeshMerger
             return false;
         }
 
-        foreach (HidingBox hider in hiders)
+        // By index: an enumerator through the interface would be made for every triangle.
+        for (int i = 0; i < hiders.Count; i++)
         {
-            if (hider.Hides(a, b, c))
+            if (hiders[i].Hides(a, b, c))
             {
                 return true;
             }
