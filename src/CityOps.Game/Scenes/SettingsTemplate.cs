@@ -123,18 +123,7 @@ internal static class SettingsTemplate
         UiKit.Button(card, Layout.CardRight, "Back", ButtonStyle.Secondary, screen, nameof(SettingsScreen.CloseKeys));
     }
 
-    private static bool IsPadAction(string action)
-    {
-        foreach ((string padAction, _) in PadActions.All)
-        {
-            if (padAction == action)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool IsPadAction(string action) => PadActions.All.Any(pad => pad.Action == action);
 
     private static UiText Note(SceneObject section, int line, string text) =>
         UiKit.Label("Note", section, Layout.At(0f, 0f, 40f, RowTop + (line * RowHeight), 660f, 56f), text, 20f, Palette.MutedText, TextAlignment.Left);
