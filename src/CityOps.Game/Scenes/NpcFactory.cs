@@ -300,6 +300,8 @@ internal sealed class NpcFactory(GameAssets assets, WeaponModels models, GamePla
         canvas.Space = CanvasSpace.World;
         canvas.WorldSize = size;
         canvas.WorldUnitsPerUnit = 0.008f;
+        // Someone at arm's length would otherwise wear a panel as wide as the view.
+        canvas.NearestSizeDistance = 4f;
         // Walls, cars and people hide it, so a panel never gives away someone round the corner.
         canvas.HiddenBehind = 1 << MissionLayers.Default;
         Layout.Fill().ApplyTo(panel.Add<UiRect>());

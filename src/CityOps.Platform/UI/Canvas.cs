@@ -25,6 +25,12 @@ public sealed class Canvas : Component
     /// <summary>World units one canvas unit covers on a world canvas (0.01: a 200-unit panel is 2 units wide).</summary>
     public float WorldUnitsPerUnit = 0.01f;
 
+    /// <summary>
+    /// A world canvas nearer the camera than this many world units keeps the size it has at that distance, so a
+    /// panel over someone right beside the camera does not fill the view (0: it grows without limit).
+    /// </summary>
+    public float NearestSizeDistance;
+
     /// <summary>Layers whose colliders hide a world canvas standing behind them as the camera sees it (0: seen through everything).</summary>
     public int HiddenBehind;
 

@@ -226,7 +226,7 @@ public sealed class UiSystem
             return false;
         }
 
-        float scale = canvas.WorldUnitsPerUnit * projection.PixelsPerUnitAt(depth);
+        float scale = canvas.WorldUnitsPerUnit * projection.PixelsPerUnitAt(MathF.Max(depth, canvas.NearestSizeDistance));
         if (scale < SmallestWorldScale)
         {
             return false;

@@ -57,6 +57,20 @@ public sealed class CanvasPlacementTests
     }
 
     [Fact]
+    public void A_world_canvas_nearer_than_its_nearest_size_distance_stops_growing()
+    {
+        Canvas panel = AddWorldCanvas(npc, Vector3.Zero);
+        panel.NearestSizeDistance = 20f;
+
+        world.Step(0.02f);
+        Assert.Equal(0.01f * PixelsPerUnitAtTen / 2f, panel.Scale, 4);
+
+        npc.Transform.LocalPosition = new Vector3(0f, 0f, -40f);
+        world.Step(0.02f);
+        Assert.Equal(0.01f * PixelsPerUnitAtTen / 4f, panel.Scale, 4);
+    }
+
+    [Fact]
     public void A_world_canvas_that_asks_for_it_hides_behind_a_wall_on_its_layers_only()
     {
         Canvas panel = AddWorldCanvas(npc, new Vector3(0f, 2f, 0f));
