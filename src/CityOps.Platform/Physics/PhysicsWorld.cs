@@ -23,6 +23,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private const float ScaleTolerance = 1e-4f;
 
+    // Contact pairs the physics engine has room for from the start: the heaviest fight (21 enemies falling among
+    // dropped guns) holds about 120 at once.
+    private const int ContactPairsAhead = 256;
+
     private readonly JitterWorld jitter = new();
     private readonly Dictionary<ulong, Collider> byShapeId = new();
     private readonly List<Collider> fixedColliders = new();
@@ -70,6 +74,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         // colliders in another order and a character stepping up a stair moved a little differently; the tree as
         // built and updated answers in the same order every run.
         jitter.DynamicTree.EnableAutomaticOptimization = false;
+        MakeRoomForContacts();
         world.AddFixedStepSystem(this);
     }
 
@@ -217,6 +222,32 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     public void Dispose() => jitter.Dispose();
+
+    /// <summary>
+    /// Grows the engine's table of contact pairs to a fight's worth before play, by making that many pairs between
+    /// two bodies that never take part and removing them again: the table keeps its size, so new contacts in the
+    /// middle of a fight grow nothing. Neither body nor pair is ever stepped, so the simulation is the same.
+    /// </summary>
+    private void MakeRoomForContacts()
+    {
+        JitterBody first = jitter.CreateRigidBody();
+        JitterBody second = jitter.CreateRigidBody();
+        first.MotionType = MotionType.Static;
+        second.MotionType = MotionType.Static;
+        var made = new Arbiter[ContactPairsAhead];
+        for (int i = 0; i < made.Length; i++)
+        {
+            jitter.GetOrCreateArbiter((ulong)i, (ulong)(made.Length + i), first, second, out made[i]);
+        }
+
+        foreach (Arbiter arbiter in made)
+        {
+            jitter.Remove(arbiter);
+        }
+
+        jitter.Remove(first);
+        jitter.Remove(second);
+    }
 
     internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
         proxy is Shape shape && byShapeId.TryGetValue(shape.ShapeId, out Collider? collider) ? collider : null;
