@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace CityOps.Desktop.Rendering;
 
 /// <summary>
@@ -11,6 +13,16 @@ public sealed class FrameSignature
     public void Start() => hash = default;
 
     public void Add<T>(T value) => hash.Add(value);
+
+    // Raylib's rectangle has no hash of its own, and the runtime's default one boxes it: a garbage object for
+    // every element of every frame, which is what kept an idle menu's heap growing.
+    public void Add(Rectangle rect)
+    {
+        hash.Add(rect.X);
+        hash.Add(rect.Y);
+        hash.Add(rect.Width);
+        hash.Add(rect.Height);
+    }
 
     public int Finish() => hash.ToHashCode();
 }
