@@ -22,11 +22,10 @@ internal static class LoopRenderer
         var grid = new Grid(arrangement, sampleRate);
         float[] ducking = KickDucking(arrangement, grid);
 
-        // Four loop-long buffers at most: the mix, the reverb's send, the plucks (the echo reads them last)
-        // and one part at a time, mixed in and cleared before the next.
+        // Three loop-long buffers at most: the mix, the reverb's send and one part at a time, mixed in and
+        // cleared before the next; the plucks come last, so the echo can still read them from the part's buffer.
         var mix = new StereoBuffer(grid.FrameCount, sampleRate);
         var reverbSend = new StereoBuffer(grid.FrameCount, sampleRate);
-        var plucks = new StereoBuffer(grid.FrameCount, sampleRate);
         var part = new StereoBuffer(grid.FrameCount, sampleRate);
 
         PlayDrums(arrangement, grid, drums: mix, backbeat: part);
@@ -42,6 +41,8 @@ internal static class LoopRenderer
         PlayBass(arrangement, grid, part);
         mix.Mix(part, 1f, ducking);
 
+        part.Clear();
+        StereoBuffer plucks = part;
         PlayArpeggio(arrangement, grid, plucks);
         mix.Mix(plucks, 1f);
         reverbSend.Mix(plucks, arrangement.PluckReverb);
