@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CityOps.Desktop.Hosting;
 using CityOps.Desktop.Rendering;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
@@ -83,16 +84,18 @@ internal static class PlayFrameBenchmark
             string? rendererName = GlRenderer.CurrentName();
             world.Settings.Values.RendererQuality = quality ?? SoftwareRenderer.QualityFor(rendererName);
             double load = Enter(play, world);
+            var heap = new SceneHeapTrim(() => play.Assets.MissionSoundsMade);
             long peakBefore = PeakWorkingSetMegabytes();
             long firstStart = Stopwatch.GetTimestamp();
-            Frame(play, world, renderer);
+            Frame(play, world, renderer, heap);
             double firstFrame = Stopwatch.GetElapsedTime(firstStart).TotalMilliseconds;
             for (int i = 1; i < play.WarmUpFrames; i++)
             {
-                Frame(play, world, renderer);
+                Frame(play, world, renderer, heap);
             }
 
             long peak = PeakWorkingSetMegabytes();
+            string managed = ManagedHeap();
             using var bare = new BareSceneLoop(world, log);
             for (int i = 0; i < play.WarmUpFrames; i++)
             {
@@ -116,7 +119,7 @@ internal static class PlayFrameBenchmark
             for (; measured < play.MeasuredFrames && play.StillPlaying(world); measured += RunLength)
             {
                 TimeSpan cpu = Environment.CpuUsage.TotalTime;
-                (long bytes, int frames) = Time(() => Frame(play, world, renderer), ours.AsSpan(measured, RunLength));
+                (long bytes, int frames) = Time(() => Frame(play, world, renderer, heap), ours.AsSpan(measured, RunLength));
                 (allocated, allocating) = (allocated + bytes, allocating + frames);
                 TimeSpan afterOurs = Environment.CpuUsage.TotalTime;
                 Time(() => BareFrame(bare), floor.AsSpan(measured, RunLength));
@@ -146,6 +149,7 @@ internal static class PlayFrameBenchmark
             Console.WriteLine($"  process CPU time per frame (every thread, the rasteriser's included): the game {oursCpu.TotalMilliseconds / measured:F1} ms, the bare loop {bareCpu.TotalMilliseconds / measured:F1} ms, the reference {referenceCpu.TotalMilliseconds / measured:F1} ms");
             Console.WriteLine($"  {(double)allocated / measured:F1} bytes allocated per frame over the whole frame ({allocated} in all, by {allocating} of the {measured} frames), {collections} gen-0 collections");
             Console.WriteLine($"  load {load:F0} ms (the first in this process), then {firstFrame:F0} ms for the first frame (uploads); peak working set {peakBefore} MB loaded, {peak} MB after the warm-up");
+            Console.WriteLine($"  after the warm-up: {managed}");
         }
 
         Raylib.CloseWindow();
@@ -224,15 +228,18 @@ internal static class PlayFrameBenchmark
     }
 
     // One frame as the game host makes it; returns the bytes it allocated.
-    private static long Frame(PlayScene play, World world, FrameRenderer renderer)
+    private static long Frame(PlayScene play, World world, FrameRenderer renderer, SceneHeapTrim heap)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(play, world);
+        heap.AfterStep(world.Scenes.ActiveIndex);
         Raylib.BeginDrawing();
         renderer.Draw(world);
         Raylib.EndDrawing();
         renderer.EndFrame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        heap.AfterFrame(world.Scenes.ActiveIndex);
+        return bytes;
     }
 
     private static long ReferenceFrame(ReferenceStreet reference)
@@ -279,14 +286,30 @@ internal static class PlayFrameBenchmark
 
     private static double Percentile99(double[] sorted) => sorted[(sorted.Length * 99) / 100];
 
+    /// <summary>
+    /// The runtime's own figures: what the managed heap holds and has committed, then the same after the compacting
+    /// collection the game runs once a scene has drawn its first frame, and the working set after it.
+    /// </summary>
+    private static string ManagedHeap()
+    {
+        GCMemoryInfo before = GC.GetGCMemoryInfo();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GCMemoryInfo after = GC.GetGCMemoryInfo();
+        return $"managed heap {before.HeapSizeBytes >> 20} MB ({before.TotalCommittedBytes >> 20} MB committed), "
+            + $"{after.HeapSizeBytes >> 20} MB ({after.TotalCommittedBytes >> 20} MB) after a compacting collection; "
+            + $"working set then {WorkingSetMegabytes("VmRSS:")} MB";
+    }
+
     /// <summary>The process's peak resident memory so far (VmHWM), in megabytes.</summary>
-    private static long PeakWorkingSetMegabytes()
+    private static long PeakWorkingSetMegabytes() => WorkingSetMegabytes("VmHWM:");
+
+    private static long WorkingSetMegabytes(string field)
     {
         foreach (string line in File.ReadLines("/proc/self/status"))
         {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            if (line.StartsWith(field, StringComparison.Ordinal))
             {
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024;
+                return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim()) / 1024;
             }
         }
 

@@ -12,7 +12,7 @@ namespace CityOps.Bench;
 /// <summary>A scene the play benchmark measures: how a world is set up for it, entered and played each frame.</summary>
 internal abstract class PlayScene
 {
-    protected GameAssets Assets { get; } = new();
+    public GameAssets Assets { get; } = new();
 
     public abstract string Name { get; }
 

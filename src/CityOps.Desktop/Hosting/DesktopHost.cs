@@ -133,7 +133,7 @@ public sealed class DesktopHost
 
             world.Scenes.Load(StartScene);
             ReplayPlayer? player = replay is null ? null : new ReplayPlayer(replay);
-            RunFrames(world, display, audio, renderer, recorder, player);
+            RunFrames(world, display, audio, renderer, recorder, player, new SceneHeapTrim(() => assets.MissionSoundsMade));
             recorder?.Finish(world);
             if (player?.FirstMismatch is not null)
             {
@@ -218,7 +218,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, ReplayRecorder? recorder, ReplayPlayer? player)
+    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, ReplayRecorder? recorder, ReplayPlayer? player, SceneHeapTrim heap)
     {
         using var devices = new RaylibDevices();
         var frame = new DeviceFrame();
@@ -232,7 +232,6 @@ public sealed class DesktopHost
         var replayLabel = new ReplayLabel(options.ReplaySpeed);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay is { } profile ? new Autoplayer(profile) : null;
-        var heap = new SceneHeapTrim();
         var startUp = new StartUpClock();
         int frames = 0;
         while (true)
@@ -291,6 +290,7 @@ public sealed class DesktopHost
             }
 
             audio.Mirror(world.Audio);
+            heap.AfterStep(world.Scenes.ActiveIndex);
             frames++;
             bool framesUp = frames == options.Frames;
             // Watching a replay, the devices only stop it (Esc), change the window (F11) or take a picture (F12).

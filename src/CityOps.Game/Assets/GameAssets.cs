@@ -67,6 +67,9 @@ public sealed class GameAssets
     /// </summary>
     public void PrepareMissionSounds() => _ = missionSounds.Value;
 
+    /// <summary>Whether the work <see cref="PrepareMissionSounds"/> started is over (it leaves its synthesis buffers behind).</summary>
+    public bool MissionSoundsMade => missionSounds.IsValueCreated && missionSounds.Value.IsCompleted;
+
     public AudioClip Click => click.Value;
 
     public Texture Skyline => skyline.Value;
