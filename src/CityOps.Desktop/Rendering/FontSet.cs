@@ -6,7 +6,7 @@ namespace CityOps.Desktop.Rendering;
 
 /// <summary>
 /// The regular and bold faces the UI draws with: the system's DejaVu Sans found through fontconfig, loaded once
-/// at a large size and filtered down, or Raylib's built-in font when none is installed.
+/// at a large size into one atlas and filtered down, or Raylib's built-in font when none is installed.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -25,61 +25,84 @@ public sealed unsafe class FontSet : IDisposable
 
     public FontFace For(FontWeight weight) => weight == FontWeight.Bold ? Bold : Regular;
 
-    /// <summary>Loads both faces; needs the window to exist.</summary>
+    /// <summary>Loads both faces into one atlas; needs the window to exist.</summary>
     public static FontSet Load(EngineLog log)
     {
         int[] codepoints = Codepoints();
-        FontFace regular = LoadFace("DejaVu Sans", codepoints, log);
-        FontFace bold = LoadFace("DejaVu Sans:bold", codepoints, log);
-        return new FontSet(regular, bold);
+        Font? regular = LoadGlyphs("DejaVu Sans", codepoints, log);
+        Font? bold = LoadGlyphs("DejaVu Sans:bold", codepoints, log);
+        Font[] found = [.. new[] { regular, bold }.OfType<Font>()];
+        if (found.Length > 0)
+        {
+            FontAtlas.Pack(found);
+        }
+
+        int next = 0;
+        FontFace regularFace = regular is null ? BuiltIn() : new FontFace(found[next++], isBuiltIn: false);
+        FontFace boldFace = bold is null ? BuiltIn() : new FontFace(found[next], isBuiltIn: false);
+        return new FontSet(regularFace, boldFace);
     }
 
     public void Dispose()
     {
-        Unload(Regular);
-        if (Bold != Regular)
+        Texture2D? shared = null;
+        foreach (FontFace face in (FontFace[])[Regular, Bold])
         {
-            Unload(Bold);
+            if (!face.IsBuiltIn)
+            {
+                Raylib.UnloadFontData(face.Font.Glyphs, face.Font.GlyphCount);
+                Raylib.MemFree(face.Font.Recs);
+                shared = face.Font.Texture;
+            }
+        }
+
+        if (shared is { } texture)
+        {
+            Raylib.UnloadTexture(texture);
         }
     }
 
-    private static FontFace LoadFace(string pattern, int[] codepoints, EngineLog log)
+    // The face's glyphs at the atlas size, each with its own picture until the atlas is packed.
+    private static Font? LoadGlyphs(string pattern, int[] codepoints, EngineLog log)
     {
         string? file = FontLocator.Find(pattern);
-        if (file is not null)
+        byte[]? data = file is null ? null : TryRead(file);
+        if (data is not null)
         {
-            Font font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* wanted = codepoints)
             {
-                Raylib.GenTextureMipmaps(&font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                DropGlyphImages(font);
-                return new FontFace(font, isBuiltIn: false);
+                glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
+            }
+
+            if (glyphs is not null)
+            {
+                return new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, Glyphs = glyphs };
             }
         }
 
         log.Warning($"No font \"{pattern}\" found through fontconfig; texts use the built-in font.");
-        return new FontFace(Raylib.GetFontDefault(), isBuiltIn: true);
+        return null;
     }
 
-    // Each glyph's own picture is only needed to build the atlas, which the GPU now holds; drawing and measuring
-    // read the atlas, the glyphs' places and their advances.
-    private static void DropGlyphImages(Font font)
+    private static byte[]? TryRead(string file)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
+        try
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            return File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
-    private static void Unload(FontFace face)
-    {
-        if (!face.IsBuiltIn)
-        {
-            Raylib.UnloadFont(face.Font);
-        }
-    }
+    private static FontFace BuiltIn() => new(Raylib.GetFontDefault(), isBuiltIn: true);
 
     // Printable ASCII, Latin-1, Latin Extended-A, and the typographic marks game texts use.
     private static int[] Codepoints()
