@@ -83,8 +83,12 @@ internal static class PlayFrameBenchmark
             // The quality asked for, or the one the game would start with on this renderer.
             string? rendererName = GlRenderer.CurrentName();
             world.Settings.Values.RendererQuality = quality ?? SoftwareRenderer.QualityFor(rendererName);
-            double load = Enter(play, world);
+            // The trims the game makes on the scene the run starts from (the mission's main menu, stepped without
+            // drawing): once it is built and once it is drawn, which also takes the garbage of sounds made by then.
             var heap = new SceneHeapTrim(() => play.Assets.MissionSoundsMade);
+            heap.AfterStep(world.Scenes.ActiveIndex);
+            heap.AfterFrame(world.Scenes.ActiveIndex);
+            double load = Enter(play, world);
             long peakBefore = PeakWorkingSetMegabytes();
             long firstStart = Stopwatch.GetTimestamp();
             Frame(play, world, renderer, heap);
