@@ -13,7 +13,10 @@ public sealed class LabelLayout
 
     private readonly List<TextLine> lines = new();
     private readonly List<int> utf8Starts = new();
-    private string text = string.Empty;
+
+    // The text laid out, kept as characters so a label shown in pieces is compared and wrapped without joining them.
+    private char[] text = new char[32];
+    private int length;
     private IGlyphMetrics? font;
     private float maxWidth = float.NaN;
 
@@ -25,17 +28,23 @@ public sealed class LabelLayout
     public int Utf8Start(int line) => utf8Starts[line];
 
     /// <summary>Brings the layout up to date; <paramref name="newMaxWidth"/> is per pixel of font size.</summary>
-    public void Update(string newText, IGlyphMetrics newFont, float newMaxWidth)
+    public void Update(ReadOnlySpan<char> newText, IGlyphMetrics newFont, float newMaxWidth)
     {
-        if (newFont == font && Math.Abs(newMaxWidth - maxWidth) <= WidthTolerance && string.Equals(newText, text, StringComparison.Ordinal))
+        if (newFont == font && Math.Abs(newMaxWidth - maxWidth) <= WidthTolerance && newText.SequenceEqual(text.AsSpan(0, length)))
         {
             return;
         }
 
-        text = newText;
+        if (text.Length < newText.Length)
+        {
+            text = new char[Math.Max(newText.Length, text.Length * 2)];
+        }
+
+        newText.CopyTo(text);
+        length = newText.Length;
         font = newFont;
         maxWidth = newMaxWidth;
-        TextWrapper.Wrap(text, maxWidth, font, lines);
+        TextWrapper.Wrap(text.AsSpan(0, length), maxWidth, font, lines);
         EncodeLines();
     }
 

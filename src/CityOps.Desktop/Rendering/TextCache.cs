@@ -18,6 +18,9 @@ public sealed class TextCache
     private readonly RecentlyUsedCache<UiText, LabelLayout> labels = new(ForgetAfterFrames);
     private readonly Dictionary<string, byte[]> strings = new(ReferenceEqualityComparer.Instance);
 
+    // A label's text, its pieces written one after another.
+    private char[] labelText = new char[64];
+
     /// <summary>The label's layout for this frame; <paramref name="maxWidth"/> is per pixel of font size.</summary>
     public LabelLayout Label(UiText label, FontFace face, float maxWidth)
     {
@@ -27,7 +30,13 @@ public sealed class TextCache
             labels.Add(label, layout);
         }
 
-        layout.Update(label.Text, face, maxWidth);
+        if (labelText.Length < label.Length)
+        {
+            labelText = new char[Math.Max(label.Length, labelText.Length * 2)];
+        }
+
+        label.CopyTo(labelText);
+        layout.Update(labelText.AsSpan(0, label.Length), face, maxWidth);
         return layout;
     }
 

@@ -19,7 +19,7 @@ public sealed unsafe class TextPainter
     /// <summary>Draws a label inside <paramref name="rect"/> (window pixels) at <paramref name="size"/> pixels.</summary>
     public void DrawLabel(UiText label, Rectangle rect, float size, Color color)
     {
-        if (size < 1f || label.Text.Length == 0 || color.A == 0)
+        if (size < 1f || label.Length == 0 || color.A == 0)
         {
             return;
         }

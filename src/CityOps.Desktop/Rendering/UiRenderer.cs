@@ -118,7 +118,9 @@ public sealed class UiRenderer
 
         if (node.Get<UiText>() is { } label)
         {
-            signature.Add(label.Text);
+            signature.Add(label.Piece(0));
+            signature.Add(label.Piece(1));
+            signature.Add(label.Piece(2));
             signature.Add(label.FontSize);
             signature.Add(label.Color);
             signature.Add(label.Alignment);

@@ -40,7 +40,14 @@ internal sealed class SandboxHud : Component
 
         Weapon? inHand = Weapons.CurrentWeaponBehaviour;
         Set(GunText, inHand?.Object.Name ?? "Hands");
-        Set(AmmoText, inHand is null ? string.Empty : inHand.IsReloading ? GamePlay.ReloadingLabel : ammo.Pair(inHand.BulletsLeft, inHand.Ammo));
+        if (inHand is null || inHand.IsReloading)
+        {
+            Set(AmmoText, inHand is null ? string.Empty : GamePlay.ReloadingLabel);
+        }
+        else if (AmmoText is not null)
+        {
+            ammo.ShowPair(AmmoText, inHand.BulletsLeft, inHand.Ammo);
+        }
         Set(HealthText, health.Single((int)MathF.Ceiling(Player.HitPoints)));
         ShowGrenades(Weapons.CurrentGrenadeBehaviour);
     }

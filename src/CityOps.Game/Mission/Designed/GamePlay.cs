@@ -297,7 +297,14 @@ public sealed class GamePlay : Component
         if (ammoText is not null && weaponBehaviorScript is not null)
         {
             // While the magazine is changed the label says so, rather than showing the empty count.
-            ammoText.Text = weaponBehaviorScript.IsReloading ? ReloadingLabel : ammoLabel.Pair(weaponBehaviorScript.BulletsLeft, weaponBehaviorScript.Ammo);
+            if (weaponBehaviorScript.IsReloading)
+            {
+                ammoText.Text = ReloadingLabel;
+            }
+            else
+            {
+                ammoLabel.ShowPair(ammoText, weaponBehaviorScript.BulletsLeft, weaponBehaviorScript.Ammo);
+            }
         }
 
         if (enemyText is not null)
