@@ -67,6 +67,12 @@ public sealed class MissionPlayer : PlayerCharacter
         autoShoot = settings.AutoShoot;
     }
 
+    protected override void OnFirstRun()
+    {
+        base.OnFirstRun();
+        DistanceLabels.WriteAll();
+    }
+
     public override bool ShowsHitEffects() => !(aimingOnFriend && justAvoidEffectsForFriend);
 
     /// <summary>The head is the body part that carries the headshot's sound.</summary>

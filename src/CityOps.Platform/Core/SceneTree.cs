@@ -12,6 +12,9 @@ internal sealed class SceneTree
     private readonly World world;
     private readonly ComponentRegistry components;
 
+    // Children of trees joining the world, noted before they go live (see GoLiveTree).
+    private readonly List<SceneObject> joining = new();
+
     public SceneTree(World world, ComponentRegistry components)
     {
         this.world = world;
@@ -197,9 +200,10 @@ internal sealed class SceneTree
             world.Poses.Add(node.Transform);
         }
 
-        foreach (SceneObject child in node.Children)
+        IReadOnlyList<SceneObject> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SetWorld(child);
+            SetWorld(children[i]);
         }
     }
 
@@ -217,27 +221,31 @@ internal sealed class SceneTree
         }
 
         // A creation step may move or destroy its own object (a service keeping itself alive, a duplicate
-        // removing itself), so walk the children as they were when the tree joined.
-        foreach (SceneObject child in node.Children.ToArray())
+        // removing itself), so walk the children as they were when the tree joined: noted on the joining list,
+        // above the ones its parents noted, and taken off again once walked.
+        int first = joining.Count;
+        joining.AddRange(node.Children);
+        int end = joining.Count;
+        for (int i = first; i < end && !node.IsDestroyed; i++)
         {
-            if (node.IsDestroyed)
-            {
-                return;
-            }
-
+            SceneObject child = joining[i];
             if (!child.IsDestroyed)
             {
                 GoLiveTree(child);
             }
         }
+
+        joining.RemoveRange(first, joining.Count - first);
     }
 
     private void DestroyTree(SceneObject node)
     {
         node.MarkDestroyed();
         components.NoteEnded();
-        foreach (Component component in node.Components)
+        IReadOnlyList<Component> list = node.Components;
+        for (int i = 0; i < list.Count; i++)
         {
+            Component component = list[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -251,9 +259,10 @@ internal sealed class SceneTree
             }
         }
 
-        foreach (SceneObject child in node.Children)
+        IReadOnlyList<SceneObject> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            DestroyTree(child);
+            DestroyTree(children[i]);
         }
     }
 }

@@ -443,13 +443,20 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rigidBody.SyncedPose = pose;
         rigidBody.Depth = DepthOf(rigidBody.Object);
         DrawBetweenSteps(rigidBody);
-        int at = bodies.FindLastIndex(b => b.Depth <= rigidBody.Depth) + 1;
+        // After every body as shallow or shallower, so parents still write their poses first.
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].Depth > rigidBody.Depth)
+        {
+            at--;
+        }
+
         bodies.Insert(at, rigidBody);
 
         // Colliders that went live before the body were fixed geometry until now: they become its shapes.
-        foreach (Component component in rigidBody.Object.Components)
+        IReadOnlyList<Component> components = rigidBody.Object.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Collider { InSimulation: true } collider)
+            if (components[i] is Collider { InSimulation: true } collider)
             {
                 Rebuild(collider);
             }
@@ -463,9 +470,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
 
-        foreach (Component component in rigidBody.Object.Components)
+        IReadOnlyList<Component> components = rigidBody.Object.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider && collider.Attachment == rigidBody)
+            if (components[i] is Collider collider && collider.Attachment == rigidBody)
             {
                 Unregister(collider);
             }
@@ -475,9 +483,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         bodies.Remove(rigidBody);
         rigidBody.Body = null;
         DrawBetweenSteps(rigidBody);
-        foreach (Component component in rigidBody.Object.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            (component as Collider)?.Refresh();
+            (components[i] as Collider)?.Refresh();
         }
     }
 

@@ -41,9 +41,10 @@ public sealed class Measure
     {
         into.Clear();
         candidates.Clear();
-        foreach (SceneObject child in parent.Object.Children)
+        IReadOnlyList<SceneObject> children = parent.Object.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            candidates.Add(child.Transform);
+            candidates.Add(children[i].Transform);
         }
 
         Vector3 from = mainObject.Position;

@@ -22,9 +22,10 @@ public sealed class SceneLightManager : Component
             if (player is not null && lightsParent is not null)
             {
                 measure.FindNearestObjects(player, lightsParent, findObjects, nearest);
-                foreach (SceneObject light in lightsParent.Object.Children)
+                IReadOnlyList<SceneObject> lights = lightsParent.Object.Children;
+                for (int i = 0; i < lights.Count; i++)
                 {
-                    light.SetActive(false);
+                    lights[i].SetActive(false);
                 }
 
                 foreach (Transform light in nearest)
