@@ -34,7 +34,8 @@ public sealed class NpcDamage : CharacterHealth
     // The same few bonuses come up at every kill, so each is written once.
     private static readonly ConcurrentDictionary<int, string> BonusTexts = new();
 
-    [NotCopied] private readonly List<Collider> colliders = new();
+    // Room for a body's parts, capsule and reach, so the fall that fills it grows nothing.
+    [NotCopied] private readonly List<Collider> colliders = new(24);
 
     // The pickup this body will drop, copied from gunItem at the first run and kept off the scene until then.
     [NotCopied] private SceneObject? readyPickup;

@@ -140,6 +140,9 @@ public sealed class Ragdoll : Component
         parts.AddRange(found.OrderBy(DepthOf));
         restPoses = new Pose[parts.Count];
 
+        // Three constraints join each part to the one above, so the fall fills the list without growing it.
+        joints.Capacity = 3 * parts.Count;
+
         var colliders = new List<Collider>();
         Object.GetAllInChildren(colliders);
         PhysicsWorld physics = World.Physics;

@@ -12,7 +12,8 @@ public sealed class FadeVantMatOnMatChange : Component
     public VantMatChangeOnDeath? vantMatChangeOnDeathScript;
     public float fadeSpeed = 0.5f;
 
-    [NotCopied] private readonly List<Material> materials = new();
+    // A body wears one or two death materials; room for them is made with the component, not at the death.
+    [NotCopied] private readonly List<Material> materials = new(4);
 
     protected override void OnFirstRun() => StartRoutine(FadeAfterSwap());
 

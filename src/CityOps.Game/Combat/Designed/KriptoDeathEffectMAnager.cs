@@ -19,7 +19,8 @@ public sealed class KriptoDeathEffectMAnager : Component
     public float cutoffSpeed = 2f;
     public SceneObject? objectToDestroy;
 
-    [NotCopied] private readonly List<Material> materials = new();
+    // A body wears one or two death materials; room for them is made with the component, not at the death.
+    [NotCopied] private readonly List<Material> materials = new(4);
 
     protected override void OnFirstRun() => StartRoutine(GlowAndDissolve());
 

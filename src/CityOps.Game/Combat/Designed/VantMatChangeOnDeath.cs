@@ -46,20 +46,23 @@ public sealed class VantMatChangeOnDeath : Component
     private IEnumerator<Wait> SwapOnDeath()
     {
         materialChanged = false;
+
+        // The copies are made while the body lives, so the death itself copies nothing in the middle of a fight.
+        List<Material> copies = new(newMaterials.Count);
+        foreach (Material material in newMaterials)
+        {
+            copies.Add(material.Copy());
+        }
+
         yield return Wait.ForSeconds(1f);
         while (characterDamageScript is null || characterDamageScript.HitPoints > 0f)
         {
             yield return Wait.ForSeconds(1f);
         }
 
-        if (newMaterials.Count > 0)
+        if (copies.Count > 0)
         {
-            cloneMaterial = new List<Material>(newMaterials.Count);
-            foreach (Material material in newMaterials)
-            {
-                cloneMaterial.Add(material.Copy());
-            }
-
+            cloneMaterial = copies;
             Swap(skinnedMeshRenderers);
             Swap(meshRenderers);
         }

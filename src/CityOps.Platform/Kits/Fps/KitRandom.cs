@@ -9,12 +9,15 @@ namespace CityOps.Platform.Kits.Fps;
 /// </summary>
 public static class KitRandom
 {
-    public static Random For(Component component)
+    public static Random For(Component component) => new(SeedFor(component));
+
+    /// <summary>The seed <see cref="For"/> gives the component's numbers, from where its object is in the scene now.</summary>
+    public static int SeedFor(Component component)
     {
         // FNV-1a over the object path and type: string.GetHashCode changes from run to run. The path is walked
         // rather than written out, so a first shot does not build a string per level of the hierarchy.
         uint hash = Mix(PathHash(component.Object), "|");
-        return new Random((int)Mix(hash, component.GetType().Name));
+        return (int)Mix(hash, component.GetType().Name);
     }
 
     /// <summary>A direction within <paramref name="degrees"/> of <paramref name="direction"/>, spread evenly over the cone's disc.</summary>

@@ -109,7 +109,7 @@ public class Weapon : Component
     [NotCopied] private float cooldown;
     [NotCopied] private int burstLeft;
     [NotCopied] private bool alternate;
-    [NotCopied] private Random? random;
+    [NotCopied] private SeededRandom random;
     [NotCopied] private Routine? reloading;
     // Counted down each frame rather than by a routine, so a round makes no garbage.
     [NotCopied] private float flashLeft;
@@ -165,6 +165,7 @@ public class Weapon : Component
     protected override void OnFirstRun()
     {
         Holder ??= Object.GetInParents<IWeaponHolder>();
+        random.MakeAhead(this);
 
         // Impacts and shells linger for a while after each round, so a burst needs several of each at once;
         // made now, the first bursts in play take them from the pools instead of copying the templates.
@@ -279,11 +280,11 @@ public class Weapon : Component
         Vector3 origin = muzzle.Position;
         Vector3 direction = muzzle.Forward;
         Holder?.GetAim(this, out origin, out direction);
-        random ??= KitRandom.For(this);
+        Random spread = random.For(this);
         SpendRound();
         RoundsFired++;
         LastShotTime = World.Clock.Time;
-        Shoot(origin, KitRandom.Scatter(random, Vector3.Normalize(direction), Spread * SpreadScale));
+        Shoot(origin, KitRandom.Scatter(spread, Vector3.Normalize(direction), Spread * SpreadScale));
         Holder?.OnShotFired(this);
         ShowMuzzleFlash();
         EjectShell();
@@ -389,8 +390,7 @@ public class Weapon : Component
         shell.Transform.Rotation = port.Rotation;
         if (shell.Get<Shell>() is { } tossed)
         {
-            random ??= KitRandom.For(this);
-            tossed.Toss((port.Right * 1.6f) + (port.Up * (1.2f + (float)random.NextDouble())));
+            tossed.Toss((port.Right * 1.6f) + (port.Up * (1.2f + (float)random.For(this).NextDouble())));
         }
     }
 
