@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CityOps.Game;
 using CityOps.Game.Assets;
 using CityOps.Game.Frontend;
@@ -63,7 +62,8 @@ internal abstract class PlayScene
     {
         private const int Gun = 9;
 
-        private static readonly TimeSpan MenuTime = TimeSpan.FromSeconds(3);
+        // Three seconds on the main menu, counted in frames so that every run plays the same mission.
+        private const int MenuFrames = 180;
 
         private Autoplayer autoplayer = new();
 
@@ -83,8 +83,7 @@ internal abstract class PlayScene
 
             // A player comes to a mission through the menus; three seconds on the main menu is quick going.
             world.Scenes.Load(SceneIndex.mainMenu);
-            var menu = Stopwatch.StartNew();
-            while (menu.Elapsed < MenuTime)
+            for (int frame = 0; frame < MenuFrames; frame++)
             {
                 world.Step(1f / 60f);
                 Thread.Sleep(15);
