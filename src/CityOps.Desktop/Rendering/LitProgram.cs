@@ -9,10 +9,13 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>One compiled form of the lit shader (see <see cref="LitShader"/>) with the places of its settings.</summary>
 public sealed class LitProgram : IDisposable
 {
-    private readonly Vector3[] pointPositions = new Vector3[LightPicker.MaxPointLights];
-    private readonly Vector3[] pointColors = new Vector3[LightPicker.MaxPointLights];
-    private readonly float[] pointRanges = new float[LightPicker.MaxPointLights];
-    private readonly int[] slots = new int[LightPicker.MaxPointLights];
+    // The frame's picked point lights, of which each draw is handed its own.
+    private readonly Vector3[] pickedPositions = new Vector3[LightPicker.MaxPointLights];
+    private readonly Vector3[] pickedColors = new Vector3[LightPicker.MaxPointLights];
+    private readonly float[] pickedRanges = new float[LightPicker.MaxPointLights];
+    private readonly Vector3[] pointPositions;
+    private readonly Vector3[] pointColors;
+    private readonly float[] pointRanges;
     private readonly int emission;
     private readonly int dissolve;
     private readonly int skyAmbient;
@@ -22,15 +25,17 @@ public sealed class LitProgram : IDisposable
     private readonly int fogColor;
     private readonly int fogDensity;
     private readonly int eyePosition;
-    private readonly int pointCount;
-    private readonly int pointSlots;
     private readonly int pointPositionsAt;
     private readonly int pointColorsAt;
     private readonly int pointRangesAt;
     private readonly int brightnessAt;
 
-    public LitProgram(string vertexSource, string fragmentSource)
+    /// <param name="lightsPerPixel">How many point lights the fragment source was compiled for.</param>
+    public LitProgram(string vertexSource, string fragmentSource, int lightsPerPixel)
     {
+        pointPositions = new Vector3[lightsPerPixel];
+        pointColors = new Vector3[lightsPerPixel];
+        pointRanges = new float[lightsPerPixel];
         Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         Compiled = Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Compiled)
@@ -47,12 +52,13 @@ public sealed class LitProgram : IDisposable
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
-        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointSlots = Raylib.GetShaderLocation(Shader, "pointSlots");
-        pointPositionsAt = Raylib.GetShaderLocation(Shader, "pointPositions");
-        pointColorsAt = Raylib.GetShaderLocation(Shader, "pointColors");
-        pointRangesAt = Raylib.GetShaderLocation(Shader, "pointRanges");
         brightnessAt = Raylib.GetShaderLocation(Shader, "brightness");
+        if (lightsPerPixel > 0)
+        {
+            pointPositionsAt = Raylib.GetShaderLocation(Shader, "pointPositions");
+            pointColorsAt = Raylib.GetShaderLocation(Shader, "pointColors");
+            pointRangesAt = Raylib.GetShaderLocation(Shader, "pointRanges");
+        }
     }
 
     public Shader Shader { get; }
@@ -73,17 +79,10 @@ public sealed class LitProgram : IDisposable
         for (int i = 0; i < count; i++)
         {
             Light point = points[i];
-            pointPositions[i] = point.Transform.RenderMatrix.Translation;
+            pickedPositions[i] = point.Transform.RenderMatrix.Translation;
             Color color = Scaled(point.Color, point.Intensity);
-            pointColors[i] = new Vector3(color.R, color.G, color.B);
-            pointRanges[i] = point.Range;
-        }
-
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(Shader, pointColorsAt, pointColors, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(Shader, pointRangesAt, pointRanges, ShaderUniformDataType.Float, count);
+            pickedColors[i] = new Vector3(color.R, color.G, color.B);
+            pickedRanges[i] = point.Range;
         }
     }
 
@@ -99,19 +98,28 @@ public sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, dissolve, cutoff, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Which of the frame's picked point lights the next draws are lit by.</summary>
+    /// <summary>
+    /// Which of the frame's picked point lights the next draws are lit by, as many as this form has room for; a
+    /// place left over holds a black light, which adds nothing wherever it is.
+    /// </summary>
     public void SetPointLights(LightSet lights)
     {
-        for (int i = 0; i < lights.Count; i++)
+        if (pointPositions.Length == 0)
         {
-            slots[i] = lights[i];
+            return;
         }
 
-        Raylib.SetShaderValue(Shader, pointCount, lights.Count, ShaderUniformDataType.Int);
-        if (lights.Count > 0)
+        for (int i = 0; i < pointPositions.Length; i++)
         {
-            Raylib.SetShaderValueV(Shader, pointSlots, slots, ShaderUniformDataType.Int, lights.Count);
+            bool lit = i < lights.Count;
+            pointPositions[i] = lit ? pickedPositions[lights[i]] : Vector3.Zero;
+            pointColors[i] = lit ? pickedColors[lights[i]] : Vector3.Zero;
+            pointRanges[i] = lit ? pickedRanges[lights[i]] : 1f;
         }
+
+        Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, pointPositions.Length);
+        Raylib.SetShaderValueV(Shader, pointColorsAt, pointColors, ShaderUniformDataType.Vec3, pointColors.Length);
+        Raylib.SetShaderValueV(Shader, pointRangesAt, pointRanges, ShaderUniformDataType.Float, pointRanges.Length);
     }
 
     public void Dispose()

@@ -42,7 +42,6 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     private const string FragmentBody = """
-        #define MAX_POINT_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -58,11 +57,11 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 eyePosition;
-        uniform int pointCount;
-        uniform int pointSlots[MAX_POINT_LIGHTS];
-        uniform vec3 pointPositions[MAX_POINT_LIGHTS];
-        uniform vec3 pointColors[MAX_POINT_LIGHTS];
-        uniform float pointRanges[MAX_POINT_LIGHTS];
+        #if POINT_LIGHTS > 0
+        uniform vec3 pointPositions[POINT_LIGHTS];
+        uniform vec3 pointColors[POINT_LIGHTS];
+        uniform float pointRanges[POINT_LIGHTS];
+        #endif
         uniform float brightness;
         out vec4 finalColor;
 
@@ -102,17 +101,18 @@ public sealed unsafe class LitShader : IDisposable
             if (!gl_FrontFacing) normal = -normal;
             vec3 light = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
             light += sunColor * max(dot(normal, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
-                int slot = pointSlots[i];
-                vec3 toLight = pointPositions[slot] - fragPosition;
+                vec3 toLight = pointPositions[i] - fragPosition;
                 float distance = length(toLight);
                 // Full near the lamp, easing smoothly to nothing at its range.
-                float reach = distance / pointRanges[slot];
+                float reach = distance / pointRanges[i];
                 float falloff = clamp(1.0 - reach * reach, 0.0, 1.0);
                 float facing = max(dot(normal, toLight / max(distance, 0.0001)), 0.0) * 0.85 + 0.15;
-                light += pointColors[slot] * falloff * falloff * facing;
+                light += pointColors[i] * falloff * falloff * facing;
             }
+        #endif
 
             vec3 color = base.rgb * light + glow;
             float clearness = exp(-fogDensity * length(fragPosition - eyePosition));
@@ -120,14 +120,27 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly LitProgram solid;
-    private readonly LitProgram cutOut;
+    // Each form is compiled for a fixed number of point lights a pixel. A loop whose length the shader only learns
+    // from a setting costs the software renderer about as much as eight lights on every pixel, even when it runs
+    // no times; a fixed length it lays out straight. A draw takes the smallest form with room for its lights, and
+    // the places left over hold a light that gives nothing.
+    private static readonly int[] LightsPerForm = [0, 1, 2, 4, LightPicker.MaxPointLights];
+
+    private readonly LitProgram[] solid = new LitProgram[LightsPerForm.Length];
+    private readonly LitProgram[] cutOut = new LitProgram[LightsPerForm.Length];
 
     public LitShader(EngineLog log)
     {
-        cutOut = new LitProgram(VertexSource, "#version 330\n#define CUTOUTS\n" + FragmentBody);
-        solid = new LitProgram(VertexSource, "#version 330\n" + FragmentBody);
-        IsLit = cutOut.Compiled && solid.Compiled;
+        bool compiled = true;
+        for (int form = 0; form < LightsPerForm.Length; form++)
+        {
+            string lights = $"#define POINT_LIGHTS {LightsPerForm[form]}\n";
+            cutOut[form] = new LitProgram(VertexSource, "#version 330\n#define CUTOUTS\n" + lights + FragmentBody, LightsPerForm[form]);
+            solid[form] = new LitProgram(VertexSource, "#version 330\n" + lights + FragmentBody, LightsPerForm[form]);
+            compiled &= cutOut[form].Compiled && solid[form].Compiled;
+        }
+
+        IsLit = compiled;
         if (!IsLit)
         {
             log.Warning("The lit shader did not compile; the scene is drawn unlit.");
@@ -138,36 +151,42 @@ public sealed unsafe class LitShader : IDisposable
 
     public bool IsLit { get; }
 
+    /// <summary>How many compiled forms there are, for having each made ready before play needs it.</summary>
+    public int FormCount => IsLit ? solid.Length + cutOut.Length : 0;
+
+    /// <summary>One of the <see cref="FormCount"/> forms.</summary>
+    public Shader Form(int index) => (index < solid.Length ? solid[index] : cutOut[index - solid.Length]).Shader;
+
     /// <summary>
     /// Sets what lights every surface this frame: the scene's look, its directional light and the picked point
     /// lights, of which each draw then takes its own (<see cref="Prepare"/>).
     /// </summary>
     public void SetLighting(RenderSettings look, Light? sun, IReadOnlyList<Light> points)
     {
-        if (IsLit)
+        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
         {
-            solid.SetLighting(look, sun, points);
-            cutOut.SetLighting(look, sun, points);
+            solid[form].SetLighting(look, sun, points);
+            cutOut[form].SetLighting(look, sun, points);
         }
     }
 
     /// <summary>Sets the player's brightness (gamma) for what is drawn from now on.</summary>
     public void SetBrightness(float brightness)
     {
-        if (IsLit)
+        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
         {
-            solid.SetBrightness(brightness);
-            cutOut.SetBrightness(brightness);
+            solid[form].SetBrightness(brightness);
+            cutOut[form].SetBrightness(brightness);
         }
     }
 
     /// <summary>Sets the eye the fog is measured from.</summary>
     public void SetEye(Vector3 eye)
     {
-        if (IsLit)
+        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
         {
-            solid.SetEye(eye);
-            cutOut.SetEye(eye);
+            solid[form].SetEye(eye);
+            cutOut[form].SetEye(eye);
         }
     }
 
@@ -183,7 +202,13 @@ public sealed unsafe class LitShader : IDisposable
         }
 
         bool cuts = material is { AlphaTest: true } || (material?.MainColor.A ?? 1f) < 1f || (material?.Texture?.HasClearTexels ?? false);
-        LitProgram program = cuts ? cutOut : solid;
+        int form = 0;
+        while (LightsPerForm[form] < lights.Count)
+        {
+            form++;
+        }
+
+        LitProgram program = (cuts ? cutOut : solid)[form];
         program.SetSurface(material);
         program.SetPointLights(lights);
         return program.Shader;
@@ -191,7 +216,9 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        solid.Dispose();
-        cutOut.Dispose();
+        foreach (LitProgram program in solid.Concat(cutOut))
+        {
+            program.Dispose();
+        }
     }
 }

@@ -9,6 +9,7 @@ using Camera = CityOps.Platform.Rendering.Camera;
 using GameColor = CityOps.Platform.Rendering.Color;
 using GameMaterial = CityOps.Platform.Rendering.Material;
 using Material = Raylib_cs.Material;
+using GameMesh = CityOps.Platform.Rendering.Mesh;
 using Mesh = Raylib_cs.Mesh;
 
 namespace CityOps.Desktop.Rendering;
@@ -44,11 +45,14 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private int uploadedStaticVersion;
     private float brightness = 1f;
     private GraphicsPreset preset = GraphicsPreset.High;
+    private int formsReady;
+    private Mesh speck;
 
     public SceneRenderer3D(EngineLog log)
     {
         shader = new LitShader(log);
         sky = new SkyPainter(log);
+        speck = GpuMeshes.Upload(new GameMesh("Speck", new Vector3[3], new Vector3[3], new Vector2[3], [GameColor.White, GameColor.White, GameColor.White], [0, 1, 2]));
         material = Raylib.LoadMaterialDefault();
     }
 
@@ -103,6 +107,7 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         UnloadStatics();
+        Raylib.UnloadMesh(speck);
         scaled.Dispose();
         billboards.Dispose();
         sky.Dispose();
@@ -123,6 +128,11 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         }
 
         shader.SetEye(eye.Position);
+        if (first)
+        {
+            ReadyNextForm();
+        }
+
         Gather(camera, eye, camera.ViewVolume(aspect));
         CollectionsMarshal.AsSpan(opaque).Sort(DrawOrder.FrontToBack);
         DrawAll(opaque);
@@ -143,6 +153,18 @@ public sealed unsafe class SceneRenderer3D : IDisposable
         Rlgl.EnableDepthMask();
         DrawParticles(camera, eye);
         Raylib.EndMode3D();
+    }
+
+    // The software renderer compiles a shader for the drawing state the first time it draws with it, which takes a
+    // noticeable moment; a triangle of no size drawn with one more form in each of the first views does that while a
+    // scene opens, not when a flash first lights a wall in the middle of a fight.
+    private void ReadyNextForm()
+    {
+        if (formsReady < shader.FormCount)
+        {
+            material.Shader = shader.Form(formsReady++);
+            Raylib.DrawMesh(speck, material, Matrix4x4.Identity);
+        }
     }
 
     // Raylib's own 3D mode has fixed clip distances; this is the same set-up with the camera's.
