@@ -11,8 +11,9 @@ public sealed class LabelLayout
     // Widths within this share of a pixel per pixel of size wrap the same; avoids re-wrapping on float noise.
     private const float WidthTolerance = 1e-3f;
 
-    private readonly List<TextLine> lines = new();
-    private readonly List<int> utf8Starts = new();
+    // Room for a few lines from the start, so a layout made ahead takes a short label without growing.
+    private readonly List<TextLine> lines = new(4);
+    private readonly List<int> utf8Starts = new(4);
 
     // The text laid out, kept as characters so a label shown in pieces is compared and wrapped without joining them.
     private char[] text = new char[32];

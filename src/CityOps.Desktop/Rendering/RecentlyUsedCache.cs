@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace CityOps.Desktop.Rendering;
 
@@ -10,16 +11,19 @@ namespace CityOps.Desktop.Rendering;
 public sealed class RecentlyUsedCache<TKey, TValue>
     where TKey : class
 {
-    private readonly Dictionary<TKey, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TKey> stale = new();
+    private readonly Dictionary<TKey, Entry> entries;
+    private readonly List<TKey> stale;
     private readonly int forgetAfterFrames;
     private readonly Action<TValue>? release;
     private int frame;
 
     /// <param name="forgetAfterFrames">Frames a value may go unused before it is dropped.</param>
     /// <param name="release">Frees what a dropped value holds, if anything.</param>
-    public RecentlyUsedCache(int forgetAfterFrames, Action<TValue>? release = null)
+    /// <param name="capacity">Values it has room for before it grows.</param>
+    public RecentlyUsedCache(int forgetAfterFrames, Action<TValue>? release = null, int capacity = 0)
     {
+        entries = new Dictionary<TKey, Entry>(capacity, ReferenceEqualityComparer.Instance);
+        stale = new List<TKey>(capacity);
         this.forgetAfterFrames = forgetAfterFrames;
         this.release = release;
     }
@@ -27,7 +31,8 @@ public sealed class RecentlyUsedCache<TKey, TValue>
     /// <summary>The value kept for <paramref name="key"/>, counted as used this frame.</summary>
     public bool TryGet(TKey key, [MaybeNullWhen(false)] out TValue value)
     {
-        if (entries.TryGetValue(key, out Entry? entry))
+        ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsedFrame = frame;
             value = entry.Value;
@@ -39,7 +44,7 @@ public sealed class RecentlyUsedCache<TKey, TValue>
     }
 
     /// <summary>Keeps a new value, counted as used this frame.</summary>
-    public void Add(TKey key, TValue value) => entries.Add(key, new Entry(value) { LastUsedFrame = frame });
+    public void Add(TKey key, TValue value) => entries.Add(key, new Entry(value, frame));
 
     /// <summary>Called once a frame after drawing.</summary>
     public void EndFrame()
@@ -60,8 +65,8 @@ public sealed class RecentlyUsedCache<TKey, TValue>
 
         foreach (TKey key in stale)
         {
-            entries.Remove(key, out Entry? entry);
-            release?.Invoke(entry!.Value);
+            entries.Remove(key, out Entry entry);
+            release?.Invoke(entry.Value);
         }
 
         stale.Clear();
@@ -78,10 +83,10 @@ public sealed class RecentlyUsedCache<TKey, TValue>
         entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    // Kept in the table itself, so a new value costs no object of its own.
+    private struct Entry(TValue value, int lastUsedFrame)
     {
-        public TValue Value { get; } = value;
-
-        public int LastUsedFrame { get; set; }
+        public readonly TValue Value = value;
+        public int LastUsedFrame = lastUsedFrame;
     }
 }

@@ -6,7 +6,7 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>
 /// Keeps what text drawing needs between frames, so unchanged text neither allocates nor is measured again:
 /// each label's wrapped layout, and the UTF-8 form of strings drawn as they are (overlay, notices).
-/// Layouts of labels that stopped being drawn are dropped after a while.
+/// Layouts of labels that stopped being drawn are dropped after a while and kept for labels drawn later.
 /// </summary>
 public sealed class TextCache
 {
@@ -15,18 +15,32 @@ public sealed class TextCache
     // Strings are looked up by reference: callers that draw the same text pass the same string.
     private const int MaxStrings = 256;
 
-    private readonly RecentlyUsedCache<UiText, LabelLayout> labels = new(ForgetAfterFrames);
+    // Layouts made ahead for labels first drawn in play (a health panel coming into view, a bonus popping up), and
+    // those of labels that stopped being drawn, so such a label allocates nothing.
+    private const int SpareLayouts = 64;
+
+    private readonly Stack<LabelLayout> spare = new(SpareLayouts);
+    private readonly RecentlyUsedCache<UiText, LabelLayout> labels;
     private readonly Dictionary<string, byte[]> strings = new(ReferenceEqualityComparer.Instance);
 
     // A label's text, its pieces written one after another.
     private char[] labelText = new char[64];
+
+    public TextCache()
+    {
+        labels = new RecentlyUsedCache<UiText, LabelLayout>(ForgetAfterFrames, KeepSpare, capacity: 4 * SpareLayouts);
+        for (int i = 0; i < SpareLayouts; i++)
+        {
+            spare.Push(new LabelLayout());
+        }
+    }
 
     /// <summary>The label's layout for this frame; <paramref name="maxWidth"/> is per pixel of font size.</summary>
     public LabelLayout Label(UiText label, FontFace face, float maxWidth)
     {
         if (!labels.TryGet(label, out LabelLayout? layout))
         {
-            layout = new LabelLayout();
+            layout = spare.Count > 0 ? spare.Pop() : new LabelLayout();
             labels.Add(label, layout);
         }
 
@@ -57,6 +71,15 @@ public sealed class TextCache
         Encoding.UTF8.GetBytes(text, bytes);
         strings.Add(text, bytes);
         return bytes;
+    }
+
+    // A layout whose label stopped being drawn is kept for the next new label, as long as there is room.
+    private void KeepSpare(LabelLayout layout)
+    {
+        if (spare.Count < SpareLayouts)
+        {
+            spare.Push(layout);
+        }
     }
 
     /// <summary>Called once a frame after drawing.</summary>

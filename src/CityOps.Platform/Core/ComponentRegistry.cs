@@ -13,7 +13,8 @@ internal sealed class ComponentRegistry
     private readonly List<Component> firstRuns = new();
     private bool somethingEnded;
 
-    public List<Routine> Routines { get; } = new();
+    // Room for a crowded level's routines (a few for each character), so one started in a fight grows nothing.
+    public List<Routine> Routines { get; } = new(512);
 
     /// <summary>Brings a component to life: it is listed for its callbacks, created, and made active if its object is.</summary>
     public void GoLive(Component component)

@@ -21,7 +21,8 @@ internal sealed class SceneTree
         this.components = components;
     }
 
-    public List<SceneObject> SceneRoots { get; } = new();
+    // Room for what a fight adds (fallen bodies and dropped guns become roots), so the list does not grow in one.
+    public List<SceneObject> SceneRoots { get; } = new(256);
 
     public List<SceneObject> KeptAlive { get; } = new();
 

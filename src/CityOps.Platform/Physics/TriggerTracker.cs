@@ -16,7 +16,8 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     // and sets do not grow in the middle of one.
     private const int ExpectedOverlaps = 512;
 
-    private readonly List<Collider> triggers = new();
+    // Every dropped gun brings its reach: room for a level's worth of them.
+    private readonly List<Collider> triggers = new(128);
     private List<Overlap> current = new(ExpectedOverlaps);
     private List<Overlap> previous = new(ExpectedOverlaps);
     private HashSet<long> currentKeys = new(ExpectedOverlaps);

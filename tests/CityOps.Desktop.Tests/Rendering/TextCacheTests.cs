@@ -28,6 +28,28 @@ public class TextCacheTests
     }
 
     [Fact]
+    public void LabelsFirstDrawnInPlayTakeLayoutsMadeAheadAndAllocateNothing()
+    {
+        var cache = new TextCache();
+        UiText[] panels = Enumerable.Range(0, 30).Select(i => new SceneObject("Panel" + i).Add<UiText>()).ToArray();
+        foreach (UiText panel in panels)
+        {
+            panel.Text = "+30";
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (UiText panel in panels)
+        {
+            cache.Label(panel, face, 10f);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["+30"], Lines(cache.Label(panels[^1], face, 10f)));
+    }
+
+    [Fact]
     public void PiecesWrapLikeTheJoinedText()
     {
         var cache = new TextCache();
