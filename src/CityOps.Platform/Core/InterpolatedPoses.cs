@@ -8,7 +8,8 @@ namespace CityOps.Platform.Core;
 internal sealed class InterpolatedPoses
 {
     private readonly World world;
-    private readonly List<Transform> transforms = new();
+    // Every body part of a crowded level goes limp and is drawn between steps: room for them all from the start.
+    private readonly List<Transform> transforms = new(512);
 
     public InterpolatedPoses(World world) => this.world = world;
 

@@ -78,6 +78,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         world.AddFixedStepSystem(this);
     }
 
+    /// <summary>
+    /// A hit list shared by queries whose hits are read before the next query is cast (a shot's, a glance's): one
+    /// list, with room for a street of fallen bodies along a line, instead of one per caller growing in a fight.
+    /// </summary>
+    internal List<RayHit> SharedHits { get; } = new(64);
+
     public Vector3 Gravity
     {
         get => jitter.Gravity;

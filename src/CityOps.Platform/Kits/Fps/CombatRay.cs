@@ -10,13 +10,12 @@ internal static class CombatRay
     /// <summary>
     /// The nearest collider along the ray within <paramref name="range"/> that does not belong to
     /// <paramref name="ignoreBelow"/> (the shooter's own capsule and body parts) and is not a walking-only
-    /// capsule (<see cref="PassesThrough"/>). <paramref name="scratch"/> is the caller's list, reused so a shot
-    /// allocates nothing.
+    /// capsule (<see cref="PassesThrough"/>). The hits go into the physics' shared list, so a shot allocates nothing.
     /// </summary>
-    public static bool FirstHit(World world, Vector3 origin, Vector3 direction, float range, int mask, SceneObject? ignoreBelow,
-        List<RayHit> scratch, out RayHit hit)
+    public static bool FirstHit(World world, Vector3 origin, Vector3 direction, float range, int mask, SceneObject? ignoreBelow, out RayHit hit)
     {
         hit = default;
+        List<RayHit> scratch = world.Physics.SharedHits;
         world.Physics.RayCastAll(origin, direction, range, scratch, mask);
         foreach (RayHit candidate in scratch)
         {

@@ -145,7 +145,6 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     public bool CancelRotation;
 
     [NotCopied] private readonly List<NpcBrain> others = new();
-    [NotCopied] private readonly List<RayHit> scratch = new();
     [NotCopied] private readonly List<SceneObject> covers = new();
     [NotCopied] private readonly List<Collider> ownColliders = new();
     [NotCopied] private Random? random;
@@ -714,7 +713,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
     private Vector3 Grounded(Vector3 position)
     {
         Vector3 from = position + (Vector3.UnitY * 0.8f);
-        if (CombatRay.FirstHit(World, from, -Vector3.UnitY, 2.5f, SightMask, Object, scratch, out RayHit ground))
+        if (CombatRay.FirstHit(World, from, -Vector3.UnitY, 2.5f, SightMask, Object, out RayHit ground))
         {
             position.Y = ground.Point.Y;
         }
@@ -817,7 +816,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
             return false;
         }
 
-        return !CombatRay.FirstHit(World, eyes, direction, distance, SightMask, Object, scratch, out RayHit hit)
+        return !CombatRay.FirstHit(World, eyes, direction, distance, SightMask, Object, out RayHit hit)
             || CombatRay.IsWithin(hit.Collider.Object, other.Object);
     }
 

@@ -105,7 +105,6 @@ public class PlayerCharacter : Component, IDamageReceiver
     [NotCopied] public bool FireHeld;
 
     [NotCopied] private readonly SourceMute mute = new();
-    [NotCopied] private readonly List<RayHit> aimScratch = new();
     [NotCopied] private Random? random;
     [NotCopied] private float hitMarkerLeft;
     [NotCopied] private object? lastKilled;
@@ -339,7 +338,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         AimOrigin = eye.Position;
         AimDirection = weapon is null ? eye.Forward : (weapon.Muzzle ?? weapon.Transform).Forward;
         float range = weapon?.Range ?? UnarmedAimRange;
-        HasAimHit = CombatRay.FirstHit(World, AimOrigin, AimDirection, range, AimMask, Object, aimScratch, out RayHit hit);
+        HasAimHit = CombatRay.FirstHit(World, AimOrigin, AimDirection, range, AimMask, Object, out RayHit hit);
         AimHit = hit;
     }
 

@@ -56,7 +56,6 @@ public sealed class PlayerMotor : Component
 
     public AudioClip? LandSound;
 
-    [NotCopied] private readonly List<RayHit> scratch = new();
     [NotCopied] private float fallSpeed;
     [NotCopied] private float strideLeft;
     [NotCopied] private int footstep;
@@ -168,7 +167,7 @@ public sealed class PlayerMotor : Component
     private bool HasHeadRoom(float rise)
     {
         Vector3 top = Transform.Position + (Vector3.UnitY * (Capsule!.Height - 0.05f));
-        return !CombatRay.FirstHit(World, top, Vector3.UnitY, rise + 0.1f, PhysicsWorld.AllLayers, Object, scratch, out _);
+        return !CombatRay.FirstHit(World, top, Vector3.UnitY, rise + 0.1f, PhysicsWorld.AllLayers, Object, out _);
     }
 
     private void PlaceCamera()

@@ -113,7 +113,6 @@ public class Weapon : Component
     [NotCopied] private Routine? reloading;
     // Counted down each frame rather than by a routine, so a round makes no garbage.
     [NotCopied] private float flashLeft;
-    [NotCopied] private readonly List<RayHit> hits = new();
 
     /// <summary>Who carries the weapon: found above it in the scene when it first runs, or set by the holder.</summary>
     [NotCopied] public IWeaponHolder? Holder;
@@ -302,7 +301,7 @@ public class Weapon : Component
         SceneObject? shooter = Holder?.AttackerTransform.Object;
         LastShotFrom = origin;
         LastShotTo = origin + (direction * Range);
-        if (!CombatRay.FirstHit(World, origin, direction, Range, HitMask, shooter, hits, out RayHit hit))
+        if (!CombatRay.FirstHit(World, origin, direction, Range, HitMask, shooter, out RayHit hit))
         {
             return;
         }
