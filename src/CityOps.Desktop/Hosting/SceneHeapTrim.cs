@@ -12,12 +12,18 @@ namespace CityOps.Desktop.Hosting;
 public sealed class SceneHeapTrim
 {
     private readonly Func<bool> soundsMade;
+    private readonly Action collect;
     private int builtScene = -1;
     private int drawnScene = -1;
     private bool soundsTrimmed;
 
     /// <param name="soundsMade">Whether the sounds made in the background are done: their buffers are garbage then.</param>
-    public SceneHeapTrim(Func<bool> soundsMade) => this.soundsMade = soundsMade;
+    /// <param name="collect">What a trim does; a blocking, compacting collection of the whole heap unless told otherwise.</param>
+    public SceneHeapTrim(Func<bool> soundsMade, Action? collect = null)
+    {
+        this.soundsMade = soundsMade;
+        this.collect = collect ?? CompactHeap;
+    }
 
     /// <summary>Call after every world step, before drawing, with the scene that is active.</summary>
     public void AfterStep(int activeScene)
@@ -25,7 +31,7 @@ public sealed class SceneHeapTrim
         if (activeScene != builtScene)
         {
             builtScene = activeScene;
-            Collect();
+            collect();
         }
     }
 
@@ -35,14 +41,14 @@ public sealed class SceneHeapTrim
         if (activeScene != drawnScene)
         {
             drawnScene = activeScene;
-            Collect();
+            collect();
         }
         else if (!soundsTrimmed && soundsMade())
         {
             soundsTrimmed = true;
-            Collect();
+            collect();
         }
     }
 
-    private static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private static void CompactHeap() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }
