@@ -8,6 +8,7 @@ using CityOps.Desktop.Replays;
 using CityOps.Desktop.Scripting;
 using CityOps.Game;
 using CityOps.Game.Assets;
+using CityOps.Game.Frontend;
 using CityOps.Game.Levels;
 using CityOps.Game.Mission;
 using CityOps.Game.Replays;
@@ -133,7 +134,7 @@ public sealed class DesktopHost
 
             world.Scenes.Load(StartScene);
             ReplayPlayer? player = replay is null ? null : new ReplayPlayer(replay);
-            RunFrames(world, display, audio, renderer, recorder, player, new SceneHeapTrim(() => assets.MissionSoundsMade));
+            RunFrames(world, display, audio, renderer, recorder, player, assets);
             recorder?.Finish(world);
             if (player?.FirstMismatch is not null)
             {
@@ -218,7 +219,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, ReplayRecorder? recorder, ReplayPlayer? player, SceneHeapTrim heap)
+    private void RunFrames(World world, DisplaySettings display, IAudioOutput audio, FrameRenderer renderer, ReplayRecorder? recorder, ReplayPlayer? player, GameAssets assets)
     {
         using var devices = new RaylibDevices();
         var frame = new DeviceFrame();
@@ -232,6 +233,7 @@ public sealed class DesktopHost
         var replayLabel = new ReplayLabel(options.ReplaySpeed);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(script, options.ScriptPath!, scripted);
         Autoplayer? autoplayer = options.Autoplay is { } profile ? new Autoplayer(profile) : null;
+        var heap = new SceneHeapTrim(() => assets.MissionSoundsMade);
         var startUp = new StartUpClock();
         int frames = 0;
         while (true)
@@ -335,6 +337,14 @@ public sealed class DesktopHost
             }
 
             heap.AfterFrame(world.Scenes.ActiveIndex);
+            if (frames == 1 && world.Scenes.ActiveIndex == SceneIndex.introduction)
+            {
+                // The mission's sounds are made while the intro plays, once its first frame is drawn and its building
+                // garbage given back: the process is at its smallest then, so the synthesis buffers come on top of no
+                // menu's pictures. (The proving ground and the render demo never play the mission's music.)
+                assets.PrepareMissionSounds();
+            }
+
             pacer.WaitForNextFrame(devices);
         }
     }
