@@ -155,6 +155,9 @@ public sealed class Ragdoll : Component
         }
     }
 
+    // Room to note what was on, made before the body can fall.
+    protected override void OnFirstRun() => wereEnabled = new bool[SwitchedOffWhileActive.Count];
+
     /// <summary>Kinematic whenever it comes back, whatever the parts' own setting (a reused copy is reset to its template).</summary>
     protected override void OnBecameActive()
     {
