@@ -151,11 +151,14 @@ public sealed unsafe class LitShader : IDisposable
 
     public bool IsLit { get; }
 
-    /// <summary>How many compiled forms there are, for having each made ready before play needs it.</summary>
-    public int FormCount => IsLit ? solid.Length + cutOut.Length : 0;
+    /// <summary>
+    /// How many forms a picture with up to <paramref name="pointLights"/> lights a surface draws with: the first ones
+    /// by <see cref="Form"/>, for having each made ready before play needs it.
+    /// </summary>
+    public int FormsFor(int pointLights) => IsLit ? 2 * (FormIndex(pointLights) + 1) : 0;
 
-    /// <summary>One of the <see cref="FormCount"/> forms.</summary>
-    public Shader Form(int index) => (index < solid.Length ? solid[index] : cutOut[index - solid.Length]).Shader;
+    /// <summary>The forms in rising number of lights, each solid and then with cut-outs.</summary>
+    public Shader Form(int index) => (index % 2 == 0 ? solid : cutOut)[index / 2].Shader;
 
     /// <summary>
     /// Sets what lights every surface this frame: the scene's look, its directional light and the picked point
@@ -202,16 +205,22 @@ public sealed unsafe class LitShader : IDisposable
         }
 
         bool cuts = material is { AlphaTest: true } || (material?.MainColor.A ?? 1f) < 1f || (material?.Texture?.HasClearTexels ?? false);
+        LitProgram program = (cuts ? cutOut : solid)[FormIndex(lights.Count)];
+        program.SetSurface(material);
+        program.SetPointLights(lights);
+        return program.Shader;
+    }
+
+    // The smallest form with room for that many lights.
+    private static int FormIndex(int lights)
+    {
         int form = 0;
-        while (LightsPerForm[form] < lights.Count)
+        while (form < LightsPerForm.Length - 1 && LightsPerForm[form] < lights)
         {
             form++;
         }
 
-        LitProgram program = (cuts ? cutOut : solid)[form];
-        program.SetSurface(material);
-        program.SetPointLights(lights);
-        return program.Shader;
+        return form;
     }
 
     public void Dispose()

@@ -156,11 +156,12 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     }
 
     // The software renderer compiles a shader for the drawing state the first time it draws with it, which takes a
-    // noticeable moment; a triangle of no size drawn with one more form in each of the first views does that while a
-    // scene opens, not when a flash first lights a wall in the middle of a fight.
+    // noticeable moment and keeps what it made; a triangle of no size drawn with one more of the forms the quality
+    // can use in each of the first views does that while a scene opens, not when a flash first lights a wall in
+    // the middle of a fight.
     private void ReadyNextForm()
     {
-        if (formsReady < shader.FormCount)
+        if (formsReady < shader.FormsFor(preset.PointLights))
         {
             material.Shader = shader.Form(formsReady++);
             Raylib.DrawMesh(speck, material, Matrix4x4.Identity);
