@@ -15,11 +15,17 @@ public sealed class SceneContents
 
     public List<Camera> Cameras { get; } = new();
 
-    public List<Renderer> Renderers { get; } = new();
+    /// <summary>
+    /// How many things of a kind the frame's lists have room for from the start: a crowded fight, so dropped guns
+    /// and fallen bodies never grow a list in the middle of play.
+    /// </summary>
+    public const int Crowd = 1024;
 
-    public List<ParticleSystem> Particles { get; } = new();
+    public List<Renderer> Renderers { get; } = new(Crowd);
 
-    public List<BlobShadow> Shadows { get; } = new();
+    public List<ParticleSystem> Particles { get; } = new(Crowd);
+
+    public List<BlobShadow> Shadows { get; } = new(Crowd);
 
     /// <summary>The first directional light, the moon or sun.</summary>
     public Light? Sun { get; private set; }

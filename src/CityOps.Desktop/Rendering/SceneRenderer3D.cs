@@ -35,11 +35,11 @@ public sealed unsafe class SceneRenderer3D : IDisposable
     private readonly StaticGeometry statics = new();
     private readonly LightPicker lights = new();
     private readonly List<Mesh> staticUploads = new();
-    private readonly List<DrawItem> opaque = new();
-    private readonly List<DrawItem> transparent = new();
-    private readonly List<ParticleSystem> particles = new();
-    private readonly List<BlobShadow> shadows = new();
-    private readonly List<float> particleDepths = new();
+    private readonly List<DrawItem> opaque = new(SceneContents.Crowd);
+    private readonly List<DrawItem> transparent = new(SceneContents.Crowd);
+    private readonly List<ParticleSystem> particles = new(SceneContents.Crowd);
+    private readonly List<BlobShadow> shadows = new(SceneContents.Crowd);
+    private readonly List<float> particleDepths = new(SceneContents.Crowd);
     private readonly ScaledView scaled = new();
     private Material material;
     private int uploadedStaticVersion;
