@@ -15,7 +15,6 @@ using CityOps.Game.Replays;
 using CityOps.Game.State;
 using CityOps.Platform.Audio;
 using CityOps.Platform.Core;
-using CityOps.Platform.Device;
 using CityOps.Platform.Settings;
 using CityOps.Platform.Storage;
 using Raylib_cs;
@@ -62,8 +61,7 @@ public sealed class DesktopHost
         DisplaySettings display;
         try
         {
-            var settings = new SettingsStore(options.DataDir, log);
-            world = new World(log, new SavedPreferences(Path.Combine(options.DataDir, DataFolder.PreferencesFile), log), new DeviceServices(log, new RaylibClipboard()), settings);
+            world = GameWorld.Open(options.DataDir, log, new RaylibClipboard());
         }
         catch (Exception failure)
         {
@@ -126,13 +124,7 @@ public sealed class DesktopHost
             audio = RaylibAudioOutput.Open(log, options.Mute);
             TellThisRun(world.Settings.ThisRun, display, audio, log);
             renderer = new FrameRenderer(log);
-            CityOpsGame.Install(world, assets, options.Ads, levels: Levels);
-            if (options.RenderDemo)
-            {
-                world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
-            }
-
-            world.Scenes.Load(StartScene);
+            GameWorld.Start(world, assets, options.Ads, Levels, StartScene);
             ReplayPlayer? player = replay is null ? null : new ReplayPlayer(replay);
             RunFrames(world, display, audio, renderer, recorder, player, assets);
             recorder?.Finish(world);

@@ -1,12 +1,8 @@
-using CityOps.Desktop.CommandLine;
-using CityOps.Desktop.Rendering;
-using CityOps.Game;
+using CityOps.Desktop.Hosting;
 using CityOps.Game.Assets;
 using CityOps.Game.Levels;
 using CityOps.Platform.Core;
 using CityOps.Platform.Device;
-using CityOps.Platform.Settings;
-using CityOps.Platform.Storage;
 
 namespace CityOps.Desktop.Replays;
 
@@ -33,19 +29,9 @@ public static class HeadlessReplay
     /// <summary>A world as the recording began: its saves, its window size, the game installed and its first scene asked for.</summary>
     public static World OpenWorld(ReplayHeader header, ReplayFolder folder, EngineLog log, IClipboard clipboard, GameAssets? assets = null)
     {
-        var world = new World(log, new SavedPreferences(Path.Combine(folder.Path, DataFolder.PreferencesFile), log), new DeviceServices(log, clipboard),
-            new SettingsStore(folder.Path, log))
-        {
-            ScreenWidth = header.WindowWidth,
-            ScreenHeight = header.WindowHeight,
-        };
-        CityOpsGame.Install(world, assets, header.Ads, new LevelLibrary(Path.Combine(folder.Path, LevelLibrary.FolderName)));
-        if (header.StartScene == RenderDemoScene.BuildIndex)
-        {
-            world.Scenes.Register(RenderDemoScene.BuildIndex, new RenderDemoScene());
-        }
-
-        world.Scenes.Load(header.StartScene);
+        World world = GameWorld.Open(folder.Path, log, clipboard);
+        (world.ScreenWidth, world.ScreenHeight) = (header.WindowWidth, header.WindowHeight);
+        GameWorld.Start(world, assets, header.Ads, new LevelLibrary(Path.Combine(folder.Path, LevelLibrary.FolderName)), header.StartScene);
         return world;
     }
 }
