@@ -199,11 +199,12 @@ public static class LaunchOptionsParser
     private static int? Frames(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1 ? value : null;
 
-    private static float? FixedStep(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= ShortestStep && value <= 1f ? value : null;
+    private static float? FixedStep(string text) => NumberFrom(text, ShortestStep, 1f);
 
-    private static float? ReplaySpeed(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= SlowestReplay && value <= FastestReplay ? value : null;
+    private static float? ReplaySpeed(string text) => NumberFrom(text, SlowestReplay, FastestReplay);
+
+    private static float? NumberFrom(string text, float lowest, float highest) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= lowest && value <= highest ? value : null;
 
     private static int? FpsCap(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value <= FrameCap.Max ? value : null;
