@@ -9,10 +9,6 @@ namespace CityOps.Desktop.Rendering;
 /// <summary>One compiled form of the lit shader (see <see cref="LitShader"/>) with the places of its settings.</summary>
 public sealed class LitProgram : IDisposable
 {
-    // The frame's picked point lights, of which each draw is handed its own.
-    private readonly Vector3[] pickedPositions = new Vector3[LightPicker.MaxPointLights];
-    private readonly Vector3[] pickedColors = new Vector3[LightPicker.MaxPointLights];
-    private readonly float[] pickedRanges = new float[LightPicker.MaxPointLights];
     private readonly Vector3[] pointPositions;
     private readonly Vector3[] pointColors;
     private readonly float[] pointRanges;
@@ -65,8 +61,8 @@ public sealed class LitProgram : IDisposable
 
     public bool Compiled { get; }
 
-    /// <summary>The scene's look, its directional light and the frame's picked point lights.</summary>
-    public void SetLighting(RenderSettings look, Light? sun, IReadOnlyList<Light> points)
+    /// <summary>The scene's look and its directional light.</summary>
+    public void SetLighting(RenderSettings look, Light? sun)
     {
         Set(skyAmbient, look.SkyAmbient);
         Set(groundAmbient, look.GroundAmbient);
@@ -74,16 +70,6 @@ public sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, fogDensity, Math.Max(0f, look.FogDensity), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, sunDirection, sun is null ? -Vector3.UnitY : SceneEye.ForwardOf(sun.Transform.RenderMatrix), ShaderUniformDataType.Vec3);
         Set(sunColor, sun is null ? Color.Black : Scaled(sun.Color, sun.Intensity));
-
-        int count = Math.Min(points.Count, LightPicker.MaxPointLights);
-        for (int i = 0; i < count; i++)
-        {
-            Light point = points[i];
-            pickedPositions[i] = point.Transform.RenderMatrix.Translation;
-            Color color = Scaled(point.Color, point.Intensity);
-            pickedColors[i] = new Vector3(color.R, color.G, color.B);
-            pickedRanges[i] = point.Range;
-        }
     }
 
     public void SetBrightness(float brightness) => Raylib.SetShaderValue(Shader, brightnessAt, brightness, ShaderUniformDataType.Float);
@@ -99,10 +85,10 @@ public sealed class LitProgram : IDisposable
     }
 
     /// <summary>
-    /// Which of the frame's picked point lights the next draws are lit by, as many as this form has room for; a
-    /// place left over holds a black light, which adds nothing wherever it is.
+    /// Which of the frame's <paramref name="picked"/> point lights the next draws are lit by, as many as this form has
+    /// room for; a place left over holds a black light, which adds nothing wherever it is.
     /// </summary>
-    public void SetPointLights(LightSet lights)
+    public void SetPointLights(LightSet lights, PickedLights picked)
     {
         if (pointPositions.Length == 0)
         {
@@ -112,9 +98,9 @@ public sealed class LitProgram : IDisposable
         for (int i = 0; i < pointPositions.Length; i++)
         {
             bool lit = i < lights.Count;
-            pointPositions[i] = lit ? pickedPositions[lights[i]] : Vector3.Zero;
-            pointColors[i] = lit ? pickedColors[lights[i]] : Vector3.Zero;
-            pointRanges[i] = lit ? pickedRanges[lights[i]] : 1f;
+            pointPositions[i] = lit ? picked.PositionOf(lights[i]) : Vector3.Zero;
+            pointColors[i] = lit ? picked.ColorOf(lights[i]) : Vector3.Zero;
+            pointRanges[i] = lit ? picked.RangeOf(lights[i]) : 1f;
         }
 
         Raylib.SetShaderValueV(Shader, pointPositionsAt, pointPositions, ShaderUniformDataType.Vec3, pointPositions.Length);

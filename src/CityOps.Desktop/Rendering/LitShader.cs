@@ -126,21 +126,20 @@ public sealed unsafe class LitShader : IDisposable
     // the places left over hold a light that gives nothing.
     private static readonly int[] LightsPerForm = [0, 1, 2, 4, LightPicker.MaxPointLights];
 
-    private readonly LitProgram[] solid = new LitProgram[LightsPerForm.Length];
-    private readonly LitProgram[] cutOut = new LitProgram[LightsPerForm.Length];
+    // In rising number of lights, each solid and then with cut-outs.
+    private readonly LitProgram[] forms = new LitProgram[LightsPerForm.Length * 2];
+    private readonly PickedLights picked = new();
 
     public LitShader(EngineLog log)
     {
-        bool compiled = true;
         for (int form = 0; form < LightsPerForm.Length; form++)
         {
             string lights = $"#define POINT_LIGHTS {LightsPerForm[form]}\n";
-            cutOut[form] = new LitProgram(VertexSource, "#version 330\n#define CUTOUTS\n" + lights + FragmentBody, LightsPerForm[form]);
-            solid[form] = new LitProgram(VertexSource, "#version 330\n" + lights + FragmentBody, LightsPerForm[form]);
-            compiled &= cutOut[form].Compiled && solid[form].Compiled;
+            forms[2 * form] = new LitProgram(VertexSource, "#version 330\n" + lights + FragmentBody, LightsPerForm[form]);
+            forms[(2 * form) + 1] = new LitProgram(VertexSource, "#version 330\n#define CUTOUTS\n" + lights + FragmentBody, LightsPerForm[form]);
         }
 
-        IsLit = compiled;
+        IsLit = forms.All(program => program.Compiled);
         if (!IsLit)
         {
             log.Warning("The lit shader did not compile; the scene is drawn unlit.");
@@ -158,7 +157,7 @@ public sealed unsafe class LitShader : IDisposable
     public int FormsFor(int pointLights) => IsLit ? 2 * (FormIndex(pointLights) + 1) : 0;
 
     /// <summary>The forms in rising number of lights, each solid and then with cut-outs.</summary>
-    public Shader Form(int index) => (index % 2 == 0 ? solid : cutOut)[index / 2].Shader;
+    public Shader Form(int index) => forms[index].Shader;
 
     /// <summary>
     /// Sets what lights every surface this frame: the scene's look, its directional light and the picked point
@@ -166,30 +165,28 @@ public sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetLighting(RenderSettings look, Light? sun, IReadOnlyList<Light> points)
     {
-        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
+        picked.Fill(points);
+        for (int form = 0; IsLit && form < forms.Length; form++)
         {
-            solid[form].SetLighting(look, sun, points);
-            cutOut[form].SetLighting(look, sun, points);
+            forms[form].SetLighting(look, sun);
         }
     }
 
     /// <summary>Sets the player's brightness (gamma) for what is drawn from now on.</summary>
     public void SetBrightness(float brightness)
     {
-        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
+        for (int form = 0; IsLit && form < forms.Length; form++)
         {
-            solid[form].SetBrightness(brightness);
-            cutOut[form].SetBrightness(brightness);
+            forms[form].SetBrightness(brightness);
         }
     }
 
     /// <summary>Sets the eye the fog is measured from.</summary>
     public void SetEye(Vector3 eye)
     {
-        for (int form = 0; IsLit && form < LightsPerForm.Length; form++)
+        for (int form = 0; IsLit && form < forms.Length; form++)
         {
-            solid[form].SetEye(eye);
-            cutOut[form].SetEye(eye);
+            forms[form].SetEye(eye);
         }
     }
 
@@ -205,9 +202,9 @@ public sealed unsafe class LitShader : IDisposable
         }
 
         bool cuts = material is { AlphaTest: true } || (material?.MainColor.A ?? 1f) < 1f || (material?.Texture?.HasClearTexels ?? false);
-        LitProgram program = (cuts ? cutOut : solid)[FormIndex(lights.Count)];
+        LitProgram program = forms[(2 * FormIndex(lights.Count)) + (cuts ? 1 : 0)];
         program.SetSurface(material);
-        program.SetPointLights(lights);
+        program.SetPointLights(lights, picked);
         return program.Shader;
     }
 
@@ -225,7 +222,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (LitProgram program in solid.Concat(cutOut))
+        foreach (LitProgram program in forms)
         {
             program.Dispose();
         }
