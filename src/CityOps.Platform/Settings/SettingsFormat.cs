@@ -141,6 +141,14 @@ internal static class SettingsFormat
 
     private static string Shown(string text) => QuotedInput.Of(text, ShownCharacters);
 
+    // How the file names a choice: its own name with a small first letter ("crossAndDot", "toggle", "low").
+    private static string ChoiceName<T>(T choice)
+        where T : struct, Enum
+    {
+        string name = choice.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
     private abstract class Setting(string key)
     {
         public string Key { get; } = key;
@@ -275,7 +283,7 @@ internal static class SettingsFormat
         {
             if (from.QualityChoice is { } quality)
             {
-                json.WriteString(Key, quality switch { GraphicsQuality.Low => "low", GraphicsQuality.Medium => "medium", _ => "high" });
+                json.WriteString(Key, ChoiceName(quality));
             }
             else
             {
@@ -283,13 +291,22 @@ internal static class SettingsFormat
             }
         }
 
-        private static GraphicsQuality? Named(JsonElement value) => value.ValueKind != JsonValueKind.String ? null : value.GetString() switch
+        // Written exactly as the file writes it.
+        private static GraphicsQuality? Named(JsonElement value)
         {
-            "low" => GraphicsQuality.Low,
-            "medium" => GraphicsQuality.Medium,
-            "high" => GraphicsQuality.High,
-            _ => null,
-        };
+            if (value.ValueKind == JsonValueKind.String && value.GetString() is { } name)
+            {
+                foreach (GraphicsQuality quality in Enum.GetValues<GraphicsQuality>())
+                {
+                    if (ChoiceName(quality) == name)
+                    {
+                        return quality;
+                    }
+                }
+            }
+
+            return null;
+        }
     }
 
     // null (or missing) follows the quality preset.
@@ -324,7 +341,7 @@ internal static class SettingsFormat
         }
     }
 
-    // One of a few names: the choice's own name with a small first letter ("crossAndDot", "toggle"), in any case.
+    // One of a few names (see ChoiceName), in any case.
     private sealed class ChoiceSetting<T>(string key, Func<PlayerSettings, T> get, Action<PlayerSettings, T> set) : Setting(key)
         where T : struct, Enum
     {
@@ -337,7 +354,7 @@ internal static class SettingsFormat
                 string? name = value.GetString();
                 foreach (T choice in Choices)
                 {
-                    if (string.Equals(NameOf(choice), name, StringComparison.OrdinalIgnoreCase))
+                    if (string.Equals(ChoiceName(choice), name, StringComparison.OrdinalIgnoreCase))
                     {
                         set(into, choice);
                         return;
@@ -345,16 +362,10 @@ internal static class SettingsFormat
                 }
             }
 
-            WrongKind(value, "one of " + string.Join(", ", Choices.Select(NameOf)), notes);
+            WrongKind(value, "one of " + string.Join(", ", Choices.Select(ChoiceName)), notes);
         }
 
-        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteString(Key, NameOf(get(from)));
-
-        private static string NameOf(T choice)
-        {
-            string name = choice.ToString();
-            return char.ToLowerInvariant(name[0]) + name[1..];
-        }
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) => json.WriteString(Key, ChoiceName(get(from)));
     }
 
     // "keys": { "Jump": "Space", ... }, "padButtons": { "Jump": "A", ... }. A reserved or unknown name, or one a
