@@ -45,7 +45,6 @@ public sealed class UiSystem
     {
         canvases.Clear();
         float screenScale = Canvas.ScaleFor(screenWidth, screenHeight);
-        var full = new Rect(0f, 0f, screenWidth / screenScale, screenHeight / screenScale);
         ScreenProjection? view = null;
         Camera? eye = null;
         bool cameraSought = false;
@@ -59,8 +58,7 @@ public sealed class UiSystem
             if (canvas.Space == CanvasSpace.Screen)
             {
                 canvas.Scale = ScreenCanvasScale(canvas, screenScale);
-                Rect area = canvas.Scale == screenScale ? full : new Rect(0f, 0f, screenWidth / canvas.Scale, screenHeight / canvas.Scale);
-                LayoutTree(canvas.Object, area, canvas.Object);
+                LayoutTree(canvas.Object, new Rect(0f, 0f, screenWidth / canvas.Scale, screenHeight / canvas.Scale), canvas.Object);
                 canvases.Add(canvas);
                 continue;
             }
