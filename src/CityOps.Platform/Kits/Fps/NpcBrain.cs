@@ -745,7 +745,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
 
     private bool Heard(Vector3 where) => Vector3.DistanceSquared(where, Transform.Position) <= HearingRadius * HearingRadius;
 
-    /// <summary>Something happened at <paramref name="where"/>: fighters go and look, civilians cower.</summary>
+    /// <summary>Calls out <see cref="SpottedShout"/>, unless it did so less than <see cref="ShoutSeconds"/> ago.</summary>
     private void Shout()
     {
         double now = World.Clock.Time;
@@ -756,6 +756,7 @@ public class NpcBrain : Component, IWeaponHolder, IPathFollower
         }
     }
 
+    /// <summary>Something happened at <paramref name="where"/>: fighters go and look, civilians cower.</summary>
     private void Alarm(Vector3 where)
     {
         if (NeverFight)
