@@ -187,7 +187,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         }
 
         HitMarker = dead ? HitMarkerKind.Kill : IsHeadHit(receiver) ? HitMarkerKind.Headshot : HitMarkerKind.Hit;
-        hitMarkerLeft = HitMarker == HitMarkerKind.Kill ? KillMarkerSeconds : HitMarkerSeconds;
+        hitMarkerLeft = MarkerSeconds;
         KitAudio.PlayOnce(HitMarkerSource, HitMarker switch
         {
             HitMarkerKind.Kill => KillMarkerSound ?? HitMarkerSound,
@@ -195,6 +195,9 @@ public class PlayerCharacter : Component, IDamageReceiver
             _ => HitMarkerSound,
         });
     }
+
+    // How long the current marker stays up: a kill's is held longer.
+    private float MarkerSeconds => HitMarker == HitMarkerKind.Kill ? KillMarkerSeconds : HitMarkerSeconds;
 
     /// <summary>Whether a round on <paramref name="receiver"/> struck a head; the kit's bodies have no heads of their own.</summary>
     protected virtual bool IsHeadHit(IDamageReceiver receiver) => false;
@@ -373,12 +376,13 @@ public class PlayerCharacter : Component, IDamageReceiver
     /// </summary>
     private void DrawHitMarker(OverlayDrawList overlay, Vector2 centre)
     {
-        (Color color, float inner, float outer, float width, float seconds) = HitMarker switch
+        (Color color, float inner, float outer, float width) = HitMarker switch
         {
-            HitMarkerKind.Kill => (KillMarkerColor, 6f, 22f, 4f, KillMarkerSeconds),
-            HitMarkerKind.Headshot => (HeadshotMarkerColor, 7f, 19f, 3f, HitMarkerSeconds),
-            _ => (HitMarkerColor, 7f, 15f, 2.5f, HitMarkerSeconds),
+            HitMarkerKind.Kill => (KillMarkerColor, 6f, 22f, 4f),
+            HitMarkerKind.Headshot => (HeadshotMarkerColor, 7f, 19f, 3f),
+            _ => (HitMarkerColor, 7f, 15f, 2.5f),
         };
+        float seconds = MarkerSeconds;
         float alpha = Math.Min(1f, 2f * hitMarkerLeft / seconds);
         // A kill's strokes spring out a little as they fade.
         float spread = HitMarker == HitMarkerKind.Kill ? 1f + (0.25f * (1f - (hitMarkerLeft / seconds))) : 1f;
