@@ -168,14 +168,15 @@ public class Weapon : Component
 
         // Impacts and shells linger for a while after each round, so a burst needs several of each at once;
         // made now, the first bursts in play take them from the pools instead of copying the templates.
-        if (ImpactTemplate is not null)
-        {
-            World.Pools.For(ImpactTemplate).Prewarm(PrewarmedPerTemplate);
-        }
+        Prewarm(ImpactTemplate);
+        Prewarm(ShellTemplate);
+    }
 
-        if (ShellTemplate is not null)
+    private void Prewarm(SceneObject? template)
+    {
+        if (template is not null)
         {
-            World.Pools.For(ShellTemplate).Prewarm(PrewarmedPerTemplate);
+            World.Pools.For(template).Prewarm(PrewarmedPerTemplate);
         }
     }
 

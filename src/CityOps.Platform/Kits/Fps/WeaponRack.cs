@@ -250,7 +250,8 @@ public class WeaponRack : Component, IWeaponHolder
     private IEnumerator<Wait> RaiseStartingWeapon()
     {
         int position = ChooseStartingWeapon();
-        drawing = position > 0 && position < WeaponOrder.Count ? WeaponOrder[position] : null;
+        bool inRack = position > 0 && position < WeaponOrder.Count;
+        drawing = inRack ? WeaponOrder[position] : null;
         drawing?.SetActive(true);
         if (drawing is not null)
         {
@@ -274,7 +275,7 @@ public class WeaponRack : Component, IWeaponHolder
         }
         while (drawn < StartingWeaponDelay);
 
-        if (switching is not null || position <= 0 || position >= WeaponOrder.Count)
+        if (switching is not null || !inRack)
         {
             yield break;
         }
