@@ -70,11 +70,9 @@ public static class RegularFile
             }
 
             // Something put there between the look and the open is caught on the open file itself.
-            var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-            if (TypeOf(descriptor) is { } type && type != RegularType)
+            if (RegularOnly(descriptor, out string? notRegular) is not { } handle)
             {
-                handle.Dispose();
-                problem = $"is {Describe(type)}, not a regular file";
+                problem = notRegular!;
                 return null;
             }
 
@@ -120,11 +118,24 @@ public static class RegularFile
             return null;
         }
 
+        SafeFileHandle? handle = RegularOnly(descriptor, out string? notRegular);
+        if (handle is null)
+        {
+            refused = FileReadResult.Failed(FileReadOutcome.NotRegular, notRegular!);
+        }
+
+        return handle;
+    }
+
+    /// <summary>The open descriptor as a handle when it is a regular file; otherwise it is closed, and <paramref name="problem"/> says what it is.</summary>
+    private static SafeFileHandle? RegularOnly(int descriptor, out string? problem)
+    {
+        problem = null;
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         if (TypeOf(descriptor) is { } type && type != RegularType)
         {
             handle.Dispose();
-            refused = FileReadResult.Failed(FileReadOutcome.NotRegular, $"is {Describe(type)}, not a regular file");
+            problem = $"is {Describe(type)}, not a regular file";
             return null;
         }
 
