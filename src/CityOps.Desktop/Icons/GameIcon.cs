@@ -14,14 +14,10 @@ namespace CityOps.Desktop.Icons;
 /// </summary>
 public static unsafe class GameIcon
 {
-    /// <summary>The sides, in pixels, of the pictures an icon is made of.</summary>
-    public static readonly int[] Sides = [16, 24, 32, 48, 64, 128, 256];
+    private const string IcoName = "cityops.ico";
 
-    public const string IcoName = "cityops.ico";
-
-    public static string PngName(int side) => $"cityops-{side}.png";
-
-    public static IReadOnlyList<Texture> Draw() => Sides.Select(side => MenuArt.Logo(side)).ToArray();
+    // The sides, in pixels, of the pictures an icon is made of.
+    private static readonly int[] Sides = [16, 24, 32, 48, 64, 128, 256];
 
     /// <summary>Puts the icon on the open window, every size, so the desktop picks the one it shows best.</summary>
     public static void SetOnWindow()
@@ -65,6 +61,10 @@ public static unsafe class GameIcon
         written.Add(Write(Path.Combine(folder, IcoName), IcoFile.Pack(entries)));
         return written;
     }
+
+    private static IReadOnlyList<Texture> Draw() => Sides.Select(side => MenuArt.Logo(side)).ToArray();
+
+    private static string PngName(int side) => $"cityops-{side}.png";
 
     // Written whole or not at all, and never through a link or into a pipe at the name, like the screenshots.
     private static string Write(string path, byte[] bytes)
