@@ -13,7 +13,10 @@ public sealed class ReplayPlayer
     private readonly ReplayRecording recording;
     private readonly InputPlayback input = new();
     private readonly CheckpointProbe probe = new();
-    private BinaryReader? block;
+
+    // One reader over one buffer, refilled with each block's bytes, so playing a second allocates nothing.
+    private readonly MemoryStream blockBytes = new();
+    private readonly BinaryReader block;
     private int blockIndex;
     private int framesLeftInBlock;
     private long frames;
@@ -21,6 +24,7 @@ public sealed class ReplayPlayer
     public ReplayPlayer(ReplayRecording recording)
     {
         this.recording = recording;
+        block = new BinaryReader(blockBytes);
         StartBlock();
     }
 
@@ -48,7 +52,7 @@ public sealed class ReplayPlayer
 
         try
         {
-            input.Read(block!, world);
+            input.Read(block, world);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentOutOfRangeException)
         {
@@ -94,15 +98,15 @@ public sealed class ReplayPlayer
 
     private void StartBlock()
     {
-        block?.Dispose();
         if (Finished)
         {
-            block = null;
             return;
         }
 
         ReplaySecond second = recording.Seconds[blockIndex];
-        block = new BinaryReader(new MemoryStream(second.Inputs, writable: false));
+        blockBytes.SetLength(0);
+        blockBytes.Write(second.Inputs);
+        blockBytes.Position = 0;
         framesLeftInBlock = second.Frames;
     }
 }
