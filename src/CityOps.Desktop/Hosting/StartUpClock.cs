@@ -11,7 +11,7 @@ namespace CityOps.Desktop.Hosting;
 /// </summary>
 internal sealed class StartUpClock
 {
-    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
+    private readonly DateTime processStart = ProcessStart();
     private bool firstFrameTold;
     private bool mainMenuTold;
 
@@ -29,6 +29,12 @@ internal sealed class StartUpClock
             mainMenuTold = true;
             log.Info($"Main menu shown {Since()} s after the process started.");
         }
+    }
+
+    private static DateTime ProcessStart()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.StartTime;
     }
 
     private string Since() => (DateTime.Now - processStart).TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture);
