@@ -96,12 +96,7 @@ public static class LaunchOptionsParser
             return LaunchParseResult.Failed($"--check-levels: {QuotedInput.Of(checkedFolder)} is not a path");
         }
 
-        if (Conflict(result, record, fixedStep, replay, replaySpeed, script, autoplay) is { } conflict)
-        {
-            return LaunchParseResult.Failed(conflict);
-        }
-
-        return LaunchParseResult.Run(new LaunchOptions(
+        var options = new LaunchOptions(
             DataDir: result.GetValue(dataDir) ?? DataFolder.Default(environment),
             Frames: result.GetValue(frames),
             FixedStep: result.GetValue(fixedStep),
@@ -123,27 +118,29 @@ public static class LaunchOptionsParser
             WriteIconsTo: result.GetValue(writeIcons),
             RecordPath: result.GetValue(record),
             ReplayPath: result.GetValue(replay),
-            ReplaySpeed: result.GetValue(replaySpeed) ?? 1f));
+            ReplaySpeed: result.GetValue(replaySpeed) ?? 1f);
+        return Conflict(options, speedGiven: result.GetValue(replaySpeed) is not null) is { } conflict
+            ? LaunchParseResult.Failed(conflict)
+            : LaunchParseResult.Run(options);
     }
 
     // A recording is frame by frame at one step; a replay brings its own step and input.
-    private static string? Conflict(ParseResult result, Option<string?> record, Option<float?> fixedStep, Option<string?> replay,
-        Option<float?> replaySpeed, Option<string?> script, Option<AutoplayProfile?> autoplay)
+    private static string? Conflict(LaunchOptions options, bool speedGiven)
     {
-        bool replaying = result.GetValue(replay) is not null;
-        if (result.GetValue(record) is not null)
+        bool replaying = options.ReplayPath is not null;
+        if (options.RecordPath is not null)
         {
             return replaying ? "--record cannot be given with --replay"
-                : result.GetValue(fixedStep) is null ? "--record needs --fixed-step S: a replay plays back frame by frame at the step it was recorded with"
+                : options.FixedStep is null ? "--record needs --fixed-step S: a replay plays back frame by frame at the step it was recorded with"
                 : null;
         }
 
-        if (replaying && (result.GetValue(fixedStep) is not null || result.GetValue(script) is not null || result.GetValue(autoplay) is not null))
+        if (replaying && (options.FixedStep is not null || options.ScriptPath is not null || options.Autoplay is not null))
         {
             return "--replay plays the recording's own step and input: it cannot be given with --fixed-step, --script or --autoplay";
         }
 
-        return !replaying && result.GetValue(replaySpeed) is not null ? "--replay-speed needs --replay FILE" : null;
+        return !replaying && speedGiven ? "--replay-speed needs --replay FILE" : null;
     }
 
     // The option's one value, through read; when read gives null, the error is "OPTION: "VALUE" complaint".
