@@ -15,6 +15,12 @@ public static class AimColors
     public static readonly Color SafeFriend = Color.FromHex("#3D7BFF");
     public static readonly Color SafeCivilian = Color.FromHex("#E69F00");
 
+    // The crosshair colours on offer, parsed once: the player is painted every frame the aim is taken.
+    private static readonly Color Green = Color.FromHex("#5CFF6A");
+    private static readonly Color Yellow = Color.FromHex("#FFEB3B");
+    private static readonly Color Cyan = Color.FromHex("#3DF5FF");
+    private static readonly Color Magenta = Color.FromHex("#FF5CF2");
+
     /// <summary>The crosshair colour the player's settings give for this target.</summary>
     public static Color For(PlayerSettings settings, AimTarget target) => Chosen(settings, target) ?? target switch
     {
@@ -31,10 +37,10 @@ public static class AimColors
         {
             return settings.CrosshairColor switch
             {
-                CrosshairColor.Green => Color.FromHex("#5CFF6A"),
-                CrosshairColor.Yellow => Color.FromHex("#FFEB3B"),
-                CrosshairColor.Cyan => Color.FromHex("#3DF5FF"),
-                CrosshairColor.Magenta => Color.FromHex("#FF5CF2"),
+                CrosshairColor.Green => Green,
+                CrosshairColor.Yellow => Yellow,
+                CrosshairColor.Cyan => Cyan,
+                CrosshairColor.Magenta => Magenta,
                 _ => null,
             };
         }
