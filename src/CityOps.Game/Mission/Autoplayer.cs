@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityOps.Game.Combat;
 using CityOps.Game.Frontend;
 using CityOps.Platform.Core;
 using CityOps.Platform.Input;
@@ -39,6 +40,8 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
     private const float HumanViewHalfAngle = 50f;
     private const float HumanClickSeconds = 0.18f;
     private const float HumanLookRoundSeconds = 1.2f;
+
+    private static readonly float HumanViewCosine = MathF.Cos(HumanViewHalfAngle * MathF.PI / 180f);
 
     private readonly bool human = profile == AutoplayProfile.Human;
     private readonly Random hand = new(1507);
@@ -262,7 +265,6 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
     private NpcBrain? NearestVisibleEnemy(World world, Transform eyes)
     {
         Vector3 eye = eyes.Position;
-        float viewCosine = MathF.Cos(HumanViewHalfAngle * MathF.PI / 180f);
         Transform? group = gamePlay!.LevelGroup(gamePlay.levelEnemyParent);
         if (group is null || !group.Object.ActiveInHierarchy)
         {
@@ -282,7 +284,7 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
             Vector3 aimPoint = enemy.Transform.Position + (Vector3.UnitY * ChestHeight);
             float distance = Vector3.Distance(eye, aimPoint);
             // A person sees what is in view, and keeps an eye on the one already fought.
-            bool inView = !human || brain == knownTarget || Vector3.Dot(eyes.Forward, (aimPoint - eye) / distance) > viewCosine;
+            bool inView = !human || brain == knownTarget || Vector3.Dot(eyes.Forward, (aimPoint - eye) / distance) > HumanViewCosine;
             if (distance >= nearestDistance || distance >= brain.SightRange + 10f || !inView)
             {
                 continue;
@@ -443,14 +445,14 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
         Vector3 wanted = Vector3.Normalize(point - eye.Position);
         float yawError = SignedAngle(Flat(forward), Flat(wanted));
         float pitchError = (MathF.Asin(Math.Clamp(wanted.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f))) * (180f / MathF.PI);
-        // Counts as the player's mouse would give them, through the player's own sensitivity and invert Y.
         float still = MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
-        var turn = new Vector2(yawError, pitchError) * Math.Clamp(TurnRate * seconds, 0f, 1f);
+        float share = ViewEasing.Share(TurnRate, seconds);
+        var turn = new Vector2(yawError, pitchError) * share;
         if (human)
         {
             if (knownTarget is not null)
             {
-                turn += HandError() * Math.Clamp(TurnRate * seconds, 0f, 1f);
+                turn += HandError() * share;
             }
 
             // A hand turns so fast and no faster.
@@ -461,6 +463,7 @@ public sealed class Autoplayer(AutoplayProfile profile = AutoplayProfile.Perfect
             }
         }
 
+        // Counts as the player's mouse would give them, through the player's own sensitivity and invert Y.
         LookSettings look = input.LookSettings;
         input.LookDelta = new Vector2(turn.X, look.InvertY ? turn.Y : -turn.Y) / look.Sensitivity;
         return still;
