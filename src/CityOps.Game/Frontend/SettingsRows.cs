@@ -35,8 +35,8 @@ internal static class SettingsRows
         new(Display, "Show frame time", w => OnOff(Values(w).ShowFrameTime), (w, _) => Values(w).ShowFrameTime = !Values(w).ShowFrameTime),
         new(Sound, "Music volume", w => Percent(MusicVolume(w)), StepMusicVolume),
         new(Sound, "Effects volume", w => Percent(Values(w).EffectsVolume), (w, step) => Values(w).EffectsVolume = Tenths(Values(w).EffectsVolume, step)),
-        new(Game, "Difficulty", w => Values(w).Difficulty.ToString(), (w, step) => Values(w).Difficulty = (Difficulty)Math.Clamp((int)Values(w).Difficulty + step, 0, (int)Difficulty.Hard)),
-        new(Display, "Graphics quality", w => QualityText(Values(w).Quality), StepQuality),
+        new(Game, "Difficulty", w => Values(w).Difficulty.ToString(), (w, step) => Values(w).Difficulty = Next(Values(w).Difficulty, step)),
+        new(Display, "Graphics quality", w => Values(w).Quality.ToString(), (w, step) => Values(w).Quality = Next(Values(w).Quality, step)),
         new(Game, "Crouch", w => ModeText(Values(w).CrouchMode), (w, _) => Values(w).CrouchMode = Flip(Values(w).CrouchMode)),
         new(Game, "Run", w => ModeText(Values(w).RunMode), (w, _) => Values(w).RunMode = Flip(Values(w).RunMode)),
         new(Game, "Aim", w => ModeText(Values(w).AimMode), (w, _) => Values(w).AimMode = Flip(Values(w).AimMode)),
@@ -119,13 +119,6 @@ internal static class SettingsRows
         values.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(at + step, 0, PlayerSettings.FrameCaps.Count - 1)];
     }
 
-    // Low, Medium, High and no further either way; a preset brings its own anti-aliasing.
-    private static void StepQuality(World world, int step)
-    {
-        PlayerSettings values = Values(world);
-        values.Quality = (GraphicsQuality)Math.Clamp((int)values.Quality + step, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
-    }
-
     private static int IndexOf(IReadOnlyList<int?> list, int? value)
     {
         for (int i = 0; i < list.Count; i++)
@@ -180,13 +173,6 @@ internal static class SettingsRows
     }
 
     private static string Percent(float share) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(share * 100f)}%");
-
-    private static string QualityText(GraphicsQuality quality) => quality switch
-    {
-        GraphicsQuality.Low => "Low",
-        GraphicsQuality.Medium => "Medium",
-        _ => "High",
-    };
 
     private static string FrameCapText(int? cap) => cap switch
     {
