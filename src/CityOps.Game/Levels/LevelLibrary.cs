@@ -87,20 +87,4 @@ public sealed class LevelLibrary
         using var text = new StreamReader(new MemoryStream(read.Bytes), detectEncodingFromByteOrderMarks: true);
         return text.ReadToEnd();
     }
-
-    /// <summary>The briefing of every city level, index = level − 1; a level whose file cannot be read has an empty one here, and building it says why.</summary>
-    public string[] CityBriefings() =>
-        Enumerable.Range(1, GameData.Level.totalLevel).Select(CityBriefing).ToArray();
-
-    private string CityBriefing(int level)
-    {
-        try
-        {
-            return Load(GameData.GameMode.City, level).Briefing;
-        }
-        catch (LevelFormatException)
-        {
-            return string.Empty;
-        }
-    }
 }

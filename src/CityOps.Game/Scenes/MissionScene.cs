@@ -37,7 +37,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
         var controller = new SceneObject("GamePlay");
         GamePlay gamePlay = controller.Add<GamePlay>();
         gamePlay.gamePlayClip = assets.MissionMusic;
-        gamePlay.cityObjectives = levels.CityBriefings();
+        gamePlay.cityObjectives = Briefings(group, layout);
         gamePlay.adLink = MainMenuScene.AccountUrl;
 
         var levelRoot = new SceneObject("Level");
@@ -114,6 +114,14 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
             scene.Add(new SceneObject("UnplayableLevel")).Add<UnplayableLevel>().fault = fault;
             return null;
         }
+    }
+
+    // The controller shows only the briefing of the level it plays, so the other levels' files are left unread.
+    private static string[] Briefings(int level, LevelLayout layout)
+    {
+        string[] briefings = Enumerable.Repeat(string.Empty, GameData.Level.totalLevel).ToArray();
+        briefings[level - 1] = layout.Briefing;
+        return briefings;
     }
 
     /// <summary>The roster index "SelectedItem" names; a value outside the roster plays the first gun, as the controller does.</summary>
