@@ -28,7 +28,7 @@ public sealed class FailureReason : Component
 
     protected override void OnFirstRun()
     {
-        int level = World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode), 1);
+        int level = GameData.SavingDefaults.Level.Modes.Current(World.Preferences, GameData.Level.mode);
         text?.Text = Line(GameData.Level.process, GameData.Level.mode == GameData.GameMode.UnderGround && level == 1);
     }
 }

@@ -18,7 +18,7 @@ public sealed class FeaturedMission : Component
     protected override void OnBecameActive()
     {
         int total = GameData.Level.totalLevel;
-        int unlocked = Math.Clamp(World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.GameMode.City), 1), 1, total);
+        int unlocked = Math.Clamp(GameData.SavingDefaults.Level.Modes.Unlocked(World.Preferences, GameData.GameMode.City), 1, total);
         missionText?.Text = "Open World Mode, level " + unlocked.ToString(CultureInfo.InvariantCulture);
         progressText?.Text = unlocked.ToString(CultureInfo.InvariantCulture) + " of " + total.ToString(CultureInfo.InvariantCulture) + " levels open";
         progressBar?.FillAmount = (float)unlocked / total;

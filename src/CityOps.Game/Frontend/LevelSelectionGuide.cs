@@ -53,5 +53,5 @@ public sealed class LevelSelectionGuide : Component
     }
 
     private int Unlocked() => Math.Clamp(
-        World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1), 1, GameData.Level.totalLevel);
+        GameData.SavingDefaults.Level.Modes.Unlocked(World.Preferences, GameData.Level.mode), 1, GameData.Level.totalLevel);
 }

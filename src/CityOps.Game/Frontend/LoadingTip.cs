@@ -21,7 +21,7 @@ public sealed class LoadingTip : Component
 
     protected override void OnBecameActive()
     {
-        int level = World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode), GameData.SavingDefaults.Level.Modes.City.Current.value);
+        int level = GameData.SavingDefaults.Level.Modes.Current(World.Preferences, GameData.Level.mode);
         tipText?.Text = Tips[(int)((uint)(level - 1) % (uint)Tips.Length)];
     }
 }

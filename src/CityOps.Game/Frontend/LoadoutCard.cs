@@ -34,7 +34,7 @@ public sealed class LoadoutCard : Component
     {
         var prefs = World.Preferences;
         GameData.GameMode mode = GameData.Level.mode;
-        int level = prefs.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), GameData.SavingDefaults.Level.Modes.City.Current.value);
+        int level = GameData.SavingDefaults.Level.Modes.Current(prefs, mode);
         if (missionText is not null)
         {
             missionText.Text = (mode == GameData.GameMode.City ? "Open World Mode" : "UnderGround Mode") + ", level " + level.ToString(CultureInfo.InvariantCulture);

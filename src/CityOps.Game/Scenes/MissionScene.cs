@@ -24,7 +24,7 @@ internal sealed class MissionScene(GameAssets assets, LevelLibrary levels) : ISc
     {
         World world = scene.World;
         GameData.GameMode mode = GameData.Level.mode;
-        int level = world.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(mode), 1);
+        int level = GameData.SavingDefaults.Level.Modes.Current(world.Preferences, mode);
         int group = level is >= 1 and <= GameData.Level.totalLevel ? level : 1;
         if (Read(mode, group, scene) is not { } layout)
         {

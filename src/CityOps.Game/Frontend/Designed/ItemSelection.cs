@@ -183,7 +183,7 @@ public sealed class ItemSelection : Component
     /// <summary>Starts the mission, unless its level file cannot be read: then the player stays here and is told why.</summary>
     public void NextButton()
     {
-        if (LevelNotice.Unplayable(World, levels, GameData.Level.mode, World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.CurrentKey(GameData.Level.mode), 1)))
+        if (LevelNotice.Unplayable(World, levels, GameData.Level.mode, GameData.SavingDefaults.Level.Modes.Current(World.Preferences, GameData.Level.mode)))
         {
             return;
         }

@@ -124,7 +124,7 @@ public sealed class LevelSelection : Component
     }
 
     // Both modes start with level 1 unlocked.
-    private int UnlockedLevel() => World.Preferences.GetInt(GameData.SavingDefaults.Level.Modes.UnlockedKey(GameData.Level.mode), 1);
+    private int UnlockedLevel() => GameData.SavingDefaults.Level.Modes.Unlocked(World.Preferences, GameData.Level.mode);
 
     /// <summary>Covers the screen after a result: the loading panel for twice <paramref name="delay"/>.</summary>
     public IEnumerator<Wait> ShowAdAfterGameover(float delay)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CityOps.Platform.Storage;
 
 namespace CityOps.Game.State;
 
@@ -103,6 +104,12 @@ public static class GameData
 
                 /// <summary>The key of the highest level of <paramref name="mode"/> the player may play (default 1).</summary>
                 public static string UnlockedKey(GameMode mode) => mode == GameMode.City ? City.Unlocked.name : Underground.Unlocked.name;
+
+                /// <summary>The level last chosen in <paramref name="mode"/>, as saved (not checked against the levels there are).</summary>
+                public static int Current(SavedPreferences prefs, GameMode mode) => prefs.GetInt(CurrentKey(mode), 1);
+
+                /// <summary>The highest level of <paramref name="mode"/> the player may play, as saved (not checked against the levels there are).</summary>
+                public static int Unlocked(SavedPreferences prefs, GameMode mode) => prefs.GetInt(UnlockedKey(mode), 1);
             }
         }
 
