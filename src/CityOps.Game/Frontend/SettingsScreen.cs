@@ -224,8 +224,10 @@ public sealed class SettingsScreen : Component
 
     private static string ControlsCardText(PlayerSettings keys)
     {
-        string Key(string action) => $"{KeyLabel(keys.KeyFor(action))} / {PadLabel(keys.PadButtonFor(action))}";
-        return $"Move: {KeyLabel(keys.KeyFor(KeyActions.MoveForward))} {KeyLabel(keys.KeyFor(KeyActions.MoveLeft))} {KeyLabel(keys.KeyFor(KeyActions.MoveBack))} {KeyLabel(keys.KeyFor(KeyActions.MoveRight))} / left stick\n"
+        // The stick moves, so the move actions show their keys alone.
+        string KeyOnly(string action) => KeyLabel(keys.KeyFor(action));
+        string Key(string action) => $"{KeyOnly(action)} / {PadLabel(keys.PadButtonFor(action))}";
+        return $"Move: {KeyOnly(KeyActions.MoveForward)} {KeyOnly(KeyActions.MoveLeft)} {KeyOnly(KeyActions.MoveBack)} {KeyOnly(KeyActions.MoveRight)} / left stick\n"
             + "Look: mouse / right stick\n"
             + $"Fire: {Key(InputNames.Fire)}\nAim: {Key(InputNames.Aim)}\nRun: {Key(InputNames.Run)}\n"
             + $"Jump: {Key(InputNames.Jump)}\nCrouch: {Key(InputNames.Crouch)}\nReload: {Key(InputNames.Reload)}\n"
