@@ -1,10 +1,12 @@
 using CityOps.Bench;
+using CityOps.Game.Mission;
+using CityOps.Platform.Settings;
 
 // Benchmarks are run by hand (see bench/README.md), never as tests.
 switch (args)
 {
     case ["autoplay"]:
-        AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Perfect, CityOps.Platform.Settings.Difficulty.Normal);
+        AutoplayTable.Run(AutoplayProfile.Perfect, Difficulty.Normal);
         return 0;
     case ["autoplay", "human", .. var level]:
         if (level is not ([] or ["easy"] or ["normal"] or ["hard"]))
@@ -13,7 +15,7 @@ switch (args)
             return 2;
         }
 
-        AutoplayTable.Run(CityOps.Game.Mission.AutoplayProfile.Human, level is [var word] ? Enum.Parse<CityOps.Platform.Settings.Difficulty>(word, ignoreCase: true) : CityOps.Platform.Settings.Difficulty.Normal);
+        AutoplayTable.Run(AutoplayProfile.Human, level is [var word] ? Enum.Parse<Difficulty>(word, ignoreCase: true) : Difficulty.Normal);
         return 0;
     case ["replay", var replayPath]:
         return ReplayCheck.Run(replayPath);
