@@ -410,7 +410,7 @@ public class PlayerCharacter : Component, IDamageReceiver
         flatTowards = Vector2.Normalize(flatTowards);
         flatForward = Vector2.Normalize(flatForward);
         var right = new Vector2(-flatForward.Y, flatForward.X);
-        // On screen: ahead is up, to the right is right.
+        // Clockwise from straight ahead.
         float bearing = MathF.Atan2(Vector2.Dot(flatTowards, right), Vector2.Dot(flatTowards, flatForward));
         float alpha = Math.Min(1f, indicatorLeft / DamageIndicatorSeconds * 1.5f);
         const int Segments = 12;
