@@ -27,6 +27,12 @@ public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
         return new BoundingBox(min, max);
     }
 
+    /// <summary>Whether the two boxes share any point, faces touching included.</summary>
+    public bool Overlaps(BoundingBox other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X &&
+        Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
+        Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+
     /// <summary>The world-aligned box around this box after <paramref name="matrix"/>.</summary>
     public BoundingBox Transformed(Matrix4x4 matrix)
     {

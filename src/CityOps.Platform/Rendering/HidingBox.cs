@@ -21,7 +21,12 @@ public readonly struct HidingBox
         toBox = Matrix4x4.Invert(placement, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
         min = center - (size / 2f);
         max = center + (size / 2f);
+        var margin = new Vector3(Tolerance);
+        Reach = new BoundingBox(min - margin, max + margin).Transformed(placement);
     }
+
+    /// <summary>The world-aligned box around everything this box can hide.</summary>
+    public BoundingBox Reach { get; }
 
     /// <summary>Whether the triangle a, b, c (world space, front face counter-clockwise) is hidden in the box.</summary>
     public bool Hides(Vector3 a, Vector3 b, Vector3 c)

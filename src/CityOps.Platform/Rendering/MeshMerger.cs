@@ -10,6 +10,7 @@ public sealed class MeshMerger
     private readonly List<Vector2> uvs = new();
     private readonly List<Color> colors = new();
     private readonly List<ushort> indices = new();
+    private readonly List<HidingBox> nearby = new();
 
     public int VertexCount => positions.Count;
 
@@ -33,6 +34,17 @@ public sealed class MeshMerger
             placed[i] = Vector3.Transform(mesh.Positions[i], placement);
         }
 
+        // Only the boxes that reach the piece can hide any of it; a level has hundreds, a piece meets a few.
+        nearby.Clear();
+        BoundingBox piece = BoundingBox.Around(placed);
+        for (int i = 0; hiders is not null && i < hiders.Count; i++)
+        {
+            if (hiders[i].Reach.Overlaps(piece))
+            {
+                nearby.Add(hiders[i]);
+            }
+        }
+
         // A mirroring placement turns triangles inside out; swapping two corners turns them back.
         bool mirrored = placement.GetDeterminant() < 0f;
         var kept = new List<int>(mesh.Indices.Length);
@@ -41,7 +53,7 @@ public sealed class MeshMerger
             int a = mesh.Indices[i];
             int b = mesh.Indices[mirrored ? i + 2 : i + 1];
             int c = mesh.Indices[mirrored ? i + 1 : i + 2];
-            if (!Hidden(placed[a], placed[b], placed[c], hiders))
+            if (!Hidden(placed[a], placed[b], placed[c]))
             {
                 kept.Add(a);
                 kept.Add(b);
@@ -85,17 +97,11 @@ public sealed class MeshMerger
         }
     }
 
-    private static bool Hidden(Vector3 a, Vector3 b, Vector3 c, IReadOnlyList<HidingBox>? hiders)
+    private bool Hidden(Vector3 a, Vector3 b, Vector3 c)
     {
-        if (hiders is null)
+        foreach (HidingBox box in nearby)
         {
-            return false;
-        }
-
-        // By index: an enumerator through the interface would be made for every triangle.
-        for (int i = 0; i < hiders.Count; i++)
-        {
-            if (hiders[i].Hides(a, b, c))
+            if (box.Hides(a, b, c))
             {
                 return true;
             }
