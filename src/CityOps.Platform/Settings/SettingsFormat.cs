@@ -162,6 +162,20 @@ internal static class SettingsFormat
 
         protected void Clamped(JsonElement value, string kept, List<string> notes) =>
             notes.Add($"{Key} {Shown(value)} is out of range, {kept} used");
+
+        // A setting the player may leave to the game is written as null until they choose.
+        protected void WriteOrNull<T>(Utf8JsonWriter json, T? chosen, Action<Utf8JsonWriter, string, T> write)
+            where T : struct
+        {
+            if (chosen is { } value)
+            {
+                write(json, Key, value);
+            }
+            else
+            {
+                json.WriteNull(Key);
+            }
+        }
     }
 
     private sealed class BoolSetting(string key, Func<PlayerSettings, bool> get, Action<PlayerSettings, bool> set) : Setting(key)
@@ -247,17 +261,8 @@ internal static class SettingsFormat
             }
         }
 
-        public override void Write(Utf8JsonWriter json, PlayerSettings from)
-        {
-            if (from.FrameCap is { } cap)
-            {
-                json.WriteNumber(Key, cap);
-            }
-            else
-            {
-                json.WriteNull(Key);
-            }
-        }
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) =>
+            WriteOrNull(json, from.FrameCap, (writer, key, cap) => writer.WriteNumber(key, cap));
     }
 
     // null (or missing) lets the renderer choose; otherwise "low", "medium" or "high".
@@ -279,17 +284,8 @@ internal static class SettingsFormat
             }
         }
 
-        public override void Write(Utf8JsonWriter json, PlayerSettings from)
-        {
-            if (from.QualityChoice is { } quality)
-            {
-                json.WriteString(Key, ChoiceName(quality));
-            }
-            else
-            {
-                json.WriteNull(Key);
-            }
-        }
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) =>
+            WriteOrNull(json, from.QualityChoice, (writer, key, quality) => writer.WriteString(key, ChoiceName(quality)));
 
         // Written exactly as the file writes it.
         private static GraphicsQuality? Named(JsonElement value)
@@ -328,17 +324,8 @@ internal static class SettingsFormat
             }
         }
 
-        public override void Write(Utf8JsonWriter json, PlayerSettings from)
-        {
-            if (from.AntiAliasingChoice is { } chosen)
-            {
-                json.WriteBoolean(Key, chosen);
-            }
-            else
-            {
-                json.WriteNull(Key);
-            }
-        }
+        public override void Write(Utf8JsonWriter json, PlayerSettings from) =>
+            WriteOrNull(json, from.AntiAliasingChoice, (writer, key, chosen) => writer.WriteBoolean(key, chosen));
     }
 
     // One of a few names (see ChoiceName), in any case.
