@@ -119,7 +119,14 @@ internal sealed class TestGame : IDisposable
         }
     }
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds));
+    /// <summary>Runs at least <paramref name="seconds"/> in frames of <paramref name="frame"/> seconds.</summary>
+    public void Seconds(float seconds, float frame = FrameSeconds)
+    {
+        for (int left = (int)MathF.Ceiling(seconds / frame); left > 0; left--)
+        {
+            World.Step(frame);
+        }
+    }
 
     /// <summary>Clicks the active button of that name with the pointer, then lets a frame pass.</summary>
     public void Press(string buttonName)

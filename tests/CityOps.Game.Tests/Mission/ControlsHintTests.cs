@@ -48,7 +48,7 @@ public sealed class ControlsHintTests
         using TestGame game = new TestGame().WithSaves(("PurchasedItem0", 1));
         GameData.Level.mode = GameData.GameMode.City;
         SceneIndex.Load(game.World, SceneIndex.gamePlay);
-        Frames(game, 1f, frameSeconds);
+        game.Seconds(1f, frameSeconds);
         game.Invoke(nameof(GamePlay.ObjectivePanelCloseButton));
         // The opening flight may have hidden it already, so it is reached through the canvas.
         ControlsHint hint = game.Find("HudCanvas")!.Children.Single(child => child.Name == "ControlsHint").Get<ControlsHint>()!;
@@ -61,14 +61,6 @@ public sealed class ControlsHintTests
         }
 
         Assert.InRange(shown, ControlsHint.ShowSeconds - 0.5f, ControlsHint.ShowSeconds + 0.5f);
-    }
-
-    private static void Frames(TestGame game, float seconds, float frameSeconds)
-    {
-        for (float time = 0f; time < seconds; time += frameSeconds)
-        {
-            game.World.Step(frameSeconds);
-        }
     }
 
     private static UiText AddHint(MissionRig rig)
