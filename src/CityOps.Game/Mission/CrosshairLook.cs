@@ -61,7 +61,8 @@ public sealed class CrosshairLook : Component
 
         if (Object.Get<UiRect>() is { } rect)
         {
-            float side = DesignedSize * settings.CrosshairSize / 100f / CanvasZoom();
+            float zoom = Object.GetInParents<Canvas>() is { Scale: > 0f } canvas ? HudComfort.DrawnZoom(canvas) : 1f;
+            float side = DesignedSize * settings.CrosshairSize / 100f / zoom;
             rect.Size = new System.Numerics.Vector2(side, side);
         }
     }
@@ -74,11 +75,4 @@ public sealed class CrosshairLook : Component
         AimTarget.Civilian => CrosshairMark.Caution,
         _ => CrosshairMark.None,
     };
-
-    // How much larger than the window's own scale the canvas is drawn (the HUD scale and its text floor).
-    private float CanvasZoom()
-    {
-        float windowScale = Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
-        return Object.GetInParents<Canvas>() is { Scale: > 0f } canvas ? canvas.Scale / windowScale : 1f;
-    }
 }

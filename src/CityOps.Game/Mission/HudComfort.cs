@@ -46,7 +46,7 @@ public sealed class HudComfort : Component
         canvas.SmallestTextPixels = SmallestTextPixels;
 
         // The radar is drawn apart from the canvas, so it takes the canvas's size as the last layout drew it.
-        float zoom = canvas.Scale / Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
+        float zoom = DrawnZoom(canvas);
         if (radar is not null && zoom > 0f)
         {
             (radar.Radius, radar.Margin) = (designedRadius * zoom, designedMargin * zoom);
@@ -62,6 +62,9 @@ public sealed class HudComfort : Component
             }
         }
     }
+
+    /// <summary>How much larger than the window's own scale the last layout drew <paramref name="canvas"/>: its zoom and its text floor.</summary>
+    public static float DrawnZoom(Canvas canvas) => canvas.Scale / Canvas.ScaleFor(canvas.World.ScreenWidth, canvas.World.ScreenHeight);
 
     // A text is bare when no image of its own tree lies under it and it has no plate of its own; inactive ones
     // count too (hints show later).
