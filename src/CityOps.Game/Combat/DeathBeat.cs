@@ -67,7 +67,9 @@ public sealed class DeathBeat : Component
         }
 
         since += World.Clock.FrameDuration;
-        float fall = 1f - MathF.Pow(1f - Math.Min(1f, since / FallSeconds), 3f);
+        // The share of the fall gone by; the view drops fast and slows as it lands, the colour drains evenly.
+        float fallen = Math.Min(1f, since / FallSeconds);
+        float fall = 1f - MathF.Pow(1f - fallen, 3f);
         if (View is not null)
         {
             View.LocalPosition = standing - (Vector3.UnitY * (DropMetres * fall));
@@ -83,9 +85,8 @@ public sealed class DeathBeat : Component
             View.LocalRotation = written;
         }
 
-        float washed = Math.Min(1f, since / FallSeconds);
         float dark = Math.Clamp((since - FallSeconds) / (FadeSeconds - FallSeconds), 0f, 1f);
-        Shade(0.6f * washed, 0.85f * ViewEasing.Smooth(dark));
+        Shade(0.6f * fallen, 0.85f * ViewEasing.Smooth(dark));
     }
 
     private void Shade(float grey, float dark)
