@@ -32,13 +32,11 @@ public sealed class DeathBeat : Component
 
     public float FadeSeconds = 2.6f;
 
+    // Seconds since the player went down; below 0 while alive.
     [NotCopied] private float since = -1f;
     [NotCopied] private Vector3 standing;
     [NotCopied] private Quaternion upright;
     [NotCopied] private Quaternion written;
-
-    /// <summary>Seconds since the player went down; below 0 while alive.</summary>
-    public float Since => since;
 
     protected override void OnLateFrame()
     {

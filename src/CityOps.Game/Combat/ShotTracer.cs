@@ -31,9 +31,6 @@ public sealed class ShotTracer : Component
     [NotCopied] private float distance;
     [NotCopied] private float travelled = float.MaxValue;
 
-    /// <summary>True while a streak flies.</summary>
-    public bool Flying => streak is { ActiveSelf: true };
-
     protected override void OnLateFrame()
     {
         if (weapon is null || streak is null)
